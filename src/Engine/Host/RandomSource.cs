@@ -1,0 +1,23 @@
+namespace Tilewalk.Engine.Host;
+
+/// <summary>The engine's seedable random source.</summary>
+public sealed class RandomSource
+{
+    private System.Random _random;
+
+    public RandomSource(int? seed = null) => _random = seed is { } s ? new System.Random(s) : new System.Random();
+
+    /// <summary>The running engine's shared source.</summary>
+    public static RandomSource Shared => EngineRuntime.Current.Random;
+
+    public void Reseed(int seed) => _random = new System.Random(seed);
+
+    /// <summary>An integer in [min, max); min when max is not above min.</summary>
+    public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
+
+    /// <summary>A float in [min, max] (both ends included, like the engine the game was written for).</summary>
+    public float Range(float min, float max) => min + (float)_random.NextDouble() * (max - min);
+
+    /// <summary>A float in [0, 1].</summary>
+    public float Value => (float)_random.NextDouble();
+}

@@ -1,0 +1,3 @@
+namespace Tilewalk.Engine.Rendering;
+
+public enum DrawCommandKind { Triangles, Text, PushClip, PopClip }
