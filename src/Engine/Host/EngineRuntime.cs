@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Input;
 using Tilewalk.Engine.Logging;
+using Tilewalk.Engine.Rendering;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.Storage;
 using Tilewalk.Engine.Tasks;
@@ -59,6 +60,12 @@ public sealed class EngineRuntime
     public ResourceLoader Resources { get; }
     public PreferenceStore Preferences { get; }
     public RandomSource Random { get; }
+    /// <summary>Measures text for layout; the desktop host replaces the approximation with real glyph metrics.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+
+    /// <summary>The language texts are shown in ("en", "ko", "ja", "zh-Hans", "zh-Hant", ...): picks font faces.</summary>
+    public string TextLanguage { get; set; } = "en";
+
     public int ScreenWidth { get; set; } = 720;
     public int ScreenHeight { get; set; } = 1280;
     public bool IsQuitting { get; private set; }
