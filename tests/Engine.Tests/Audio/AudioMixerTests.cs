@@ -91,7 +91,7 @@ public class AudioMixerTests
         var mono = Source(Constant(0.5f, 1f, rate: 22050));
         mono.Volume = 0.5f;
         mono.Play();
-        var stereo = Source(new AudioClip("lr", Enumerable.Range(0, 2000).Select(i => i % 2 == 0 ? 0.1f : -0.1f).ToArray(), 2, 44100));
+        var stereo = Source(new AudioClip("lr", Enumerable.Range(0, 20000).Select(i => i % 2 == 0 ? 0.1f : -0.1f).ToArray(), 2, 44100));
         stereo.Play();
 
         var buffer = new float[2 * 512];
@@ -99,6 +99,11 @@ public class AudioMixerTests
         Assert.Equal(0.35f, buffer[0], 5);
         Assert.Equal(0.15f, buffer[1], 5);
         Assert.Equal(0.35f, buffer[2 * 100], 5);
+
+        var pcm = new byte[4 * 512];
+        AudioMixer.Current.RenderPcm16(pcm, 44100);
+        Assert.Equal((short)MathF.Round(0.35f * 32768f), BitConverter.ToInt16(pcm, 0));
+        Assert.Equal((short)MathF.Round(0.15f * 32768f), BitConverter.ToInt16(pcm, 2));
 
         mono.Mute = true;
         AudioMixer.Current.Render(buffer, 44100);
