@@ -55,6 +55,9 @@ internal static class HierarchyCloner
                 case EngineObject e when map.TryGetValue(e, out var mapped):
                     f.SetValue(c, mapped);
                     break;
+                case ICopiedWithHierarchy copied:
+                    f.SetValue(c, copied.CopyWith(o => o is EngineObject eo && map.TryGetValue(eo, out var m) ? m : o));
+                    break;
                 // Collections are per copy: a shared list would tie the copy to the original.
                 case IList list when value.GetType().IsGenericType:
                     var fresh = (IList)Activator.CreateInstance(value.GetType())!;
