@@ -23,7 +23,11 @@ public sealed class PlaceholderScreenshot : IDisposable
         host.Step();
         SceneRenderer.UpdateCanvases(host.Runtime);
         foreach (var (language, _) in PlaceholderScene.Greetings)
-            LabelRects[language] = ScreenRect(GameObject.Find($"Canvas/Greeting_{language}/Label")!.RectTransform!);
+        {
+            var label = GameObject.Find($"Canvas/Greeting_{language}/Label")!;
+            LabelRects[language] = ScreenRect(label.RectTransform!);
+            LabelSizes[language] = label.GetComponent<Text>()!.FontSize;
+        }
     }
 
     public int ExitCode { get; }
@@ -32,6 +36,8 @@ public sealed class PlaceholderScreenshot : IDisposable
 
     /// <summary>Where each greeting's label lies on the logical screen.</summary>
     public Dictionary<string, Rect> LabelRects { get; } = new();
+
+    public Dictionary<string, float> LabelSizes { get; } = new();
 
     private static Rect ScreenRect(RectTransform rt)
     {

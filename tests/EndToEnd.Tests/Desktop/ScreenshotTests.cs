@@ -25,8 +25,8 @@ public sealed class ScreenshotTests(PlaceholderScreenshot shot) : IClassFixture<
     {
         var r = shot.LabelRects[language];
         var inLabel = Picture.Variance((int)r.XMin, (int)r.YMin, (int)r.XMax, (int)r.YMax);
-        // The band below the last line is plain background.
-        var empty = Picture.Variance(40, 60, 680, 200);
+        // The band below the button is plain background.
+        var empty = Picture.Variance(40, 10, 680, 70);
         Assert.True(empty < 1, $"background is not plain ({empty})");
         Assert.True(inLabel > 200, $"{language} label looks empty (variance {inLabel})");
     }
@@ -37,7 +37,7 @@ public sealed class ScreenshotTests(PlaceholderScreenshot shot) : IClassFixture<
         // Lay the Japanese greeting out like the window does to find the cells of its first two characters.
         var (_, text) = PlaceholderScene.Greetings.Single(g => g.Language == "ja");
         var engine = new TextEngine(new FontLibrary(), () => "en");
-        var layout = engine.Layout(new[] { new TextSpan(text, Color.White) }, null, 36, null, 1f)!;
+        var layout = engine.Layout(new[] { new TextSpan(text, Color.White) }, null, shot.LabelSizes["ja"], null, 1f)!;
         var line = layout.Lines[0];
         var r = shot.LabelRects["ja"];
         var left = r.Center.X - line.Width / 2;
