@@ -7,11 +7,13 @@ namespace Tilewalk.Engine.Desktop.Text;
 
 /// <summary>
 /// Lays out labels with real glyph metrics, for measuring and drawing alike (so both agree on line breaks).
-/// Layouts are computed at a whole-pixel em size and scaled to the requested size; recent layouts are cached.
+/// Layouts are computed at one large em size and scaled to the requested size, so widths stay proportional to the size
+/// (the rasteriser rounds every advance to whole pixels); recent layouts are cached.
 /// </summary>
 public sealed class TextEngine
 {
     private const int CacheLimit = 4096;
+    private const float LayoutSize = 128f;
     private readonly Dictionary<string, TextLayout> _cache = new();
     private readonly StringBuilder _key = new();
     private readonly Func<string> _language;
@@ -36,9 +38,8 @@ public sealed class TextEngine
         var key = _key.ToString();
         if (_cache.TryGetValue(key, out var cached)) return cached;
 
-        var layoutSize = MathF.Max(1, MathF.Round(size));
-        if (Fonts.Get(font, language, layoutSize) is not SpriteFontBase layoutFont) return null;
-        var factor = size / layoutSize;
+        if (Fonts.Get(font, language, LayoutSize) is not SpriteFontBase layoutFont) return null;
+        var factor = size / LayoutSize;
         var layout = TextLayouter.Layout(spans, layoutFont, maxWidth / factor, lineSpacing).Scaled(factor);
         if (_cache.Count >= CacheLimit) _cache.Clear();
         _cache[key] = layout;

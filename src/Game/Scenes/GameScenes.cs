@@ -1,4 +1,6 @@
+using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Host;
+using Tilewalk.Game.Data;
 
 namespace Tilewalk.Game.Scenes;
 
@@ -10,6 +12,8 @@ public static class GameScenes
 
     public static void Register(EngineRuntime runtime)
     {
+        // The bold CJK face is a system font: the drawing host maps the asset to it by name.
+        runtime.Resources.RegisterBuilder(LocalizationTextRefresher.JAPANESE_FONT_PATH, () => new FontAsset("NotoSansCJK-Bold", ""));
         runtime.Scenes.Register(PlaceholderScene.Name, 0, PlaceholderScene.Build);
     }
 }
