@@ -6,5 +6,8 @@ public static class ArtCatalog
     public static IReadOnlyList<ArtPicture> All() =>
         TilePainter.Pictures()
             .Concat(BoardPainter.Pictures())
+            .Concat(FruitPainter.Pictures())
+            .Concat(IconPainter.Pictures())
+            .Concat(UiPainter.Pictures())
             .ToList();
 }

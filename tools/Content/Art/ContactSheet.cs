@@ -44,9 +44,20 @@ public static class ContactSheet
                 yield return file;
             }
         }
-        var overview = Path.Combine(folder, "overview.png");
-        using (var all = Overview(pictures)) PngFile.Write(all, overview);
-        yield return overview;
+        // tiles per theme, then everything else, in pages small enough to review at full size
+        var groups = ThemePalette.All
+            .Select(t => ($"tiles_{t.Number}", pictures.Where(p => p.Key.StartsWith($"stage{t.Number}/tile/", StringComparison.Ordinal)).ToList()))
+            .Append(("pictures", pictures.Where(p => !p.Key.Contains("/tile/", StringComparison.Ordinal)).ToList()));
+        foreach (var (name, items) in groups)
+        {
+            var sorted = items.OrderBy(p => p.Key, StringComparer.Ordinal).ToList();
+            for (var page = 0; page * PageSize < sorted.Count; page++)
+            {
+                var file = Path.Combine(folder, $"{name}_{page + 1}.png");
+                using (var sheet = Overview(sorted.Skip(page * PageSize).Take(PageSize).ToList())) PngFile.Write(sheet, file);
+                yield return file;
+            }
+        }
     }
 
     private static SKBitmap Board(IReadOnlyDictionary<string, SKBitmap> pictures, ThemePalette theme, bool reached)
@@ -93,11 +104,12 @@ public static class ContactSheet
         c.DrawImage(image, rect, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
     }
 
-    private static SKBitmap Overview(IReadOnlyDictionary<string, SKBitmap> pictures)
+    private const int PageSize = 48;
+
+    private static SKBitmap Overview(IReadOnlyList<KeyValuePair<string, SKBitmap>> items)
     {
-        const int cellSize = 120;
-        const int columns = 16;
-        var items = pictures.OrderBy(p => p.Key, StringComparer.Ordinal).ToList();
+        const int cellSize = 150;
+        const int columns = 8;
         var rows = (items.Count + columns - 1) / columns;
         var bitmap = new SKBitmap(columns * cellSize, Math.Max(1, rows) * (cellSize + 14));
         using var c = new SKCanvas(bitmap);
@@ -106,7 +118,7 @@ public static class ContactSheet
         for (var y = 0; y < bitmap.Height; y += 10)
             for (var x = 0; x < bitmap.Width; x += 10)
                 c.DrawRect(x, y, 10, 10, (x / 10 + y / 10) % 2 == 0 ? light : dark);
-        using var font = Ink.Font(9, bold: false);
+        using var font = Ink.Font(10, bold: false);
         using var text = Ink.Fill(SKColors.Black);
         for (var i = 0; i < items.Count; i++)
         {
@@ -116,8 +128,9 @@ public static class ContactSheet
             var scale = Math.Min((cellSize - 8f) / picture.Width, (cellSize - 8f) / picture.Height);
             var w = picture.Width * scale;
             var h = picture.Height * scale;
-            Draw(c, pictures, path, new SKRect(left + (cellSize - w) / 2, top + (cellSize - h) / 2, left + (cellSize + w) / 2, top + (cellSize + h) / 2));
-            var label = path.Length > 24 ? "…" + path[^23..] : path;
+            using var image = SKImage.FromBitmap(picture);
+            c.DrawImage(image, new SKRect(left + (cellSize - w) / 2, top + (cellSize - h) / 2, left + (cellSize + w) / 2, top + (cellSize + h) / 2), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+            var label = path.Length > 26 ? "…" + path[^25..] : path;
             c.DrawText(label, left + 3, top + cellSize + 10, SKTextAlign.Left, font, text);
         }
         return bitmap;
