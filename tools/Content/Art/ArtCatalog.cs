@@ -1,0 +1,10 @@
+namespace Tilewalk.Content.Art;
+
+/// <summary>Every picture the game ships, from all painters.</summary>
+public static class ArtCatalog
+{
+    public static IReadOnlyList<ArtPicture> All() =>
+        TilePainter.Pictures()
+            .Concat(BoardPainter.Pictures())
+            .ToList();
+}
