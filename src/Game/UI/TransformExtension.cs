@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
@@ -64,6 +65,20 @@ public static class TransformExtension
             yield return null;
         }
         transform.LocalScale = to;
+    }
+
+    /// <summary>A task counting <paramref name="text"/> from <paramref name="start"/> to <paramref name="dest"/> over <paramref name="duration"/> seconds.</summary>
+    public static IEnumerator SetNumberAnimation(this Text text, int start, int dest, float duration)
+    {
+        text.Value = start.ToString(CultureInfo.InvariantCulture);
+        for (var elapsed = 0f; elapsed < duration;)
+        {
+            yield return null;
+            elapsed += Time.DeltaTime;
+            var value = start + (dest - start) * Math.Clamp(elapsed / duration, 0f, 1f);
+            text.Value = ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
+        }
+        text.Value = dest.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Destroys every child now.</summary>
