@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using Tilewalk.Engine.Host;
 
 namespace Tilewalk.Engine.Audio;
@@ -13,7 +12,6 @@ public sealed class AudioMixer : IEngineService
     private readonly List<AudioVoice> _voices = new();
     private EngineRuntime? _runtime;
     private float _masterVolume = 1f;
-    private float[] _scratch = Array.Empty<float>();
 
     public static AudioMixer Current => EngineRuntime.Current.Service<AudioMixer>();
 
@@ -101,17 +99,6 @@ public sealed class AudioMixer : IEngineService
             }
         }
         for (var i = 0; i < interleavedStereo.Length; i++) interleavedStereo[i] = Math.Clamp(interleavedStereo[i], -1f, 1f);
-    }
-
-    /// <summary>Like <see cref="Render"/>, as 16-bit little-endian PCM: two bytes per sample, four per stereo frame.</summary>
-    public void RenderPcm16(Span<byte> interleavedStereo, int sampleRate)
-    {
-        var samples = interleavedStereo.Length / 2;
-        if (_scratch.Length < samples) _scratch = new float[samples];
-        var mix = _scratch.AsSpan(0, samples);
-        Render(mix, sampleRate);
-        for (var i = 0; i < samples; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(interleavedStereo[(i * 2)..], (short)Math.Clamp(MathF.Round(mix[i] * 32768f), short.MinValue, short.MaxValue));
     }
 
     private static void Mix(AudioVoice v, Span<float> output, int frames, int sampleRate, float gain)

@@ -100,11 +100,6 @@ public class AudioMixerTests
         Assert.Equal(0.15f, buffer[1], 5);
         Assert.Equal(0.35f, buffer[2 * 100], 5);
 
-        var pcm = new byte[4 * 512];
-        AudioMixer.Current.RenderPcm16(pcm, 44100);
-        Assert.Equal((short)MathF.Round(0.35f * 32768f), BitConverter.ToInt16(pcm, 0));
-        Assert.Equal((short)MathF.Round(0.15f * 32768f), BitConverter.ToInt16(pcm, 2));
-
         mono.Mute = true;
         AudioMixer.Current.Render(buffer, 44100);
         Assert.Equal(0.1f, buffer[0], 5);
