@@ -23,7 +23,7 @@ internal static class HierarchyCloner
 
     private static GameObject CopyTree(GameObject source, Dictionary<EngineObject, EngineObject> map)
     {
-        var copy = new GameObject(source.Name, source.Transform is RectTransform);
+        var copy = new GameObject(source.Name, source.Transform is RectTransform) { Layer = source.Layer };
         map[source] = copy;
         var t = source.Transform.CloneTransform();
         t.Attach(copy);
