@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Scene;
+using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
 
 namespace Tilewalk.Game.Tests.Data;
@@ -55,12 +56,6 @@ public class LocalizationTests
         Assert.Equal(LocalizationManager.LanguageOf(CultureInfo.CurrentUICulture), LocalizationManager.Language);
     }
 
-    private sealed class Label : Component, ILocalizedLabel
-    {
-        public string Text { get; set; } = "";
-        public FontAsset? Font { get; set; }
-    }
-
     private sealed class CountingRefresher : Refresher
     {
         public int Count;
@@ -91,22 +86,22 @@ public class LocalizationTests
         host.Host.Runtime.Resources.RegisterBuilder(LocalizationTextRefresher.JAPANESE_FONT_PATH, () => japaneseFont);
         host.StartLoader();
         LocalizationManager.SetLanguageOverride("en");
-        var go = new GameObject("Label");
-        var label = go.AddComponent<Label>();
+        var go = GameObject.CreateUI("Label");
+        var label = go.AddComponent<Text>();
         var refresher = go.AddComponent<LocalizationTextRefresher>();
         refresher.keycode = "level";
         refresher.prefix = "[";
         refresher.suffix = "]";
         host.Host.Step();
-        Assert.Equal("[Level {0}]", label.Text);
+        Assert.Equal("[Level {0}]", label.Value);
         Assert.Null(label.Font);
 
         LocalizationManager.SetLanguageOverride("ja-JP");
         LocalizationManager.Refresh();
-        Assert.Equal("[レベル{0}]", label.Text);
+        Assert.Equal("[レベル{0}]", label.Value);
         Assert.Same(japaneseFont, label.Font);
 
         refresher.SetKeycode("two_lines"); // no Japanese cell: the label shows only its frame
-        Assert.Equal("[]", label.Text);
+        Assert.Equal("[]", label.Value);
     }
 }
