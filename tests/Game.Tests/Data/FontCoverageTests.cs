@@ -43,6 +43,9 @@ public class FontCoverageTests
         var cjk = Enumerable.Range(0, 4).Select(i => SKTypeface.FromFile(CjkPath, i)).ToArray();
         try
         {
+            // The lookup tells faces apart: Hangul needs the CJK fallback behind DejaVu Sans.
+            Assert.Equal(0, dejaVu.GetGlyph('핫'));
+            Assert.NotEqual(0, cjk[0].GetGlyph('핫'));
             var missing = new SortedSet<string>(StringComparer.Ordinal);
             foreach (var language in Enum.GetValues<LanguageType>())
             {
