@@ -9,10 +9,14 @@ namespace Tilewalk.Game.Tests.Data;
 /// <summary>A headless engine with in-memory preferences, a manual game and device clock and captured log lines.</summary>
 internal sealed class DataTestHost : IDisposable
 {
-    public DataTestHost(string? dataJson = null, bool withContent = false)
+    public DataTestHost(string? dataJson = null, bool withContent = false, string? preferencesPath = null)
     {
         Log.EchoToStderr = false;
-        Host = new HeadlessHost(new EngineOptions { ResourceRoot = withContent ? RepositoryPaths.ContentRoot : null });
+        Host = new HeadlessHost(new EngineOptions
+        {
+            ResourceRoot = withContent ? RepositoryPaths.ContentRoot : null,
+            PreferencesPath = preferencesPath,
+        });
         Logs = new LogCapture();
         if (dataJson != null)
             Host.Runtime.Resources.RegisterBuilder(DataLoader.PATH_DB_JSON, () => new TextAsset("Animal_DB", dataJson));
