@@ -97,8 +97,8 @@ public class LocalizationTests
         Assert.Null(label.Font);
 
         LocalizationManager.SetLanguageOverride("ja-JP");
-        LocalizationManager.Refresh();
         Assert.Equal("[レベル{0}]", label.Value);
+        Assert.Equal("ja", host.Host.Runtime.TextLanguage);
         Assert.Same(japaneseFont, label.Font);
 
         refresher.SetKeycode("two_lines"); // no Japanese cell: the label shows only its frame
