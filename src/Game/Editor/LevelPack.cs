@@ -56,7 +56,7 @@ public static class LevelPack
     {
         var number = world * Utils.LEVELS_PER_WORLD + level;
         var seed = SeedOf(packSeed, number);
-        if (number == 0) return new PackLevel(FirstLevel(), LevelSolver.Solve(FirstLevel(), STATE_BUDGET), seed);
+        if (number == 0) return new PackLevel(FirstLevel(), CertifyStage(FirstLevel()), seed);
         var options = OptionsOf(world, level);
         if (!LevelGenerator.GenerateException(options)) return null;
         var knobs = KnobsOf(world);
@@ -65,7 +65,7 @@ public static class LevelPack
         SolverResult? solution = null;
         var made = generator.GenerateBatchLevel(options, level, candidate =>
         {
-            var result = LevelSolver.Solve(candidate, STATE_BUDGET, candidate.targetMove);
+            var result = CertifyStage(candidate);
             solution = result;
             return result.Solved && result.OptimalMoves >= Math.Min(knobs.minOptimal, candidate.targetMove) && result.OptimalMoves <= knobs.maxOptimal;
         });
@@ -73,6 +73,14 @@ public static class LevelPack
         made.flagShortcut = flag;
         return new PackLevel(made, solution, seed);
     }
+
+    /// <summary>The solver's answer for a stage: the optimal slides, searched no deeper than the level's par.</summary>
+    public static SolverResult CertifyStage(Level level) => LevelSolver.Solve(level, STATE_BUDGET, level.targetMove);
+
+    /// <summary>The solver's answers for reaching each of the two reward cells of a mini-game level.</summary>
+    public static (SolverResult ToA, SolverResult ToB) CertifyMiniGame(Level level)
+        => (LevelSolver.Solve(level, STATE_BUDGET, goalCell: level.IndexOf(level.hintPath[0])),
+            LevelSolver.Solve(level, STATE_BUDGET, goalCell: level.IndexOf(level.hintPath[1])));
 
     /// <summary>
     /// The tutorial stage: Start (0, 1) -> (1, 1) -> (2, 1) -> (3, 1) -> (3, 2) -> Goal (3, 3); the straight tile at
@@ -138,7 +146,6 @@ public static class LevelPack
             generator.stuck = random.Range(0, 3);
             if (!generator.GenerateMap()) continue;
             var level = generator.level;
-            var goalA = level.IndexOf(level.hintPath[^1]);
             var off = Enumerable.Range(0, level.maps.Length)
                 .Where(i => level.maps[i].type is Tile.Type.Normal or Tile.Type.Fixed && !generator.pathTileIndex.Contains(i)).ToList();
             if (off.Count == 0) continue;
@@ -148,8 +155,7 @@ public static class LevelPack
             level.hintPath = new[] { level.hintPath[^1], generator.IndexToVector(goalB) };
             level.hintMoveList = null;
             if (LevelValidator.CheckMiniGame(level).Count > 0) continue;
-            var toA = LevelSolver.Solve(level, STATE_BUDGET, goalCell: goalA);
-            var toB = LevelSolver.Solve(level, STATE_BUDGET, goalCell: goalB);
+            var (toA, toB) = CertifyMiniGame(level);
             if (!toA.Solved || !toB.Solved) continue;
             level.targetMove = Math.Max(toA.OptimalMoves, toB.OptimalMoves);
             return new PackLevel(level, toA.StatesSearched >= toB.StatesSearched ? toA : toB, seed);
