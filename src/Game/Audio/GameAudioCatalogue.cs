@@ -1,13 +1,13 @@
 using Tilewalk.Engine.Audio;
 using Tilewalk.Engine.Content;
-using Tilewalk.Engine.Logging;
 using Tilewalk.Game.Audio.Synth;
 
 namespace Tilewalk.Game.Audio;
 
 /// <summary>
 /// Every clip of the game and where it loads from. Each clip is a score file at its own resource path
-/// (content/Resources/Sound/...); loading the path as an <see cref="AudioClip"/> synthesises it once and caches it.
+/// (content/Resources/Sound/...); loading the path as an <see cref="AudioClip"/> synthesises it once and the
+/// loader caches it. Music takes a few hundred milliseconds, so the game prepares it early (<see cref="GameAudioClips.Prepare"/>).
 /// </summary>
 public static class GameAudioCatalogue
 {
@@ -35,10 +35,13 @@ public static class GameAudioCatalogue
         => OtherClips.Concat(ButtonClips).Concat(MusicClips.OfType<string>());
 
     /// <summary>Teaches <paramref name="loader"/> to build every clip from its score on first load.</summary>
-    public static void Register(ResourceLoader loader)
+    /// <returns>The builder, whose <see cref="GameAudioClips.Prepare"/> can synthesise the slow clips ahead of time.</returns>
+    public static GameAudioClips Register(ResourceLoader loader)
     {
+        var clips = new GameAudioClips(loader);
         foreach (var path in AllPaths)
-            loader.RegisterBuilder(path, () => Build(loader, path));
+            loader.RegisterBuilder(path, () => clips.Build(path));
+        return clips;
     }
 
     /// <summary>Synthesises the clip of a score text; null (and the reason in <paramref name="error"/>) when the score is bad.</summary>
@@ -48,14 +51,5 @@ public static class GameAudioCatalogue
         error = parsed.Error;
         if (parsed.Score is not { } score) return null;
         return new AudioClip(name, SynthRenderer.Render(score), score.Channels, score.Rate);
-    }
-
-    private static AudioClip? Build(ResourceLoader loader, string path)
-    {
-        var name = path[(path.LastIndexOf('/') + 1)..];
-        if (loader.Load<TextAsset>(path) is not { } text) return null;
-        var clip = Synthesize(name, text.Text, out var error);
-        if (clip == null) Log.Error($"[GameAudioCatalogue] {path}: {error}");
-        return clip;
     }
 }

@@ -30,6 +30,7 @@ public class ScoreParserTests
     [InlineData(Lead + "pattern a lead: (C4)*x", "line 2: bad repeat ')*x' (expected ')*N')")]
     [InlineData(Lead + "pattern a lead: C4\nsection A: a b", "line 3: unknown pattern 'b'")]
     [InlineData(Lead + "pattern a lead: C4\nsection A: a+x", "line 3: bad transposition in 'a+x'")]
+    [InlineData(Lead + "pattern a lead: C4:4\npattern b lead: C4:3\nsection A: a b", "line 4: pattern 'b' (3 beats) does not fill section 'A' (4 beats) evenly")]
     [InlineData(Lead + "pattern a lead: C4\nsection A: a\nform: A B", "line 4: unknown section 'B'")]
     [InlineData(Lead + "pattern a lead: C4\nsection A: a\nform: A*0", "line 4: bad repeat in 'A*0'")]
     [InlineData("  C4 D4", "line 1: an indented line must continue a pattern")]
@@ -68,7 +69,7 @@ public class ScoreParserTests
             instrument keys
             instrument drum note=C2 arp=0
             pattern melody keys: C4:1 D4 E4 F4
-            pattern beat drum: x:1 x:0.5
+            pattern beat drum: x:1 x
             section A: melody beat
             section B: melody+12
             form: A B*2
@@ -77,7 +78,7 @@ public class ScoreParserTests
         var score = result.Score!;
         Assert.Equal(12.0, score.Length, 6);
         var drums = score.Events.Where(e => e.Instrument == 1).Select(e => e.Start).ToArray();
-        Assert.Equal(new[] { 0.0, 1.0, 1.5, 2.5, 3.0 }, drums);
+        Assert.Equal(new[] { 0.0, 1.0, 2.0, 3.0 }, drums);
         Assert.Equal(new[] { 72.0, 74.0, 76.0, 77.0 }, score.Events.Where(e => e.Start >= 4 && e.Start < 8).Select(e => e.Pitch));
     }
 

@@ -60,13 +60,31 @@ public class SynthRendererTests
     }
 
     [Fact]
-    public void A_broken_score_file_gives_no_clip_and_logs_why()
+    public void A_clip_prepared_in_the_background_is_the_one_the_loader_gives()
     {
-        var root = Path.Combine(Path.GetTempPath(), "tilewalk-sound-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(root, "Sound", "Button"));
+        var root = ScratchContent(("Sound/Music/Home.txt", "clip channels=2 loop=yes\ninstrument pad\npattern p pad: [C]:2 [G]:2"));
         try
         {
-            File.WriteAllText(Path.Combine(root, "Sound", "Button", "Positive.txt"), "instrument pip\npattern p pip: C4 Q9\n");
+            using var host = new HeadlessHost(new EngineOptions { ResourceRoot = root });
+            var clips = GameAudioCatalogue.Register(host.Runtime.Resources);
+            clips.Prepare(new[] { "Sound/Music/Home", "Sound/Music/Ingame1" });
+            var clip = Resources.Load<AudioClip>("Sound/Music/Home");
+            Assert.NotNull(clip);
+            Assert.Equal(("Home", 2, 22050 * 4), (clip!.Name, clip.Channels, clip.SampleCount));
+            Assert.Same(clip, Resources.Load<AudioClip>("sound/music/home"));
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+
+    [Fact]
+    public void A_broken_score_file_gives_no_clip_and_logs_why()
+    {
+        var root = ScratchContent(("Sound/Button/Positive.txt", "instrument pip\npattern p pip: C4 Q9\n"));
+        try
+        {
             using var host = new HeadlessHost(new EngineOptions { ResourceRoot = root });
             GameAudioCatalogue.Register(host.Runtime.Resources);
             using var capture = new LogCapture();
@@ -77,5 +95,18 @@ public class SynthRendererTests
         {
             Directory.Delete(root, true);
         }
+    }
+
+    /// <summary>A throw-away resource folder holding the given files.</summary>
+    private static string ScratchContent(params (string Path, string Text)[] files)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "tilewalk-sound-" + Guid.NewGuid().ToString("N"));
+        foreach (var (path, text) in files)
+        {
+            var file = Path.Combine(root, path);
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, text);
+        }
+        return root;
     }
 }

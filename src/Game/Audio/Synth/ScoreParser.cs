@@ -12,7 +12,7 @@ namespace Tilewalk.Game.Audio.Synth;
 /// echo time=0.75 feedback=0.3          time in beats
 /// instrument lead wave=triangle attack=0.01 decay=0.3 sustain=0.5 release=0.2 gain=0.4 pan=-0.2 reverb=0.3
 /// pattern verse lead: E5:1 D5:0.5 C5 | G5:2 r:2 |
-/// section A: verse bass beat+0     patterns sound together; shorter ones repeat to fill the longest; +N transposes
+/// section A: verse bass beat+2     patterns sound together; shorter ones repeat to fill the longest; +N transposes
 /// form: A A B A*2                  sections one after another; without a form every pattern plays once
 /// </code>
 /// Failures come back as the first bad line, never as an exception.
@@ -210,6 +210,14 @@ public static class ScoreParser
             parts.Add(new SectionPart(pattern, transpose));
         }
         if (parts.Count == 0) return $"section '{name}' has no patterns";
+        // shorter patterns repeat to fill the section, so each must fit a whole number of times
+        var length = parts.Max(p => p.Pattern.Length);
+        foreach (var part in parts)
+        {
+            var times = length / part.Pattern.Length;
+            if (Math.Abs(times - Math.Round(times)) > 1e-6)
+                return $"pattern '{part.Pattern.Name}' ({Beats(part.Pattern.Length)} beats) does not fill section '{name}' ({Beats(length)} beats) evenly";
+        }
         state.Sections[name] = parts;
         return null;
     }
@@ -291,6 +299,8 @@ public static class ScoreParser
         set(value);
         return null;
     }
+
+    private static string Beats(double beats) => beats.ToString("0.###", CultureInfo.InvariantCulture);
 
     private static string? Set(Action set)
     {
