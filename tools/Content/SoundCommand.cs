@@ -7,8 +7,9 @@ using Tilewalk.Game.Audio;
 namespace Tilewalk.Content;
 
 /// <summary>
-/// "sound [--root DIR] [--out DIR] [NAME...]": synthesises the game's clips (all, or those whose path ends with a
-/// NAME or contains it as a folder) into WAV files and prints their length, levels and synthesis time.
+/// "sound [--root DIR] [--out DIR] [--repeat N] [NAME...]": synthesises the game's clips (all, or those whose path
+/// ends with a NAME or contains it as a folder) into WAV files and prints their length, levels and synthesis time
+/// (with --repeat, the best of N more runs, which leaves out the first run's warm-up).
 /// </summary>
 public sealed class SoundCommand : IContentCommand
 {
@@ -19,13 +20,20 @@ public sealed class SoundCommand : IContentCommand
     {
         var root = "content/Resources";
         var output = "out/sound";
+        var repeat = 0;
         var names = new List<string>();
         for (var i = 0; i < args.Length; i++)
         {
-            if (args[i] is "--root" or "--out" && i + 1 < args.Length)
+            if (args[i] is "--root" or "--out" or "--repeat" && i + 1 < args.Length)
             {
-                if (args[i] == "--root") root = args[++i];
-                else output = args[++i];
+                var value = args[++i];
+                if (args[i - 1] == "--root") root = value;
+                else if (args[i - 1] == "--out") output = value;
+                else if (!int.TryParse(value, out repeat) || repeat < 0)
+                {
+                    Console.Error.WriteLine($"[SoundCommand] --repeat needs a count, got '{value}'");
+                    return 2;
+                }
             }
             else names.Add(args[i]);
         }
@@ -55,10 +63,20 @@ public sealed class SoundCommand : IContentCommand
                 failed++;
                 continue;
             }
+            var milliseconds = watch.Elapsed.TotalMilliseconds;
+            if (repeat > 0 && loader.Load<TextAsset>(path) is { } score)
+                milliseconds = Enumerable.Range(0, repeat).Min(_ => TimeSynthesis(clip.Name, score.Text));
             WavWriter.Write(Path.Combine(output, clip.Name + ".wav"), clip);
-            Console.WriteLine(Describe(path, clip, watch.Elapsed.TotalMilliseconds));
+            Console.WriteLine(Describe(path, clip, milliseconds));
         }
         return failed == 0 ? 0 : 1;
+    }
+
+    private static double TimeSynthesis(string name, string score)
+    {
+        var watch = Stopwatch.StartNew();
+        GameAudioCatalogue.Synthesize(name, score, out _);
+        return watch.Elapsed.TotalMilliseconds;
     }
 
     private static bool Matches(string path, string name)

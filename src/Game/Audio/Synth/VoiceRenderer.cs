@@ -17,6 +17,8 @@ internal static class VoiceRenderer
         var glides = ins.Bend != 0 || ins.Vibrato > 0;
         var spread = ins.Detune > 0 ? Math.Pow(2, ins.Detune / 1200) : 1;
         double phaseA = 0, phaseB = 0, phaseM = 0;
+        var index = ins.Index;
+        var indexFade = ins.IndexDecay > 0 ? Math.Exp(-1 / (ins.IndexDecay * rate)) : 1;
         var frequency = baseFrequency;
         var length = output.Length;
         for (var i = 0; i < length; i++)
@@ -30,13 +32,10 @@ internal static class VoiceRenderer
                 case Waveform.Noise: x = noise.White(); break;
                 case Waveform.Pink: x = noise.Pink(); break;
                 case Waveform.Fm:
-                {
-                    var t = i / (double)rate;
-                    var index = ins.IndexDecay > 0 ? ins.Index * Math.Exp(-t / ins.IndexDecay) : ins.Index;
                     x = Math.Sin(2 * Math.PI * phaseA + index * Math.Sin(2 * Math.PI * phaseM));
                     phaseM = Wrap(phaseM + frequency * ins.Ratio / rate);
+                    index *= indexFade;
                     break;
-                }
                 default:
                 {
                     var stepA = Math.Min(0.49, frequency / spread / rate);
