@@ -1,0 +1,161 @@
+using System.Buffers.Binary;
+
+namespace Tilewalk.Game.Tests.Art;
+
+/// <summary>Every picture path the game loads exists under content/Resources as an intact PNG of the size it was drawn for.</summary>
+public sealed class ShippedPicturesTests
+{
+    private static readonly string[] TileNames = BuildTileNames();
+
+    public static TheoryData<string, int, int> Pictures()
+    {
+        var data = new TheoryData<string, int, int>();
+        for (var t = 1; t <= 4; t++)
+        {
+            foreach (var name in TileNames) data.Add($"stage{t}/tile/b_{name}", 160, 160);
+            data.Add($"stage{t}/background_stage{t}", 720, 1280);
+            data.Add($"stage{t}/board_stage{t}", 720, 720);
+            data.Add($"UI/ui_stageicon{t}", 96, 96);
+        }
+        for (var k = 1; k <= 12; k++)
+        {
+            data.Add($"item/bigsize/item{k:00}", 128, 128);
+            data.Add($"item/item{k:00}", 64, 64);
+        }
+        for (var v = 1; v <= 3; v++) data.Add($"item/bigsize/item13_{v}", 128, 128);
+        data.Add("item/item13", 64, 64);
+        foreach (var icon in MoneyIcons) data.Add("Icon/" + icon, 96, 96);
+        foreach (var path in new[] { "Icon/ui_icon_hottime", "UI/ui_icon_costume", "UI/ui_money1", "UI/ui_money2" }) data.Add(path, 96, 96);
+        data.Add("UI/ui_main_button1", 120, 120);
+        foreach (var (path, width, height) in UiBuildingBlocks()) data.Add(path, width, height);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Pictures))]
+    public void Picture_is_a_complete_png_of_its_size(string path, int width, int height)
+    {
+        var file = Path.Combine(ResourceRoot, path + ".png");
+        Assert.True(File.Exists(file), $"missing picture {path}.png");
+        var bytes = File.ReadAllBytes(file);
+        var size = ReadPng(bytes, out var problem);
+        Assert.True(size is not null, $"{path}.png: {problem}");
+        Assert.Equal((width, height), size!.Value);
+    }
+
+    [Fact]
+    public void Tile_table_has_forty_distinct_slots()
+    {
+        Assert.Equal(40, TileNames.Distinct().Count());
+    }
+
+    // icon column of the eight money rows (coin, hint, cash, brick, heart, straw, branch, random box)
+    private static readonly string[] MoneyIcons =
+    {
+        "ui_icon_coin", "ui_icon_hint", "ui_icon_cash", "ui_icon_brick", "ui_icon_heart", "ui_icon_straw", "ui_icon_branch", "ui_icon_randombox",
+    };
+
+    private static IEnumerable<(string, int, int)> UiBuildingBlocks()
+    {
+        const string common = "UI/Common/";
+        yield return (common + "panel", 192, 192);
+        yield return (common + "panel_inner", 96, 96);
+        foreach (var colour in new[] { "green", "blue", "orange", "red", "purple", "grey" })
+        {
+            yield return (common + "button_" + colour, 240, 112);
+            yield return (common + "button_round_" + colour, 112, 112);
+        }
+        yield return (common + "button_close", 96, 96);
+        yield return (common + "ribbon", 560, 150);
+        foreach (var state in new[] { "on", "off" })
+        {
+            yield return (common + "toggle_" + state, 150, 76);
+            yield return (common + "checkbox_" + state, 72, 72);
+        }
+        yield return (common + "progress_bg", 240, 44);
+        yield return (common + "progress_fill", 240, 44);
+        yield return (common + "badge", 48, 48);
+        yield return (common + "speech_balloon", 240, 160);
+        foreach (var icon in new[] { "undo", "redo", "replay", "pause", "play", "home", "settings", "sound_on", "sound_off", "music_on", "music_off", "hint", "close", "check", "plus" })
+            yield return (common + "icon_" + icon, 96, 96);
+    }
+
+    private static string[] BuildTileNames()
+    {
+        var names = new List<string> { "start00", "start02", "start03", "start01", "goal01", "goal04", "goal02", "goal03" };
+        for (var k = 0; k <= 6; k++) names.Add($"lock{k:00}");
+        for (var k = 0; k <= 6; k++)
+            for (var v = 1; v <= 3; v++)
+                names.Add($"normal{k:00}_{v}");
+        names.AddRange(new[] { "goal01_1", "goal04_1", "goal02_1", "goal03_1" });
+        return names.ToArray();
+    }
+
+    private static readonly Lazy<string> Root = new(() =>
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Tilewalk.sln"))) return Path.Combine(dir.FullName, "content", "Resources");
+        throw new DirectoryNotFoundException("repository root with Tilewalk.sln not found");
+    });
+
+    private static string ResourceRoot => Root.Value;
+
+    /// <summary>Walks the chunks checking signature, CRCs, a leading IHDR, some IDAT and a final IEND; returns the size.</summary>
+    private static (int Width, int Height)? ReadPng(byte[] png, out string problem)
+    {
+        ReadOnlySpan<byte> signature = [137, 80, 78, 71, 13, 10, 26, 10];
+        problem = "";
+        if (png.Length < 8 || !png.AsSpan(0, 8).SequenceEqual(signature))
+        {
+            problem = "not a PNG signature";
+            return null;
+        }
+        (int, int)? size = null;
+        var sawData = false;
+        for (var at = 8; at + 12 <= png.Length;)
+        {
+            var length = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(at));
+            if (length < 0 || at + 12 + length > png.Length)
+            {
+                problem = $"chunk at {at} runs past the end";
+                return null;
+            }
+            var type = System.Text.Encoding.ASCII.GetString(png, at + 4, 4);
+            var crc = BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(at + 8 + length));
+            if (crc != Crc32(png.AsSpan(at + 4, length + 4)))
+            {
+                problem = $"bad CRC in chunk {type}";
+                return null;
+            }
+            if (size is null && type != "IHDR")
+            {
+                problem = "first chunk is not IHDR";
+                return null;
+            }
+            if (type == "IHDR") size = (BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(at + 8)), BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(at + 12)));
+            if (type == "IDAT" && length > 0) sawData = true;
+            if (type == "IEND")
+            {
+                if (!sawData) problem = "no image data";
+                return sawData ? size : null;
+            }
+            at += 12 + length;
+        }
+        problem = "no IEND chunk";
+        return null;
+    }
+
+    private static readonly uint[] CrcTable = Enumerable.Range(0, 256).Select(n =>
+    {
+        var c = (uint)n;
+        for (var k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
+        return c;
+    }).ToArray();
+
+    private static uint Crc32(ReadOnlySpan<byte> data)
+    {
+        var c = 0xFFFFFFFFu;
+        foreach (var b in data) c = CrcTable[(c ^ b) & 0xFF] ^ (c >> 8);
+        return c ^ 0xFFFFFFFFu;
+    }
+}

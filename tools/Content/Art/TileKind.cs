@@ -1,0 +1,10 @@
+namespace Tilewalk.Content.Art;
+
+public enum TileKind
+{
+    Start,
+    Goal,
+    GoalReached,
+    Fixed,
+    Normal,
+}
