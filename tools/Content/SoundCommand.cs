@@ -66,7 +66,7 @@ public sealed class SoundCommand : IContentCommand
             var milliseconds = watch.Elapsed.TotalMilliseconds;
             if (repeat > 0 && loader.Load<TextAsset>(path) is { } score)
                 milliseconds = Enumerable.Range(0, repeat).Min(_ => TimeSynthesis(clip.Name, score.Text));
-            WavWriter.Write(Path.Combine(output, clip.Name + ".wav"), clip);
+            if (!WavFile.Save(clip, Path.Combine(output, clip.Name + ".wav"))) failed++;
             Console.WriteLine(Describe(path, clip, milliseconds));
         }
         return failed == 0 ? 0 : 1;
