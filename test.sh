@@ -1,8 +1,29 @@
 #!/usr/bin/env bash
 # Builds and runs every test. Installs what a fresh Debian machine lacks (as root), else says what to install.
-set -euo pipefail
+# Extra arguments go to "dotnet test" (for example --filter Name~Screenshot). Ends with a summary line.
+set -uo pipefail
 cd "$(dirname "$0")"
 source ./scripts/deps.sh
-ensure_deps
-dotnet build Tilewalk.sln -c Release -nologo -clp:ErrorsOnly
-dotnet test Tilewalk.sln -c Release --no-build -nologo --logger "console;verbosity=normal" "$@"
+
+summary() { echo "Tests: $1 passed, $2 failed, $3 skipped"; }
+
+if ! ensure_deps; then summary 0 1 0; exit 1; fi
+if ! dotnet build Tilewalk.sln -c Release -nologo -v q -clp:ErrorsOnly; then
+  echo "Build failed." >&2
+  summary 0 1 0
+  exit 1
+fi
+
+log=$(mktemp)
+trap 'rm -f "$log"' EXIT
+dotnet test Tilewalk.sln -c Release --no-build -nologo "$@" 2>&1 | tee "$log"
+rc=${PIPESTATUS[0]}
+
+count() { grep -oE "$1: +[0-9]+" "$log" | awk '{ s += $2 } END { print s + 0 }'; }
+passed=$(count Passed)
+failed=$(count Failed)
+skipped=$(count Skipped)
+# A crashed test host reports no counts: still a failure.
+if [ "$rc" -ne 0 ] && [ "$failed" -eq 0 ]; then failed=1; fi
+summary "$passed" "$failed" "$skipped"
+[ "$rc" -eq 0 ] && [ "$failed" -eq 0 ]

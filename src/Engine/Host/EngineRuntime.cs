@@ -42,6 +42,8 @@ public sealed class EngineRuntime
         Resources = new ResourceLoader(Options.ResourceRoot);
         Preferences = new PreferenceStore(Options.PreferencesPath);
         Random = new RandomSource(Options.RandomSeed);
+        // Every runtime dispatches pointer input, whichever host drives it.
+        Service<EventSystem>();
     }
 
     /// <summary>The runtime of the calling thread (set by the host that created it).</summary>

@@ -88,6 +88,40 @@ public sealed class HeadlessHost : IDisposable
 
     public void Click(GameObject go) => Click(ScreenPointOf(go));
 
+    public void PointerDown(GameObject go) => PointerDown(ScreenPointOf(go));
+
+    /// <summary>Presses on an object's centre and drags by <paramref name="delta"/> screen pixels over <paramref name="frames"/> frames.</summary>
+    public void Drag(GameObject go, Vector2 delta, int frames = 10)
+    {
+        var from = ScreenPointOf(go);
+        Drag(from, from + delta, frames);
+    }
+
+    /// <summary>Presses and releases the right button at a screen point.</summary>
+    public void RightClick(Vector2 screen)
+    {
+        Runtime.Input.SetPointer(screen);
+        Runtime.Input.SetButton(1, true);
+        Step();
+        Runtime.Input.SetButton(1, false);
+        Step();
+    }
+
+    /// <summary>Types characters into the next frame (what a focused input field reads).</summary>
+    public void TypeText(string text)
+    {
+        Runtime.Input.AddTypedText(text);
+        Step();
+    }
+
+    /// <summary>Turns the wheel at a screen point for one frame.</summary>
+    public void Scroll(Vector2 screen, float delta)
+    {
+        Runtime.Input.SetPointer(screen);
+        Runtime.Input.AddScroll(delta);
+        Step();
+    }
+
     public void PressKey(KeyCode key)
     {
         Runtime.Input.SetKey(key, true);

@@ -9,6 +9,12 @@ public abstract class Graphic : Behaviour
 {
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>Multiplied into <see cref="Color"/> when drawing; selectables' colour transitions set it, so game code keeps <see cref="Color"/>.</summary>
+    public Color TintColor { get; set; } = Color.White;
+
+    /// <summary>The colour the draw uses: <see cref="Color"/> times <see cref="TintColor"/>.</summary>
+    protected Color DrawColor => Color * TintColor;
+
     /// <summary>Whether pointer hits can land on this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;
 

@@ -1,0 +1,119 @@
+using System.Globalization;
+using Tilewalk.Engine.Desktop.Text;
+
+namespace Tilewalk.App;
+
+/// <summary>The command line (and environment) of the game. Unknown options are an error, not ignored.</summary>
+internal sealed record AppSettings
+{
+    public string DataDir { get; init; } = "";
+    public string? Language { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public int Frames { get; init; } = 1;
+    public string? Scene { get; init; }
+    public int? HeadlessFrames { get; init; }
+    public string? ServerAddress { get; init; }
+    public bool Mute { get; init; }
+    public int WindowWidth { get; init; } = 540;
+    public int WindowHeight { get; init; } = 960;
+    public FontSettings Fonts { get; init; } = new();
+    public bool ShowHelp { get; init; }
+
+    public const string Usage = """
+        usage: tilewalk [options]
+          --data-dir DIR        user data folder (default $XDG_DATA_HOME/tilewalk or ~/.local/share/tilewalk)
+          --lang CODE           language: en ko ja zh-Hans zh-Hant es pt de ru vi (default: the system's)
+          --scene NAME          scene to open first
+          --screenshot FILE     render --frames N frames, write the last one as PNG and exit (works with no display)
+          --frames N            frames to render for a screenshot (default 1)
+          --headless-frames N   run N frames with no window and exit
+          --server URL          game server to use (default: start one inside on 127.0.0.1)
+          --window WxH          window size (default 540x960)
+          --mute                no sound
+          --font-dir DIR        folder searched first for the font files
+          --font-cjk FILE       Noto Sans CJK collection (.ttc) or font; also --font-cjk-bold
+          --font-latin FILE     Latin/Cyrillic font (DejaVu Sans); also --font-latin-bold
+        environment: TILEWALK_DATA_DIR, TILEWALK_SERVER, TILEWALK_FONT_DIR stand in for the options.
+        """;
+
+    /// <summary>Parses the arguments; null with <paramref name="error"/> set when they are wrong.</summary>
+    public static AppSettings? Parse(IReadOnlyList<string> args, Func<string, string?> env, out string? error)
+    {
+        error = null;
+        var s = new AppSettings
+        {
+            DataDir = env("TILEWALK_DATA_DIR") ?? DefaultDataDir(env),
+            ServerAddress = env("TILEWALK_SERVER"),
+            Fonts = new FontSettings { FontDirectory = env("TILEWALK_FONT_DIR") },
+        };
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count) return args[++i];
+                return null;
+            }
+            int? Count(int min)
+            {
+                var v = Value();
+                return int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min ? n : null;
+            }
+            switch (arg)
+            {
+                case "-h" or "--help": s = s with { ShowHelp = true }; break;
+                case "--mute": s = s with { Mute = true }; break;
+                case "--data-dir": s = Value() is { } d ? s with { DataDir = d } : Fail(ref error, arg); break;
+                case "--lang": s = Value() is { } l ? s with { Language = l } : Fail(ref error, arg); break;
+                case "--scene": s = Value() is { } n ? s with { Scene = n } : Fail(ref error, arg); break;
+                case "--screenshot": s = Value() is { } p ? s with { ScreenshotPath = p } : Fail(ref error, arg); break;
+                case "--server": s = Value() is { } u ? s with { ServerAddress = u } : Fail(ref error, arg); break;
+                case "--frames": s = Count(1) is { } f ? s with { Frames = f } : Fail(ref error, arg); break;
+                case "--headless-frames": s = Count(0) is { } h ? s with { HeadlessFrames = h } : Fail(ref error, arg); break;
+                case "--window": s = ParseWindow(Value()) is { } w ? s with { WindowWidth = w.W, WindowHeight = w.H } : Fail(ref error, arg); break;
+                case "--font-dir": s = Value() is { } fd ? s with { Fonts = s.Fonts with { FontDirectory = fd } } : Fail(ref error, arg); break;
+                case "--font-cjk": s = Value() is { } fc ? s with { Fonts = s.Fonts with { CjkRegular = fc } } : Fail(ref error, arg); break;
+                case "--font-cjk-bold": s = Value() is { } fcb ? s with { Fonts = s.Fonts with { CjkBold = fcb } } : Fail(ref error, arg); break;
+                case "--font-latin": s = Value() is { } fl ? s with { Fonts = s.Fonts with { Latin = fl } } : Fail(ref error, arg); break;
+                case "--font-latin-bold": s = Value() is { } flb ? s with { Fonts = s.Fonts with { LatinBold = flb } } : Fail(ref error, arg); break;
+                default:
+                    error = $"unknown option '{arg}'";
+                    return null;
+            }
+            if (error is not null) return null;
+        }
+        return s;
+    }
+
+    private static AppSettings Fail(ref string? error, string option)
+    {
+        error = $"option '{option}' needs a valid value";
+        return new AppSettings();
+    }
+
+    private static (int W, int H)? ParseWindow(string? value)
+    {
+        var parts = value?.Split('x');
+        if (parts is not { Length: 2 }) return null;
+        return int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w >= 100 && h >= 100 ? (w, h) : null;
+    }
+
+    private static string DefaultDataDir(Func<string, string?> env)
+    {
+        var xdg = env("XDG_DATA_HOME");
+        var home = env("HOME") ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(string.IsNullOrEmpty(xdg) ? Path.Combine(home, ".local", "share") : xdg, "tilewalk");
+    }
+
+    /// <summary>The game's language code for a culture ("ko-KR" → "ko", "zh-TW" → "zh-Hant"); English otherwise.</summary>
+    public static string LanguageOf(CultureInfo culture)
+    {
+        var name = culture.Name;
+        if (name.StartsWith("zh", StringComparison.OrdinalIgnoreCase))
+            return name.Contains("Hant", StringComparison.OrdinalIgnoreCase) || name.EndsWith("TW", StringComparison.OrdinalIgnoreCase)
+                || name.EndsWith("HK", StringComparison.OrdinalIgnoreCase) || name.EndsWith("MO", StringComparison.OrdinalIgnoreCase)
+                ? "zh-Hant" : "zh-Hans";
+        var two = culture.TwoLetterISOLanguageName;
+        return two is "ko" or "ja" or "es" or "pt" or "de" or "ru" or "vi" ? two : "en";
+    }
+}

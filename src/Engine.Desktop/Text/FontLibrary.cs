@@ -1,0 +1,126 @@
+using FontStashSharp;
+using Tilewalk.Engine.Content;
+using Tilewalk.Engine.Logging;
+
+namespace Tilewalk.Engine.Desktop.Text;
+
+/// <summary>
+/// The fonts of the window: one fallback chain per language and weight. CJK languages put their own Noto CJK face
+/// first (faces in the collection: JP, KR, SC, TC, HK); other languages draw with DejaVu Sans and fall back to Noto CJK.
+/// Glyphs are rasterised on demand; sizes are em sizes in pixels.
+/// </summary>
+public sealed class FontLibrary : IDisposable
+{
+    private const string CjkRegularFile = "NotoSansCJK-Regular.ttc";
+    private const string CjkBoldFile = "NotoSansCJK-Bold.ttc";
+    private const string LatinFile = "DejaVuSans.ttf";
+    private const string LatinBoldFile = "DejaVuSans-Bold.ttf";
+
+    private readonly FontSettings _settings;
+    private readonly Dictionary<(string Path, int Face), byte[]?> _faces = new();
+    private readonly Dictionary<(bool Bold, bool CjkFirst, int Face), FontSystem?> _systems = new();
+    private readonly Dictionary<FontSystem, EmScaledFontLoader> _loaders = new();
+    private readonly HashSet<string> _reported = new();
+
+    public FontLibrary(FontSettings? settings = null) => _settings = settings ?? new FontSettings();
+
+    /// <summary>The face of the CJK collection for a language: "ja" JP, "ko" KR, "zh-Hans" SC, "zh-Hant" TC, Hong Kong HK.</summary>
+    public static int CjkFaceFor(string language) => language switch
+    {
+        "ko" => 1,
+        "zh-Hans" or "zh-CN" or "zh" => 2,
+        "zh-Hant" or "zh-TW" => 3,
+        "zh-HK" => 4,
+        _ => 0,
+    };
+
+    private static bool IsCjkLanguage(string language) => language is "ja" or "ko" || language.StartsWith("zh", StringComparison.Ordinal);
+
+    /// <summary>
+    /// The font for a label: a font asset whose name says "Bold" takes the bold chain, one whose name says "CJK" puts the
+    /// CJK face first; anything else gets the language's regular chain. Null when no font file exists at all.
+    /// </summary>
+    public SpriteFontBase? Get(FontAsset? font, string language, float emSize)
+    {
+        var name = font is null ? "" : font.Name + " " + Path.GetFileName(font.FilePath);
+        var bold = name.Contains("bold", StringComparison.OrdinalIgnoreCase);
+        var cjkFirst = IsCjkLanguage(language) || name.Contains("cjk", StringComparison.OrdinalIgnoreCase);
+        var system = System(bold, cjkFirst, CjkFaceFor(language));
+        return system?.GetFont(Math.Clamp(emSize, 1f, 512f));
+    }
+
+    private FontSystem? System(bool bold, bool cjkFirst, int face)
+    {
+        var key = (bold, cjkFirst, face);
+        if (_systems.TryGetValue(key, out var cached)) return cached;
+        var cjk = Face(_settings.Resolve(bold ? _settings.CjkBold : _settings.CjkRegular, bold ? CjkBoldFile : CjkRegularFile), face);
+        var latin = Face(_settings.Resolve(bold ? _settings.LatinBold : _settings.Latin, bold ? LatinBoldFile : LatinFile), 0);
+        var chain = (cjkFirst ? new[] { cjk, latin } : new[] { latin, cjk }).OfType<byte[]>().ToArray();
+        FontSystem? system = null;
+        if (chain.Length > 0)
+        {
+            var loader = new EmScaledFontLoader();
+            system = new FontSystem(new FontSystemSettings
+            {
+                PremultiplyAlpha = true,
+                FontLoader = loader,
+                TextureWidth = 1024,
+                TextureHeight = 1024,
+            });
+            foreach (var data in chain) system.AddFont(data);
+            _loaders[system] = loader;
+        }
+        else Report("no font file found (install fonts-noto-cjk and fonts-dejavu-core or set the font paths)");
+        return _systems[key] = system;
+    }
+
+    /// <summary>
+    /// How far (in the font's pixels) to move <paramref name="text"/> down so its baseline matches the chain's first font.
+    /// The renderer aligns a text by the ascent of the font of its first drawable character, which differs per fallback.
+    /// </summary>
+    public float BaselineCorrection(SpriteFontBase font, string text)
+    {
+        if (font is not DynamicSpriteFont dynamic || !_loaders.TryGetValue(dynamic.FontSystem, out var loader)) return 0;
+        var sources = loader.Sources;
+        for (var i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
+        {
+            var codepoint = char.ConvertToUtf32(text, i);
+            for (var s = 0; s < sources.Count; s++)
+            {
+                if (sources[s].GetGlyphId(codepoint) is null) continue;
+                if (s == 0) return 0;
+                sources[0].GetMetricsForSize(font.FontSize, out var primaryAscent, out _, out _);
+                sources[s].GetMetricsForSize(font.FontSize, out var ascent, out _, out _);
+                return primaryAscent - ascent;
+            }
+        }
+        return 0;
+    }
+
+    private byte[]? Face(string? path, int face)
+    {
+        if (path is null) return null;
+        if (_faces.TryGetValue((path, face), out var cached)) return cached;
+        byte[]? data = null;
+        try
+        {
+            var file = File.ReadAllBytes(path);
+            data = FontCollection.ExtractFace(file, Math.Min(face, Math.Max(0, FontCollection.FaceCount(file) - 1)));
+            if (data is null) Report($"'{path}' is not a readable font");
+        }
+        catch (IOException e) { Report($"cannot read '{path}': {e.Message}"); }
+        catch (UnauthorizedAccessException e) { Report($"cannot read '{path}': {e.Message}"); }
+        return _faces[(path, face)] = data;
+    }
+
+    private void Report(string message)
+    {
+        if (_reported.Add(message)) Log.Warning($"[FontLibrary] {message}");
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in _systems.Values) s?.Dispose();
+        _systems.Clear();
+    }
+}

@@ -1,0 +1,7 @@
+namespace Tilewalk.Engine.Input;
+
+/// <summary>This object stopped being the selected object.</summary>
+public interface IDeselectHandler : IEventSystemHandler
+{
+    void OnDeselect(PointerEventData eventData);
+}

@@ -1,0 +1,7 @@
+namespace Tilewalk.Engine.Input;
+
+/// <summary>The pointer moved while dragging this object.</summary>
+public interface IDragHandler : IEventSystemHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

@@ -1,0 +1,36 @@
+namespace Tilewalk.Game.Data;
+
+/// <summary>The rule a character changes while equipped; data rows name it by trait number (<see cref="CharacterTraitTable"/>).</summary>
+public enum CharacterTraitType
+{
+    NONE = 0,
+    NO_USE_HEART = 1,
+    STAGE_FAST_RUN = 2,
+    STAGE_MUSHROOM = 3,
+    STAGE_MILK = 4,
+    STAGE_WATER = 5,
+    STAGE_HONEY = 6,
+    CLEAR_BONUS_FOREST = 7,
+    CLEAR_BONUS_SNOW = 8,
+    CLEAR_BONUS_DESERT = 9,
+    CLEAR_BONUS_CAVE = 10,
+    CLEAR_BONUS_BRICK_HURDLE = 11,
+    CLEAR_BONUS_BRICK_FOREST = 12,
+    CLEAR_BONUS_BRICK_SNOW = 13,
+    CLEAR_BONUS_BRICK_DESERT = 14,
+    CLEAR_BONUS_BRICK_CAVE = 15,
+    GACHA_REWIND = 16,
+    GACHA_CHANGE_STRAW_TO_FRUIT = 17,
+    GACHA_CHANGE_BRANCH_TO_FRUIT = 18,
+    GACHA_CHANGE_STRAW_TO_HINT = 19,
+    GACHA_CHANGE_BRANCH_TO_HINT = 20,
+    GACHA_HINT_MAX = 21,
+    GACHA_BRICK_MAX = 22,
+    GACHA_DISCOUNT = 23,
+    BUILD_DURATION = 24,
+    CHARACTER_DISCOUNT_BRICK = 25,
+    HOTTIME_DURATION = 26,
+    REWARD_NO_ADS = 27,
+    REWARD_ADS_BONUS_HEART = 28,
+    REWARD_ADS_BONUS_FRUIT = 29,
+}

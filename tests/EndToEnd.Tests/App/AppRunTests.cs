@@ -1,0 +1,26 @@
+namespace Tilewalk.EndToEnd.Tests.App;
+
+public sealed class AppRunTests
+{
+    [Fact]
+    public void Headless_frames_run_and_exit_cleanly_with_the_log_in_the_data_folder()
+    {
+        using var app = new AppProcess();
+        var (exit, output) = app.Run("--headless-frames", "10");
+        Assert.True(exit == 0, output);
+        Assert.Contains("[App] Ran 10 headless frames", output);
+        Assert.Contains("[App] Ran 10 headless frames", File.ReadAllText(Path.Combine(app.DataDir, "tilewalk.log")));
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--bogus")]
+    [InlineData("--scene")]
+    public void Wrong_options_exit_with_usage(params string[] args)
+    {
+        using var app = new AppProcess();
+        var (exit, output) = app.Run(args);
+        Assert.Equal(2, exit);
+        Assert.Contains("usage: tilewalk", output);
+    }
+}

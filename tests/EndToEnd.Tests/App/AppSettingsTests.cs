@@ -1,0 +1,69 @@
+using System.Globalization;
+using Tilewalk.App;
+
+namespace Tilewalk.EndToEnd.Tests.App;
+
+public sealed class AppSettingsTests
+{
+    private static readonly Dictionary<string, string> NoEnv = new() { ["HOME"] = "/home/pig" };
+
+    private static AppSettings Parse(string[] args, Dictionary<string, string>? env = null)
+    {
+        var vars = env ?? NoEnv;
+        var s = AppSettings.Parse(args, k => vars.GetValueOrDefault(k), out var error);
+        Assert.True(s is not null, error);
+        return s!;
+    }
+
+    [Fact]
+    public void Options_are_read_into_settings()
+    {
+        var s = Parse(new[]
+        {
+            "--data-dir", "/tmp/d", "--lang", "ko", "--screenshot", "a.png", "--frames", "5", "--scene", "Title",
+            "--server", "http://h:1", "--mute", "--window", "600x1000", "--font-dir", "/f", "--font-cjk", "c.ttc", "--font-latin-bold", "lb.ttf",
+        });
+        Assert.Equal(("/tmp/d", "ko", "a.png", 5, "Title"), (s.DataDir, s.Language, s.ScreenshotPath, s.Frames, s.Scene));
+        Assert.Equal(("http://h:1", true, 600, 1000), (s.ServerAddress, s.Mute, s.WindowWidth, s.WindowHeight));
+        Assert.Equal(("/f", "c.ttc", "lb.ttf"), (s.Fonts.FontDirectory, s.Fonts.CjkRegular, s.Fonts.LatinBold));
+        Assert.Null(s.HeadlessFrames);
+    }
+
+    [Theory]
+    [InlineData(null, "/home/pig/.local/share/tilewalk")]
+    [InlineData("/xdg", "/xdg/tilewalk")]
+    public void Data_folder_defaults_to_the_xdg_data_home(string? xdg, string expected)
+    {
+        var env = new Dictionary<string, string>(NoEnv);
+        if (xdg is not null) env["XDG_DATA_HOME"] = xdg;
+        Assert.Equal(expected, Parse(Array.Empty<string>(), env).DataDir);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames", "0" }, "--frames")]
+    [InlineData(new[] { "--frames", "x" }, "--frames")]
+    [InlineData(new[] { "--headless-frames", "-1" }, "--headless-frames")]
+    [InlineData(new[] { "--window", "50x50" }, "--window")]
+    [InlineData(new[] { "--data-dir" }, "--data-dir")]
+    [InlineData(new[] { "--what" }, "--what")]
+    public void Wrong_arguments_are_refused_naming_the_option(string[] args, string option)
+    {
+        Assert.Null(AppSettings.Parse(args, _ => null, out var error));
+        Assert.Contains(option, error);
+    }
+
+    [Theory]
+    [InlineData("ko-KR", "ko")]
+    [InlineData("ja-JP", "ja")]
+    [InlineData("zh-CN", "zh-Hans")]
+    [InlineData("zh-TW", "zh-Hant")]
+    [InlineData("zh-Hant-HK", "zh-Hant")]
+    [InlineData("pt-BR", "pt")]
+    [InlineData("vi-VN", "vi")]
+    [InlineData("fr-FR", "en")]
+    [InlineData("", "en")]
+    public void System_culture_maps_to_a_game_language(string culture, string expected)
+    {
+        Assert.Equal(expected, AppSettings.LanguageOf(CultureInfo.GetCultureInfo(culture)));
+    }
+}
