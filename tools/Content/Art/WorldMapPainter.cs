@@ -240,12 +240,9 @@ public static class WorldMapPainter
     private static void CloudBank(SKCanvas c, Random rnd)
     {
         using var bank = new SKPath();
-        bank.AddRect(new SKRect(0, 60, 720, 300));
-        for (var x = -20f; x < 760; x += 70 + rnd.Next(40))
-        {
-            bank.AddCircle(x, 300 + rnd.Next(-10, 30), 60 + rnd.Next(40));
-            bank.AddCircle(x + 20, 70 + rnd.Next(-20, 10), 50 + rnd.Next(30));
-        }
+        // solid up to the top and past both sides; only the lower edge billows
+        bank.AddRect(new SKRect(-40, -40, 760, 300));
+        for (var x = -20f; x < 760; x += 70 + rnd.Next(40)) bank.AddCircle(x, 300 + rnd.Next(-10, 30), 60 + rnd.Next(40));
         using var shape = bank.Simplify() ?? new SKPath(bank);
         Ink.Shadow(c, shape, 10, 10, new SKColor(0x50, 0x70, 0xA0, 70));
         using var body = Ink.Vertical(0, 420, SKColors.White, new SKColor(0xF2, 0xF7, 0xFF), new SKColor(0xDC, 0xE8, 0xF8));
