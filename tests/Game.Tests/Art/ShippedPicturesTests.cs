@@ -76,6 +76,7 @@ public sealed class ShippedPicturesTests
         yield return ("UI/Result/star_off", 128, 128);
         yield return ("UI/Result/sunburst", 512, 512);
         yield return ("UI/Title/logo", 640, 400);
+        yield return ("UI/Home/background", 720, 1280);
     }
 
     private static IEnumerable<(string, int, int)> WorldMapArt()
