@@ -134,7 +134,7 @@ public sealed class ShippedPicturesTests
         throw new DirectoryNotFoundException("repository root with Tilewalk.sln not found");
     });
 
-    private static string ResourceRoot => Root.Value;
+    internal static string ResourceRoot => Root.Value;
 
     /// <summary>Walks the chunks checking signature, CRCs, a leading IHDR, some IDAT and a final IEND; returns the size.</summary>
     private static (int Width, int Height)? ReadPng(byte[] png, out string problem)
