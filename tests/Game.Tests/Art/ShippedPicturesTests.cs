@@ -27,6 +27,7 @@ public sealed class ShippedPicturesTests
         foreach (var icon in MoneyIcons) data.Add("Icon/" + icon, 96, 96);
         foreach (var path in new[] { "Icon/ui_icon_hottime", "UI/ui_icon_costume", "UI/ui_money1", "UI/ui_money2" }) data.Add(path, 96, 96);
         data.Add("UI/ui_main_button1", 120, 120);
+        data.Add("UI/ui_signin_button", 120, 120);
         foreach (var (path, width, height) in UiBuildingBlocks().Concat(PuzzleAndResultArt()).Concat(WorldMapArt())) data.Add(path, width, height);
         return data;
     }
