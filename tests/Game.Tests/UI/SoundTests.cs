@@ -80,6 +80,20 @@ public class SoundTests
         Assert.False(loop.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(true, "Negative")]
+    [InlineData(false, "BuildStart")]
+    public void Touch_sound_handlers_play_their_sound_when_the_pointer_goes_down(bool button, string expected)
+    {
+        using var host = SoundHost.Host();
+        var target = UITree.Add<Engine.UI.Image>(UITree.Canvas(), "target");
+        if (button) target.GameObject.AddComponent<TouchSoundButtonViewHandler>().soundType = Sound.Button.Negative;
+        else target.GameObject.AddComponent<TouchSoundViewHandler>().soundType = Sound.Others.BuildStart;
+        host.Step();
+        host.PointerDown(host.ScreenPointOf(target.GameObject));
+        Assert.Equal(expected, Assert.Single(Playing(Sound.Instance!)).Clip!.Name);
+    }
+
     [Fact]
     public void Play_audio_plays_its_source_one_second_after_start()
     {
