@@ -8,7 +8,7 @@ namespace Tilewalk.Game.UI;
 /// <summary>A pooled one-shot source: plays one clip and goes back to the pool when it is over.</summary>
 public sealed class InstantSound : Behaviour
 {
-    private const string TemplatePath = "Sound/InstantSound";
+    private const string TemplatePath = "Toolkit/InstantSound";
 
     public AudioSource? source;
     private Routine? _task;

@@ -13,7 +13,7 @@ namespace Tilewalk.Game.UI;
 public sealed class SpineEffectController : Singleton<SpineEffectController>
 {
     public const string SPINE_EFFECT_OBJECT = "SpineEffectObject";
-    private const string TemplatePath = "Effects/SpineEffectObject";
+    private const string TemplatePath = "Toolkit/SpineEffectObject";
     private const string DefaultSkin = "default";
 
     /// <summary>The effects of the scene, by spine name; the interface effects when the scene names none.</summary>

@@ -11,7 +11,7 @@ namespace Tilewalk.Game.UI;
 public sealed class TouchEffectViewController : Singleton<TouchEffectViewController>
 {
     public const string TOUCH_EFFECT = "TouchEffect";
-    private const string TemplatePath = "Effects/TouchEffect";
+    private const string TemplatePath = "Toolkit/TouchEffect";
 
     protected override void Awake()
     {
