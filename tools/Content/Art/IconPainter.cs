@@ -9,26 +9,14 @@ public static class IconPainter
 {
     public const int Size = 96;
 
-    /// <summary>Icon names of the money rows by money id; the data table's icon column uses these names.</summary>
-    public static readonly IReadOnlyDictionary<int, string> MoneyIcons = new Dictionary<int, string>
-    {
-        [1] = "ui_icon_coin",
-        [2] = "ui_icon_hint",
-        [3] = "ui_icon_cash",
-        [4] = "ui_icon_brick",
-        [5] = "ui_icon_heart",
-        [101] = "ui_icon_straw",
-        [102] = "ui_icon_branch",
-        [999] = "ui_icon_randombox",
-    };
-
     public static IEnumerable<ArtPicture> Pictures()
     {
+        // names match the icon column of the money rows
         var money = new Dictionary<string, Action<SKCanvas>>
         {
             ["ui_icon_coin"] = Coin,
             ["ui_icon_hint"] = Bulb,
-            ["ui_icon_cash"] = c => FruitPainter.Scaled(c, Size, () => FruitPainter.Fruit(c, 1)),
+            ["ui_icon_fruit"] = c => FruitPainter.Scaled(c, Size, () => FruitPainter.Fruit(c, 1)),
             ["ui_icon_brick"] = c => FruitPainter.Scaled(c, Size, () => FruitPainter.Brick(c, new SKColor(0xD4, 0x5A, 0x3A))),
             ["ui_icon_heart"] = Heart,
             ["ui_icon_straw"] = Straw,

@@ -75,7 +75,7 @@ public static class ShapeBuilder
             Add(v, center + dir * outer, paint);
             if (i == 0) continue;
             var b = i * 2;
-            idx.AddRange(new[] { b - 2, b - 1, b + 1, b - 2, b + 1, b });
+            Quad(idx, b - 2, b - 1, b + 1, b);
         }
         if (roundCaps && MathF.Abs(sweepDegrees) < 360f)
         {
@@ -135,7 +135,7 @@ public static class ShapeBuilder
         if (Triangulator.IsConvex(points) || !Triangulator.Triangulate(points, idx))
         {
             idx.Clear();
-            for (var i = 1; i < points.Length - 1; i++) idx.AddRange(new[] { 0, i, i + 1 });
+            for (var i = 1; i < points.Length - 1; i++) Triangle(idx, 0, i, i + 1);
         }
         Flush(ctx);
     }
@@ -166,7 +166,7 @@ public static class ShapeBuilder
             Add(v, b + n, paint);
             Add(v, b - n, paint);
             Add(v, a - n, paint);
-            idx.AddRange(new[] { i0, i0 + 1, i0 + 2, i0, i0 + 2, i0 + 3 });
+            Quad(idx, i0, i0 + 1, i0 + 2, i0 + 3);
         }
         var firstJoint = closed ? 0 : 1;
         var lastJoint = closed ? count - 1 : count - 2;
@@ -278,7 +278,7 @@ public static class ShapeBuilder
         var (v, idx) = Begin();
         Add(v, center, paint);
         foreach (var p in rim) Add(v, p, paint);
-        for (var i = 1; i <= rim.Length; i++) idx.AddRange(new[] { 0, i, i % rim.Length + 1 });
+        for (var i = 1; i <= rim.Length; i++) Triangle(idx, 0, i, i % rim.Length + 1);
         Flush(ctx);
     }
 
@@ -292,7 +292,7 @@ public static class ShapeBuilder
         {
             var (s, c) = MathF.SinCos(start + sweep * i / n);
             Add(v, center + new Vector2(c, s) * radius, paint);
-            if (i > 0) idx.AddRange(new[] { c0, c0 + i, c0 + i + 1 });
+            if (i > 0) Triangle(idx, c0, c0 + i, c0 + i + 1);
         }
     }
 
@@ -313,6 +313,20 @@ public static class ShapeBuilder
     }
 
     private static void Add(List<DrawVertex> v, Vector2 p, ShapePaint paint) => v.Add(new DrawVertex(p, Vector2.Zero, paint.At(p)));
+
+    private static void Triangle(List<int> idx, int a, int b, int c)
+    {
+        idx.Add(a);
+        idx.Add(b);
+        idx.Add(c);
+    }
+
+    /// <summary>Two triangles over corners given in order around the quad.</summary>
+    private static void Quad(List<int> idx, int a, int b, int c, int d)
+    {
+        Triangle(idx, a, b, c);
+        Triangle(idx, a, c, d);
+    }
 
     private static Vector2 Perp(Vector2 d) => new(-d.Y, d.X);
 
