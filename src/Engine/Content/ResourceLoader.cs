@@ -24,6 +24,7 @@ public sealed class ResourceLoader
         RegisterFileType(new[] { ".png" }, (file, name) => Texture.FromPngFile(file, name) is { } t ? new Sprite(t, name: name) : null);
         RegisterFileType(new[] { ".json", ".txt", ".bytes", "" }, (file, name) => new TextAsset(name, File.ReadAllBytes(file)));
         RegisterFileType(new[] { ".ttf", ".otf", ".ttc" }, (file, name) => new FontAsset(name, file));
+        RegisterFileType(new[] { ".wav" }, (file, name) => Audio.WavFile.Read(File.ReadAllBytes(file), name));
     }
 
     public string? Root => _root;

@@ -110,6 +110,7 @@ public sealed class EventSystem : IEngineService
         data.PointerPressRaycast = hit;
         data.EligibleForClick = true;
         data.Dragging = false;
+        data.UseDragThreshold = true;
 
         if (ExecuteEvents.GetEventHandler<ISelectHandler>(hit) != CurrentSelected) SetSelectedGameObject(null);
 

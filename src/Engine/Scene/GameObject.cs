@@ -43,6 +43,9 @@ public sealed class GameObject : EngineObject
     /// <summary>The template this object was made from, so that copies of it are made the same way.</summary>
     internal Func<GameObject>? TemplateBuilder { get; set; }
 
+    /// <summary>The layer number (0 to 31); see <see cref="LayerMask"/> for the named ones.</summary>
+    public int Layer { get; set; }
+
     public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy => _activeSelf && (Transform.Parent is { } p ? p.GameObject.ActiveInHierarchy : IsInScene);

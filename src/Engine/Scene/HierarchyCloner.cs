@@ -23,7 +23,7 @@ internal static class HierarchyCloner
 
     private static GameObject CopyTree(GameObject source, Dictionary<EngineObject, EngineObject> map)
     {
-        var copy = new GameObject(source.Name, source.Transform is RectTransform);
+        var copy = new GameObject(source.Name, source.Transform is RectTransform) { Layer = source.Layer };
         map[source] = copy;
         var t = source.Transform.CloneTransform();
         t.Attach(copy);
@@ -54,6 +54,9 @@ internal static class HierarchyCloner
             {
                 case EngineObject e when map.TryGetValue(e, out var mapped):
                     f.SetValue(c, mapped);
+                    break;
+                case ICopiedWithHierarchy copied:
+                    f.SetValue(c, copied.CopyWith(o => o is EngineObject eo && map.TryGetValue(eo, out var m) ? m : o));
                     break;
                 // Collections are per copy: a shared list would tie the copy to the original.
                 case IList list when value.GetType().IsGenericType:

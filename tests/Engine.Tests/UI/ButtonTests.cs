@@ -1,5 +1,7 @@
+using System.Numerics;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Mathematics;
+using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 
 namespace Tilewalk.Engine.Tests.UI;
@@ -70,5 +72,32 @@ public class ButtonTests
         e.RemoveAllListeners();
         e.Invoke();
         Assert.Equal(new[] { 1, 3, 3 }, calls);
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public int Count;
+        public void Hit() => Count++;
+    }
+
+    [Fact]
+    public void A_copied_button_has_its_own_listeners_bound_to_the_copied_handlers()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UIScene.Canvas();
+        var button = UIScene.Add<Image>(canvas, "button", new Vector2(-200, 0), new Vector2(100, 100)).GameObject.AddComponent<Button>();
+        var counter = button.GameObject.AddComponent<Counter>();
+        button.OnClick.AddListener(counter.Hit);
+
+        var copy = GameObject.Instantiate(button.GameObject, canvas.Transform);
+        copy.RectTransform!.AnchoredPosition = new Vector2(200, 0);
+        var extra = 0;
+        copy.GetComponent<Button>()!.OnClick.AddListener(() => extra++);
+        host.Step();
+
+        host.Click(copy);
+        Assert.Equal((0, 1, 1), (counter.Count, copy.GetComponent<Counter>()!.Count, extra));
+        host.Click(button.GameObject);
+        Assert.Equal((1, 1, 1), (counter.Count, copy.GetComponent<Counter>()!.Count, extra));
     }
 }

@@ -46,13 +46,19 @@ public class ImageTests
         public int GetHashCode((float, float, float, float) obj) => 0;
     }
 
+    private static (HeadlessHost Host, Image Image) Sliced(Vector2 size, Vector4 border)
+    {
+        var (host, image) = Scene(size);
+        image.Sprite = MakeSprite(30, 30, border);
+        image.Type = ImageType.Sliced;
+        return (host, image);
+    }
+
     [Fact]
     public void A_sliced_image_keeps_its_border_and_stretches_the_middle()
     {
-        var (host, image) = Scene(new Vector2(100, 50));
+        var (host, image) = Sliced(new Vector2(100, 50), new Vector4(10, 10, 10, 10));
         using var h = host;
-        image.Sprite = MakeSprite(30, 30, new Vector4(10, 10, 10, 10));
-        image.Type = ImageType.Sliced;
         var list = host.Draw();
 
         Assert.Equal(9 * 4, list.Vertices.Count);
@@ -72,10 +78,8 @@ public class ImageTests
     [Fact]
     public void Borders_shrink_together_when_the_rectangle_is_smaller_than_them()
     {
-        var (host, image) = Scene(new Vector2(10, 40));
+        var (host, _) = Sliced(new Vector2(10, 40), new Vector4(10, 0, 10, 0));
         using var h = host;
-        image.Sprite = MakeSprite(30, 30, new Vector4(10, 0, 10, 0));
-        image.Type = ImageType.Sliced;
         Assert.Equal(new float[] { 355, 360, 365 }, Positions(host.Draw()).Select(p => p.X).Distinct().Order());
     }
 

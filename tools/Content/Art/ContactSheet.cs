@@ -44,9 +44,23 @@ public static class ContactSheet
                 yield return file;
             }
         }
-        var overview = Path.Combine(folder, "overview.png");
-        using (var all = Overview(pictures)) PngFile.Write(all, overview);
-        yield return overview;
+        var map = Path.Combine(folder, "worldmap.png");
+        using (var sheet = WorldMap(pictures)) PngFile.Write(sheet, map);
+        yield return map;
+        // tiles per theme, then everything else, in pages small enough to review at full size
+        var groups = ThemePalette.All
+            .Select(t => ($"tiles_{t.Number}", pictures.Where(p => p.Key.StartsWith($"stage{t.Number}/tile/", StringComparison.Ordinal)).ToList()))
+            .Append(("pictures", pictures.Where(p => !p.Key.Contains("/tile/", StringComparison.Ordinal)).ToList()));
+        foreach (var (name, items) in groups)
+        {
+            var sorted = items.OrderBy(p => p.Key, StringComparer.Ordinal).ToList();
+            for (var page = 0; page * PageSize < sorted.Count; page++)
+            {
+                var file = Path.Combine(folder, $"{name}_{page + 1}.png");
+                using (var sheet = Overview(sorted.Skip(page * PageSize).Take(PageSize).ToList())) PngFile.Write(sheet, file);
+                yield return file;
+            }
+        }
     }
 
     private static SKBitmap Board(IReadOnlyDictionary<string, SKBitmap> pictures, ThemePalette theme, bool reached)
@@ -83,6 +97,33 @@ public static class ContactSheet
         return bitmap;
     }
 
+    /// <summary>The four themes side by side, six blocks stacked bottom to top, with level buttons on the road.</summary>
+    private static SKBitmap WorldMap(IReadOnlyDictionary<string, SKBitmap> pictures)
+    {
+        const float bw = 240;
+        const float bh = bw * 1280 / 720;
+        var bitmap = new SKBitmap((int)(bw * 4), (int)(bh * 6));
+        using var c = new SKCanvas(bitmap);
+        foreach (var theme in ThemePalette.All)
+            for (var b = 0; b < 6; b++)
+            {
+                var left = (theme.Number - 1) * bw;
+                var top = (5 - b) * bh;
+                Draw(c, pictures, $"WorldMap/worldmap{theme.Number}_{b + 1}", new SKRect(left, top, left + bw, top + bh));
+                for (var i = 0; i < MapRoad.Buttons; i++)
+                {
+                    var (fx, fy) = MapRoad.Button(b, i);
+                    var x = left + fx * bw;
+                    var y = top + (1 - fy) * bh;
+                    var state = b * 10 + i < 23 ? "fruits_clear" : b * 10 + i == 23 ? "fruits_nonclear" : "lock";
+                    Draw(c, pictures, "WorldMap/Prefabs/Button/" + state, new SKRect(x - 18, y - 18, x + 18, y + 18));
+                    if (state == "fruits_clear") Draw(c, pictures, $"WorldMap/Prefabs/Button/star{(i % 4)}", new SKRect(x - 16, y + 10, x + 16, y + 23));
+                }
+                if (b == 5) Draw(c, pictures, "WorldMap/cloud", new SKRect(left, top - bh * 0.1f, left + bw, top + bh * 0.22f));
+            }
+        return bitmap;
+    }
+
     private static TileSide Toward((int X, int Y) from, (int X, int Y) to) =>
         to.X > from.X ? TileSide.Right : to.X < from.X ? TileSide.Left : to.Y > from.Y ? TileSide.Up : TileSide.Down;
 
@@ -93,11 +134,12 @@ public static class ContactSheet
         c.DrawImage(image, rect, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
     }
 
-    private static SKBitmap Overview(IReadOnlyDictionary<string, SKBitmap> pictures)
+    private const int PageSize = 48;
+
+    private static SKBitmap Overview(IReadOnlyList<KeyValuePair<string, SKBitmap>> items)
     {
-        const int cellSize = 120;
-        const int columns = 16;
-        var items = pictures.OrderBy(p => p.Key, StringComparer.Ordinal).ToList();
+        const int cellSize = 150;
+        const int columns = 8;
         var rows = (items.Count + columns - 1) / columns;
         var bitmap = new SKBitmap(columns * cellSize, Math.Max(1, rows) * (cellSize + 14));
         using var c = new SKCanvas(bitmap);
@@ -106,7 +148,7 @@ public static class ContactSheet
         for (var y = 0; y < bitmap.Height; y += 10)
             for (var x = 0; x < bitmap.Width; x += 10)
                 c.DrawRect(x, y, 10, 10, (x / 10 + y / 10) % 2 == 0 ? light : dark);
-        using var font = Ink.Font(9, bold: false);
+        using var font = Ink.Font(10, bold: false);
         using var text = Ink.Fill(SKColors.Black);
         for (var i = 0; i < items.Count; i++)
         {
@@ -116,8 +158,9 @@ public static class ContactSheet
             var scale = Math.Min((cellSize - 8f) / picture.Width, (cellSize - 8f) / picture.Height);
             var w = picture.Width * scale;
             var h = picture.Height * scale;
-            Draw(c, pictures, path, new SKRect(left + (cellSize - w) / 2, top + (cellSize - h) / 2, left + (cellSize + w) / 2, top + (cellSize + h) / 2));
-            var label = path.Length > 24 ? "…" + path[^23..] : path;
+            using var image = SKImage.FromBitmap(picture);
+            c.DrawImage(image, new SKRect(left + (cellSize - w) / 2, top + (cellSize - h) / 2, left + (cellSize + w) / 2, top + (cellSize + h) / 2), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+            var label = path.Length > 26 ? "…" + path[^25..] : path;
             c.DrawText(label, left + 3, top + cellSize + 10, SKTextAlign.Left, font, text);
         }
         return bitmap;

@@ -1,0 +1,4 @@
+namespace Tilewalk.Engine.Animation;
+
+/// <summary>How a looping tween starts its next round: from the start again, or back the way it came.</summary>
+public enum LoopType { Restart, Yoyo }

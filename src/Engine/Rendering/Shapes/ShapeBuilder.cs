@@ -1,0 +1,341 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Tilewalk.Engine.Mathematics;
+using Tilewalk.Engine.UI;
+
+namespace Tilewalk.Engine.Rendering.Shapes;
+
+/// <summary>
+/// Filled and stroked shapes for rigs and procedural graphics, drawn into a <see cref="DrawContext"/> in its local
+/// space. Curves get as many segments as keep them within a quarter pixel of the true outline on screen.
+/// </summary>
+public static class ShapeBuilder
+{
+    /// <summary>Largest distance, in screen pixels, between a curve and its polygon.</summary>
+    public const float Tolerance = 0.25f;
+
+    [ThreadStatic] private static List<DrawVertex>? _vertices;
+    [ThreadStatic] private static List<int>? _indices;
+
+    /// <summary>Segments for an arc of <paramref name="radius"/> (local units) over <paramref name="sweep"/> radians at the context's scale.</summary>
+    public static int SegmentsFor(DrawContext ctx, float radius, float sweep = MathF.Tau)
+    {
+        var m = ctx.LocalToScreen;
+        var scale = MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+        var r = MathF.Abs(radius) * scale;
+        var step = r <= Tolerance ? MathF.PI / 4 : 2 * MathF.Acos(1 - Tolerance / r);
+        var full = (int)MathF.Ceiling(MathF.Tau / Math.Max(step, 1e-3f));
+        full = Math.Clamp(full, 16, 512);
+        return Math.Max(2, (int)MathF.Ceiling(full * MathF.Abs(sweep) / MathF.Tau));
+    }
+
+    public static void FillCircle(DrawContext ctx, Vector2 center, float radius, ShapePaint paint)
+        => FillEllipse(ctx, center, new Vector2(radius, radius), 0f, paint);
+
+    public static void FillEllipse(DrawContext ctx, Vector2 center, Vector2 radii, float rotationDegrees, ShapePaint paint)
+    {
+        var points = EllipsePoints(center, radii, rotationDegrees, SegmentsFor(ctx, Math.Max(radii.X, radii.Y)));
+        FillFan(ctx, center, points, paint);
+    }
+
+    /// <summary>The outline of an ellipse, counter-clockwise, without repeating the first point.</summary>
+    public static Vector2[] EllipsePoints(Vector2 center, Vector2 radii, float rotationDegrees, int segments)
+    {
+        var points = new Vector2[segments];
+        var rot = rotationDegrees * MathF.PI / 180f;
+        var (sr, cr) = MathF.SinCos(rot);
+        for (var i = 0; i < segments; i++)
+        {
+            var (s, c) = MathF.SinCos(MathF.Tau * i / segments);
+            var x = c * radii.X;
+            var y = s * radii.Y;
+            points[i] = center + new Vector2(x * cr - y * sr, x * sr + y * cr);
+        }
+        return points;
+    }
+
+    public static void FillRing(DrawContext ctx, Vector2 center, float innerRadius, float outerRadius, ShapePaint paint)
+        => FillArc(ctx, center, (innerRadius + outerRadius) / 2, outerRadius - innerRadius, 0f, 360f, paint);
+
+    /// <summary>A thick arc centred on <paramref name="radius"/>; angles in degrees, counter-clockwise from +x.</summary>
+    public static void FillArc(DrawContext ctx, Vector2 center, float radius, float thickness, float startDegrees, float sweepDegrees, ShapePaint paint, bool roundCaps = false)
+    {
+        if (thickness <= 0f || sweepDegrees == 0f) return;
+        var (v, idx) = Begin();
+        var a0 = startDegrees * MathF.PI / 180f;
+        var sweep = Math.Clamp(sweepDegrees, -360f, 360f) * MathF.PI / 180f;
+        var outer = radius + thickness / 2;
+        var inner = Math.Max(0f, radius - thickness / 2);
+        var n = SegmentsFor(ctx, outer, sweep);
+        for (var i = 0; i <= n; i++)
+        {
+            var (s, c) = MathF.SinCos(a0 + sweep * i / n);
+            var dir = new Vector2(c, s);
+            Add(v, center + dir * inner, paint);
+            Add(v, center + dir * outer, paint);
+            if (i == 0) continue;
+            var b = i * 2;
+            Quad(idx, b - 2, b - 1, b + 1, b);
+        }
+        if (roundCaps && MathF.Abs(sweepDegrees) < 360f)
+        {
+            var half = thickness / 2;
+            var (s0, c0) = MathF.SinCos(a0);
+            var (s1, c1) = MathF.SinCos(a0 + sweep);
+            var back = sweep > 0 ? MathF.PI : -MathF.PI;
+            Fan(ctx, v, idx, center + new Vector2(c0, s0) * radius, half, a0, back, paint);
+            Fan(ctx, v, idx, center + new Vector2(c1, s1) * radius, half, a0 + sweep, -back, paint);
+        }
+        Flush(ctx);
+    }
+
+    /// <summary>A filled sector of a circle.</summary>
+    public static void FillPie(DrawContext ctx, Vector2 center, float radius, float startDegrees, float sweepDegrees, ShapePaint paint)
+    {
+        var (v, idx) = Begin();
+        Fan(ctx, v, idx, center, radius, startDegrees * MathF.PI / 180f, Math.Clamp(sweepDegrees, -360f, 360f) * MathF.PI / 180f, paint);
+        Flush(ctx);
+    }
+
+    public static void FillRoundedRect(DrawContext ctx, Rect rect, float radius, ShapePaint paint)
+        => FillFan(ctx, rect.Center, RoundedRectPoints(ctx, rect, radius), paint);
+
+    /// <summary>The outline of a rounded rectangle, counter-clockwise (the radius is clamped to half the shorter side).</summary>
+    public static Vector2[] RoundedRectPoints(DrawContext ctx, Rect rect, float radius)
+    {
+        radius = Math.Clamp(radius, 0f, Math.Min(rect.Width, rect.Height) / 2);
+        if (radius <= 0f) return new[] { rect.Min, new Vector2(rect.XMax, rect.YMin), rect.Max, new Vector2(rect.XMin, rect.YMax) };
+        var n = SegmentsFor(ctx, radius, MathF.PI / 2);
+        var corners = new[]
+        {
+            new Vector2(rect.XMax - radius, rect.YMin + radius),
+            new Vector2(rect.XMax - radius, rect.YMax - radius),
+            new Vector2(rect.XMin + radius, rect.YMax - radius),
+            new Vector2(rect.XMin + radius, rect.YMin + radius),
+        };
+        var points = new List<Vector2>(4 * (n + 1));
+        for (var k = 0; k < 4; k++)
+        {
+            var start = -MathF.PI / 2 + k * MathF.PI / 2;
+            for (var i = 0; i <= n; i++)
+            {
+                var (s, c) = MathF.SinCos(start + MathF.PI / 2 * i / n);
+                points.Add(corners[k] + new Vector2(c, s) * radius);
+            }
+        }
+        return points.ToArray();
+    }
+
+    /// <summary>Any simple polygon: convex ones as a fan, concave ones by ear clipping.</summary>
+    public static void FillPolygon(DrawContext ctx, ReadOnlySpan<Vector2> points, ShapePaint paint)
+    {
+        if (points.Length < 3) return;
+        var (v, idx) = Begin();
+        foreach (var p in points) Add(v, p, paint);
+        if (Triangulator.IsConvex(points) || !Triangulator.Triangulate(points, idx))
+        {
+            idx.Clear();
+            for (var i = 1; i < points.Length - 1; i++) Triangle(idx, 0, i, i + 1);
+        }
+        Flush(ctx);
+    }
+
+    /// <summary>A line through the points, <paramref name="width"/> wide, with round joins and (when open) round caps.</summary>
+    public static void Stroke(DrawContext ctx, ReadOnlySpan<Vector2> points, float width, ShapePaint paint, bool closed = false)
+    {
+        if (width <= 0f || points.Length == 0) return;
+        var h = width / 2;
+        if (points.Length == 1)
+        {
+            FillCircle(ctx, points[0], h, paint);
+            return;
+        }
+        var (v, idx) = Begin();
+        var count = points.Length;
+        var segments = closed ? count : count - 1;
+        for (var s = 0; s < segments; s++)
+        {
+            var a = points[s];
+            var b = points[(s + 1) % count];
+            var d = b - a;
+            var len = d.Length();
+            if (len < 1e-6f) continue;
+            var n = Perp(d / len) * h;
+            var i0 = v.Count;
+            Add(v, a + n, paint);
+            Add(v, b + n, paint);
+            Add(v, b - n, paint);
+            Add(v, a - n, paint);
+            Quad(idx, i0, i0 + 1, i0 + 2, i0 + 3);
+        }
+        var firstJoint = closed ? 0 : 1;
+        var lastJoint = closed ? count - 1 : count - 2;
+        for (var j = firstJoint; j <= lastJoint; j++)
+        {
+            var p = points[j];
+            var d0 = p - points[(j + count - 1) % count];
+            var d1 = points[(j + 1) % count] - p;
+            if (d0.LengthSquared() < 1e-12f || d1.LengthSquared() < 1e-12f) continue;
+            var turn = Cross(d0, d1);
+            if (MathF.Abs(turn) < 1e-9f) continue;
+            var o0 = turn > 0 ? -Perp(d0) : Perp(d0);
+            var o1 = turn > 0 ? -Perp(d1) : Perp(d1);
+            var a0 = MathF.Atan2(o0.Y, o0.X);
+            var delta = WrapAngle(MathF.Atan2(o1.Y, o1.X) - a0);
+            Fan(ctx, v, idx, p, h, a0, delta, paint);
+        }
+        if (!closed)
+        {
+            var ds = points[1] - points[0];
+            var de = points[^1] - points[^2];
+            if (ds.LengthSquared() > 1e-12f)
+            {
+                var ls = Perp(ds);
+                Fan(ctx, v, idx, points[0], h, MathF.Atan2(ls.Y, ls.X), MathF.PI, paint);
+            }
+            if (de.LengthSquared() > 1e-12f)
+            {
+                var re = -Perp(de);
+                Fan(ctx, v, idx, points[^1], h, MathF.Atan2(re.Y, re.X), MathF.PI, paint);
+            }
+        }
+        Flush(ctx);
+    }
+
+    public static void StrokeLine(DrawContext ctx, Vector2 from, Vector2 to, float width, ShapePaint paint)
+        => Stroke(ctx, stackalloc[] { from, to }, width, paint);
+
+    public static void StrokeQuadratic(DrawContext ctx, Vector2 p0, Vector2 p1, Vector2 p2, float width, ShapePaint paint)
+        => Stroke(ctx, Bezier.SampleQuadratic(p0, p1, p2, CurveSegments(ctx, Vector2.Distance(p0, p1) + Vector2.Distance(p1, p2))), width, paint);
+
+    public static void StrokeCubic(DrawContext ctx, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float width, ShapePaint paint)
+        => Stroke(ctx, Bezier.SampleCubic(p0, p1, p2, p3, CurveSegments(ctx, Vector2.Distance(p0, p1) + Vector2.Distance(p1, p2) + Vector2.Distance(p2, p3))), width, paint);
+
+    /// <summary>Segments for a curve whose control polygon is <paramref name="length"/> long.</summary>
+    public static int CurveSegments(DrawContext ctx, float length) => Math.Clamp(SegmentsFor(ctx, length / 2) / 2, 8, 256);
+
+    /// <summary>A star of <paramref name="points"/> tips; the first tip points at <paramref name="rotationDegrees"/> (90: up).</summary>
+    public static void FillStar(DrawContext ctx, Vector2 center, float outerRadius, float innerRadius, int points, float rotationDegrees, ShapePaint paint)
+    {
+        points = Math.Max(2, points);
+        var rim = new Vector2[points * 2];
+        var a0 = rotationDegrees * MathF.PI / 180f;
+        for (var i = 0; i < rim.Length; i++)
+        {
+            var (s, c) = MathF.SinCos(a0 + MathF.PI * i / points);
+            rim[i] = center + new Vector2(c, s) * (i % 2 == 0 ? outerRadius : innerRadius);
+        }
+        FillFan(ctx, center, rim, paint);
+    }
+
+    /// <summary>A heart <paramref name="width"/> wide, its bounding box centred on <paramref name="center"/>.</summary>
+    public static void FillHeart(DrawContext ctx, Vector2 center, float width, ShapePaint paint)
+        => FillPolygon(ctx, HeartPoints(center, width, SegmentsFor(ctx, width / 2)), paint);
+
+    public static Vector2[] HeartPoints(Vector2 center, float width, int segments)
+    {
+        // The classic heart curve spans x in [-16, 16] and y in about [-17, 12].
+        var scale = width / 32f;
+        var points = new Vector2[segments];
+        for (var i = 0; i < segments; i++)
+        {
+            var t = MathF.Tau * i / segments;
+            var s = MathF.Sin(t);
+            var x = 16 * s * s * s;
+            var y = 13 * MathF.Cos(t) - 5 * MathF.Cos(2 * t) - 2 * MathF.Cos(3 * t) - MathF.Cos(4 * t);
+            points[i] = center + new Vector2(x, y + 2.5f) * scale;
+        }
+        return points;
+    }
+
+    /// <summary>A drop: a circle of <paramref name="radius"/> drawn out to a tip <paramref name="tipDistance"/> from its centre, towards <paramref name="directionDegrees"/> (90: up).</summary>
+    public static void FillTeardrop(DrawContext ctx, Vector2 center, float radius, float tipDistance, float directionDegrees, ShapePaint paint)
+    {
+        var dir = directionDegrees * MathF.PI / 180f;
+        if (tipDistance <= radius)
+        {
+            FillCircle(ctx, center, radius, paint);
+            return;
+        }
+        var half = MathF.Acos(radius / tipDistance);
+        var sweep = MathF.Tau - 2 * half;
+        var n = SegmentsFor(ctx, radius, sweep);
+        var rim = new Vector2[n + 2];
+        var (sd, cd) = MathF.SinCos(dir);
+        rim[0] = center + new Vector2(cd, sd) * tipDistance;
+        for (var i = 0; i <= n; i++)
+        {
+            var (s, c) = MathF.SinCos(dir + half + sweep * i / n);
+            rim[i + 1] = center + new Vector2(c, s) * radius;
+        }
+        FillFan(ctx, center, rim, paint);
+    }
+
+    /// <summary>A closed fan around <paramref name="center"/>: for outlines that every ray from the centre meets once.</summary>
+    public static void FillFan(DrawContext ctx, Vector2 center, ReadOnlySpan<Vector2> rim, ShapePaint paint)
+    {
+        if (rim.Length < 2) return;
+        var (v, idx) = Begin();
+        Add(v, center, paint);
+        foreach (var p in rim) Add(v, p, paint);
+        for (var i = 1; i <= rim.Length; i++) Triangle(idx, 0, i, i % rim.Length + 1);
+        Flush(ctx);
+    }
+
+    private static void Fan(DrawContext ctx, List<DrawVertex> v, List<int> idx, Vector2 center, float radius, float start, float sweep, ShapePaint paint)
+    {
+        if (sweep == 0f) return;
+        var n = SegmentsFor(ctx, radius, sweep);
+        var c0 = v.Count;
+        Add(v, center, paint);
+        for (var i = 0; i <= n; i++)
+        {
+            var (s, c) = MathF.SinCos(start + sweep * i / n);
+            Add(v, center + new Vector2(c, s) * radius, paint);
+            if (i > 0) Triangle(idx, c0, c0 + i, c0 + i + 1);
+        }
+    }
+
+    private static (List<DrawVertex> Vertices, List<int> Indices) Begin()
+    {
+        var v = _vertices ??= new List<DrawVertex>();
+        var i = _indices ??= new List<int>();
+        v.Clear();
+        i.Clear();
+        return (v, i);
+    }
+
+    private static void Flush(DrawContext ctx)
+    {
+        ctx.AddTriangles(null, CollectionsMarshal.AsSpan(_vertices), CollectionsMarshal.AsSpan(_indices));
+        _vertices!.Clear();
+        _indices!.Clear();
+    }
+
+    private static void Add(List<DrawVertex> v, Vector2 p, ShapePaint paint) => v.Add(new DrawVertex(p, Vector2.Zero, paint.At(p)));
+
+    private static void Triangle(List<int> idx, int a, int b, int c)
+    {
+        idx.Add(a);
+        idx.Add(b);
+        idx.Add(c);
+    }
+
+    /// <summary>Two triangles over corners given in order around the quad.</summary>
+    private static void Quad(List<int> idx, int a, int b, int c, int d)
+    {
+        Triangle(idx, a, b, c);
+        Triangle(idx, a, c, d);
+    }
+
+    private static Vector2 Perp(Vector2 d) => new(-d.Y, d.X);
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
+    private static float WrapAngle(float a)
+    {
+        while (a > MathF.PI) a -= MathF.Tau;
+        while (a <= -MathF.PI) a += MathF.Tau;
+        return a;
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Tilewalk.Engine.Mathematics;
+using Tilewalk.Engine.Rendering;
+using Tilewalk.Engine.Rendering.Shapes;
+using Tilewalk.Engine.UI;
+
+namespace Tilewalk.Engine.Tests.Rendering;
+
+public class ShapeBuilderTests
+{
+    private static readonly Color Red = new(1, 0, 0);
+
+    private static (DrawList List, DrawContext Ctx) Context(float scale = 1f)
+    {
+        var list = new DrawList();
+        return (list, new DrawContext(list, 1f, Matrix3x2.CreateScale(scale)));
+    }
+
+    private static float Area(DrawList list)
+    {
+        var area = 0f;
+        for (var i = 0; i < list.Indices.Count; i += 3)
+        {
+            var a = list.Vertices[list.Indices[i]].Position;
+            var b = list.Vertices[list.Indices[i + 1]].Position;
+            var c = list.Vertices[list.Indices[i + 2]].Position;
+            area += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X)) / 2;
+        }
+        return area;
+    }
+
+    public static TheoryData<string, float> Shapes() => new()
+    {
+        { "circle", MathF.PI * 100 * 100 },
+        { "ellipse", MathF.PI * 120 * 60 },
+        { "ring", MathF.PI * (100 * 100 - 80 * 80) },
+        { "half ring", MathF.PI * (100 * 100 - 80 * 80) / 2 },
+        { "pie", MathF.PI * 100 * 100 / 4 },
+        { "rounded rect", 200 * 100 - (4 - MathF.PI) * 20 * 20 },
+        { "star", 5 * 100 * 40 * MathF.Sin(MathF.PI / 5) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Curved_shapes_cover_their_true_area_closely(string shape, float expected)
+    {
+        var (list, ctx) = Context();
+        switch (shape)
+        {
+            case "circle": ShapeBuilder.FillCircle(ctx, Vector2.Zero, 100, Red); break;
+            case "ellipse": ShapeBuilder.FillEllipse(ctx, Vector2.Zero, new Vector2(120, 60), 30, Red); break;
+            case "ring": ShapeBuilder.FillRing(ctx, Vector2.Zero, 80, 100, Red); break;
+            case "half ring": ShapeBuilder.FillArc(ctx, Vector2.Zero, 90, 20, 0, 180, Red); break;
+            case "pie": ShapeBuilder.FillPie(ctx, Vector2.Zero, 100, 90, 90, Red); break;
+            case "rounded rect": ShapeBuilder.FillRoundedRect(ctx, new Rect(0, 0, 200, 100), 20, Red); break;
+            case "star": ShapeBuilder.FillStar(ctx, Vector2.Zero, 100, 40, 5, 90, Red); break;
+        }
+        Assert.Equal(1f, Area(list) / expected, 2);
+    }
+
+    [Theory]
+    [InlineData(10f, 1f)]
+    [InlineData(100f, 1f)]
+    [InlineData(100f, 4f)]
+    public void Circles_stay_within_the_tolerance_of_the_true_outline_on_screen(float radius, float scale)
+    {
+        var (list, ctx) = Context(scale);
+        ShapeBuilder.FillCircle(ctx, Vector2.Zero, radius, Red);
+        var rim = list.Vertices.Skip(1).Select(v => v.Position).ToArray();
+        var r = radius * scale;
+        // The middle of each edge is the point furthest inside the true circle.
+        for (var i = 0; i < rim.Length; i++)
+        {
+            var mid = (rim[i] + rim[(i + 1) % rim.Length]) / 2;
+            Assert.InRange(r - mid.Length(), 0f, ShapeBuilder.Tolerance + 1e-3f);
+        }
+    }
+
+    public static TheoryData<Vector2[]> Concave() => new()
+    {
+        new[] { new Vector2(0, 0), new Vector2(30, 0), new Vector2(30, 10), new Vector2(10, 10), new Vector2(10, 30), new Vector2(0, 30) },
+        new[] { new Vector2(0, 30), new Vector2(10, 30), new Vector2(10, 10), new Vector2(30, 10), new Vector2(30, 0), new Vector2(0, 0) },
+        new[] { new Vector2(0, 0), new Vector2(20, 10), new Vector2(40, 0), new Vector2(40, 30), new Vector2(20, 15), new Vector2(0, 30) },
+        new[] { new Vector2(0, 0), new Vector2(10, 0), new Vector2(20, 0), new Vector2(20, 20), new Vector2(10, 5), new Vector2(0, 20) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Concave))]
+    public void Concave_polygons_are_split_into_triangles_that_cover_them_exactly(Vector2[] polygon)
+    {
+        var (list, ctx) = Context();
+        ShapeBuilder.FillPolygon(ctx, polygon, Red);
+        Assert.Equal(MathF.Abs(Triangulator.SignedArea(polygon)), Area(list), 2);
+        Assert.InRange(list.Indices.Count, 3, (polygon.Length - 2) * 3);
+    }
+
+    [Fact]
+    public void A_heart_and_a_drop_are_solid_and_sized_as_asked()
+    {
+        var (list, ctx) = Context();
+        ShapeBuilder.FillHeart(ctx, new Vector2(50, 50), 100, Red);
+        var xs = list.Vertices.Select(v => v.Position.X).ToArray();
+        var ys = list.Vertices.Select(v => v.Position.Y).ToArray();
+        Assert.Equal(100f, xs.Max() - xs.Min(), 0);
+        Assert.Equal(50f, (ys.Max() + ys.Min()) / 2, 0);
+        var heart = Area(list);
+        Assert.InRange(heart, 0.5f * 100 * 90, 0.8f * 100 * 90);
+
+        var (drop, dctx) = Context();
+        ShapeBuilder.FillTeardrop(dctx, Vector2.Zero, 20, 50, 90, Red);
+        Assert.Equal(50f, drop.Vertices.Max(v => v.Position.Y), 3);
+        Assert.InRange(Area(drop), MathF.PI * 400, MathF.PI * 400 + 50 * 20);
+    }
+
+    [Fact]
+    public void A_stroke_covers_its_length_with_round_ends_and_joins()
+    {
+        var (list, ctx) = Context();
+        ShapeBuilder.Stroke(ctx, new[] { new Vector2(0, 0), new Vector2(100, 0), new Vector2(100, 100) }, 10, Red);
+        var xs = list.Vertices.Select(v => v.Position.X).ToArray();
+        var ys = list.Vertices.Select(v => v.Position.Y).ToArray();
+        Assert.Equal(-5f, xs.Min(), 3);
+        Assert.Equal(105f, xs.Max(), 3);
+        Assert.Equal(105f, ys.Max(), 3);
+        // Two 100 x 10 bands, two half-disc caps and a quarter-disc join: the covered area without overlaps is about that.
+        var expected = 2 * 100 * 10 + MathF.PI * 25 + MathF.PI * 25 / 4;
+        Assert.InRange(Area(list), expected - 10, expected + 60);
+    }
+
+    [Fact]
+    public void A_quadratic_curve_passes_its_through_point_when_built_with_it()
+    {
+        var start = new Vector2(0, 0);
+        var end = new Vector2(100, 0);
+        var through = new Vector2(50, 40);
+        var control = Bezier.ControlThrough(start, through, end);
+        Assert.Equal(through, Bezier.Quadratic(start, control, end, 0.5f));
+        var points = Bezier.SampleCubic(start, new Vector2(0, 50), new Vector2(100, 50), end, 16);
+        Assert.Equal(17, points.Length);
+        Assert.Equal(end, points[^1]);
+    }
+
+    [Fact]
+    public void Gradients_colour_the_vertices_along_their_axis()
+    {
+        var (list, ctx) = Context();
+        var paint = ShapePaint.Linear(new Color(0, 0, 0), new Color(1, 1, 1), new Vector2(0, 0), new Vector2(0, 100));
+        ShapeBuilder.FillRoundedRect(ctx, new Rect(0, 0, 100, 100), 0, paint);
+        foreach (var v in list.Vertices) Assert.Equal(v.Position.Y / 100f, v.Color.R, 4);
+
+        var radial = ShapePaint.RadialGradient(Red, Red.WithAlpha(0), Vector2.Zero, 50);
+        Assert.Equal(1f, radial.At(Vector2.Zero).A);
+        Assert.Equal(0f, radial.At(new Vector2(0, 80)).A);
+    }
+}

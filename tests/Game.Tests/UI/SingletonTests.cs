@@ -1,0 +1,104 @@
+using Tilewalk.Engine.Host;
+using Tilewalk.Engine.Logging;
+using Tilewalk.Engine.Scene;
+using Tilewalk.Game.UI;
+
+namespace Tilewalk.Game.Tests.UI;
+
+public class SingletonTests
+{
+    public sealed class SceneService : Singleton<SceneService> { }
+
+    public sealed class RunService : PersistentSingleton<RunService> { }
+
+    private static HeadlessHost HostWithScenes()
+    {
+        var host = new HeadlessHost();
+        host.Runtime.Scenes.Register("A", 0, () => { });
+        host.Runtime.Scenes.Register("B", 1, () => { });
+        host.LoadScene("A");
+        return host;
+    }
+
+    [Fact]
+    public void Scene_singleton_is_created_once_per_scene_under_its_type_name()
+    {
+        using var host = HostWithScenes();
+        var first = SceneService.Instance;
+        Assert.NotNull(first);
+        Assert.Equal("SceneService", first.GameObject.Name);
+        Assert.Same(first, SceneService.Instance);
+
+        host.LoadScene("B");
+        var second = SceneService.Instance;
+        Assert.NotNull(second);
+        Assert.NotSame(first, second);
+        Assert.True(first.IsDestroyed);
+    }
+
+    [Fact]
+    public void Scene_singleton_takes_the_first_placed_instance_and_reports_extra_ones()
+    {
+        using var host = HostWithScenes();
+        var placed = new GameObject("Placed").AddComponent<SceneService>();
+        new GameObject("Extra").AddComponent<SceneService>();
+        using var log = new LogCapture();
+        Assert.Same(placed, SceneService.Instance);
+        Assert.Contains("There is more than one SceneService in the scene.", log.Lines);
+    }
+
+    [Fact]
+    public void Scene_singleton_is_none_after_quit_until_an_instance_is_enabled()
+    {
+        using var host = HostWithScenes();
+        var service = SceneService.Instance!;
+        host.Runtime.SendApplicationQuit();
+        Assert.True(SceneService.appIsClosing);
+        Assert.Null(SceneService.Instance);
+
+        service.GameObject.SetActive(false);
+        service.GameObject.SetActive(true);
+        Assert.Same(service, SceneService.Instance);
+    }
+
+    [Fact]
+    public void Persistent_singleton_survives_scene_loads_and_a_later_copy_destroys_itself()
+    {
+        using var host = HostWithScenes();
+        using var log = new LogCapture();
+        var first = RunService.Instance;
+        Assert.NotNull(first);
+        Assert.Contains("Start Create Singleton", log.Lines);
+
+        host.LoadScene("B");
+        Assert.Same(first, RunService.Instance);
+        Assert.False(first.IsDestroyed);
+
+        var copy = new GameObject("Copy").AddComponent<RunService>();
+        host.Step();
+        Assert.True(copy.IsDestroyed);
+        Assert.Contains(log.Entries, e => e is { Level: LogLevel.Error, Message: "Copy Destroy !!!" });
+        Assert.Same(first, RunService.Instance);
+    }
+
+    [Fact]
+    public void Persistent_singleton_is_none_after_quit_and_says_so()
+    {
+        using var host = HostWithScenes();
+        Assert.NotNull(RunService.Instance);
+        host.Runtime.SendApplicationQuit();
+        using var log = new LogCapture();
+        Assert.Null(RunService.Instance);
+        Assert.Contains("[Singleton] Instance 'RunService' already destroyed on application quit. Won't create again - returning null.", log.Lines);
+    }
+
+    [Fact]
+    public void Each_engine_has_its_own_instances()
+    {
+        using var one = HostWithScenes();
+        var a = SceneService.Instance;
+        using var two = HostWithScenes();
+        var b = SceneService.Instance;
+        Assert.NotSame(a, b);
+    }
+}

@@ -1,0 +1,210 @@
+using SkiaSharp;
+
+namespace Tilewalk.Content.Art;
+
+/// <summary>
+/// Money icons ("Icon/" + the icon field of each money row), asset icons and small UI emblems, drawn on a 96 unit box.
+/// </summary>
+public static class IconPainter
+{
+    public const int Size = 96;
+
+    public static IEnumerable<ArtPicture> Pictures()
+    {
+        // names match the icon column of the money rows
+        var money = new Dictionary<string, Action<SKCanvas>>
+        {
+            ["ui_icon_coin"] = Coin,
+            ["ui_icon_hint"] = Bulb,
+            ["ui_icon_fruit"] = c => FruitPainter.Scaled(c, Size, () => FruitPainter.Fruit(c, 1)),
+            ["ui_icon_brick"] = c => FruitPainter.Scaled(c, Size, () => FruitPainter.Brick(c, new SKColor(0xD4, 0x5A, 0x3A))),
+            ["ui_icon_heart"] = Heart,
+            ["ui_icon_straw"] = Straw,
+            ["ui_icon_branch"] = Branch,
+            ["ui_icon_randombox"] = GiftBox,
+            ["ui_icon_hottime"] = HotTime,
+        };
+        foreach (var (name, draw) in money) yield return Icon("Icon/" + name, draw);
+        yield return Icon("UI/ui_icon_costume", Costume);
+        yield return Icon("UI/ui_money1", Coin);
+        yield return Icon("UI/ui_money2", Bulb);
+        foreach (var t in ThemePalette.All) yield return Icon($"UI/ui_stageicon{t.Number}", c => StageIcon(c, t));
+        yield return new ArtPicture("UI/ui_main_button1", 120, 120, (c, _) => { c.Scale(120f / Size); Leaderboard(c); });
+    }
+
+    private static ArtPicture Icon(string path, Action<SKCanvas> draw) => new(path, Size, Size, (c, _) => draw(c));
+
+    public static void Coin(SKCanvas c)
+    {
+        using var rim = Ink.Circle(48, 50, 40);
+        Ink.Candy(c, rim, new SKColor(0xF5, 0xB0, 0x1E), 4);
+        using var face = Ink.Circle(48, 50, 30);
+        using (var fill = Ink.Vertical(20, 80, new SKColor(0xFF, 0xE0, 0x6A), new SKColor(0xF8, 0xBE, 0x2A))) c.DrawPath(face, fill);
+        using (var edge = Ink.Stroke(new SKColor(0xC8, 0x84, 0x10), 2.5f)) c.DrawPath(face, edge);
+        using var star = Ink.SoftStar(48, 51, 18);
+        Ink.Candy(c, star, new SKColor(0xFF, 0xF4, 0xC0), 2.5f, shadow: false, gloss: 0);
+    }
+
+    public static void Bulb(SKCanvas c)
+    {
+        using var glow = Ink.Radial(new SKPoint(48, 40), 46, new SKColor(0xFF, 0xF0, 0x80, 160), new SKColor(0xFF, 0xF0, 0x80, 0));
+        c.DrawCircle(48, 40, 46, glow);
+        using var rays = Ink.Stroke(new SKColor(0xFF, 0xC8, 0x2E), 4);
+        foreach (var a in new[] { -150, -120, -90, -60, -30 })
+        {
+            var r = Math.PI * a / 180;
+            c.DrawLine(48 + (float)Math.Cos(r) * 36, 40 + (float)Math.Sin(r) * 36, 48 + (float)Math.Cos(r) * 45, 40 + (float)Math.Sin(r) * 45, rays);
+        }
+        using var glass = new SKPath();
+        glass.MoveTo(36, 66);
+        glass.CubicTo(36, 56, 22, 50, 22, 38);
+        glass.CubicTo(22, 22, 34, 12, 48, 12);
+        glass.CubicTo(62, 12, 74, 22, 74, 38);
+        glass.CubicTo(74, 50, 60, 56, 60, 66);
+        glass.Close();
+        Ink.Candy(c, glass, new SKColor(0xFF, 0xDC, 0x3A), 4);
+        using var screw = Ink.RoundRect(new SKRect(35, 66, 61, 84), 5);
+        Ink.Candy(c, screw, new SKColor(0xA8, 0xB0, 0xC0), 3, shadow: false);
+        using var thread = Ink.Stroke(new SKColor(0x70, 0x78, 0x88), 2.5f);
+        c.DrawLine(37, 72, 59, 72, thread);
+        c.DrawLine(37, 78, 59, 78, thread);
+        using var filament = Ink.Stroke(new SKColor(0xE0, 0x80, 0x10), 3);
+        using var f = new SKPath();
+        f.MoveTo(40, 50);
+        f.LineTo(44, 40);
+        f.LineTo(48, 50);
+        f.LineTo(52, 40);
+        f.LineTo(56, 50);
+        c.DrawPath(f, filament);
+    }
+
+    public static void Heart(SKCanvas c)
+    {
+        using var heart = Ink.Heart(48, 50, 76);
+        Ink.Candy(c, heart, new SKColor(0xF2, 0x3E, 0x5C), 4);
+        using var shine = Ink.Fill(SKColors.White.WithAlpha(210));
+        c.DrawOval(30, 36, 8, 5, shine);
+    }
+
+    private static void Straw(SKCanvas c)
+    {
+        using var stalk = Ink.Stroke(new SKColor(0xC8, 0x98, 0x30), 9);
+        using var light = Ink.Stroke(new SKColor(0xF6, 0xD8, 0x6A), 5);
+        for (var i = -4; i <= 4; i++)
+        {
+            var top = new SKPoint(48 + i * 7, 12 + Math.Abs(i) * 2);
+            var bottom = new SKPoint(48 + i * 5, 86);
+            c.DrawLine(top, bottom, stalk);
+            c.DrawLine(top, bottom, light);
+        }
+        using var band = Ink.RoundRect(new SKRect(24, 48, 72, 60), 5);
+        Ink.Candy(c, band, new SKColor(0xD8, 0x4A, 0x3A), 3, shadow: false);
+    }
+
+    private static void Branch(SKCanvas c)
+    {
+        foreach (var (angle, y) in new[] { (-18f, 56f), (14f, 44f) })
+        {
+            c.Save();
+            c.RotateDegrees(angle, 48, y);
+            using var log = Ink.RoundRect(new SKRect(12, y - 11, 84, y + 11), 11);
+            Ink.Candy(c, log, new SKColor(0xA8, 0x6A, 0x36), 3.5f);
+            using var end = Ink.Fill(new SKColor(0xE8, 0xC0, 0x8A));
+            c.DrawOval(80, y, 6, 9, end);
+            using var ring = Ink.Stroke(new SKColor(0xA8, 0x6A, 0x36), 1.5f);
+            c.DrawOval(80, y, 3, 5, ring);
+            c.Restore();
+        }
+        using var leaf = new SKPath();
+        leaf.AddOval(new SKRect(20, 18, 44, 32));
+        Ink.Candy(c, leaf, new SKColor(0x5C, 0xB8, 0x3C), 2.5f, shadow: false);
+    }
+
+    public static void GiftBox(SKCanvas c)
+    {
+        using var box = Ink.RoundRect(new SKRect(16, 42, 80, 88), 7);
+        Ink.Candy(c, box, new SKColor(0x9A, 0x5C, 0xE8), 4);
+        using var lid = Ink.RoundRect(new SKRect(10, 30, 86, 46), 6);
+        Ink.Candy(c, lid, new SKColor(0xB0, 0x78, 0xF5), 4, shadow: false);
+        using var ribbon = Ink.Fill(new SKColor(0xFF, 0xD0, 0x3A));
+        c.DrawRect(42, 30, 12, 58, ribbon);
+        using var bow = Ink.Stroke(new SKColor(0xFF, 0xD0, 0x3A), 7);
+        c.DrawOval(38, 22, 10, 7, bow);
+        c.DrawOval(58, 22, 10, 7, bow);
+        Ink.Label(c, "?", 48, 78, 30, SKColors.White, new SKColor(0x5A, 0x2E, 0x9A));
+    }
+
+    private static void HotTime(SKCanvas c)
+    {
+        using var flame = new SKPath();
+        flame.MoveTo(48, 8);
+        flame.CubicTo(62, 24, 84, 40, 80, 62);
+        flame.CubicTo(78, 80, 64, 90, 48, 90);
+        flame.CubicTo(32, 90, 18, 80, 16, 62);
+        flame.CubicTo(14, 46, 26, 40, 30, 26);
+        flame.CubicTo(36, 36, 40, 38, 42, 40);
+        flame.CubicTo(42, 28, 44, 18, 48, 8);
+        flame.Close();
+        Ink.Candy(c, flame, new SKColor(0xFF, 0x6A, 0x2A), 4);
+        using var face = Ink.Circle(48, 62, 20);
+        Ink.Candy(c, face, new SKColor(0xFF, 0xF6, 0xE0), 3, shadow: false, gloss: 0);
+        using var hands = Ink.Stroke(new SKColor(0x6A, 0x3A, 0x20), 3.5f);
+        c.DrawLine(48, 62, 48, 50, hands);
+        c.DrawLine(48, 62, 57, 66, hands);
+    }
+
+    private static void Costume(SKCanvas c)
+    {
+        using var hook = Ink.Stroke(new SKColor(0x8A, 0x90, 0x9C), 4);
+        c.DrawArc(new SKRect(42, 6, 56, 20), 180, 260, false, hook);
+        using var shirt = Ink.SoftCorners(Ink.Polygon(
+            new SKPoint(30, 22), new SKPoint(40, 22), new SKPoint(48, 30), new SKPoint(56, 22), new SKPoint(66, 22),
+            new SKPoint(88, 40), new SKPoint(78, 54), new SKPoint(70, 48), new SKPoint(70, 88), new SKPoint(26, 88),
+            new SKPoint(26, 48), new SKPoint(18, 54), new SKPoint(8, 40)), 5);
+        Ink.Candy(c, shirt, new SKColor(0xFF, 0x8A, 0xB0), 4);
+        using var star = Ink.SoftStar(48, 60, 13);
+        Ink.Candy(c, star, Glyphs.Gold, 2, shadow: false);
+    }
+
+    private static void StageIcon(SKCanvas c, ThemePalette t)
+    {
+        using var badge = Ink.Circle(48, 48, 42);
+        Ink.Candy(c, badge, t.Number == 4 ? new SKColor(0x5A, 0x48, 0x92) : t.Frame, 4);
+        switch (t.Number)
+        {
+            case 1:
+                using (var leaf = new SKPath())
+                {
+                    leaf.MoveTo(28, 70);
+                    leaf.CubicTo(24, 40, 48, 20, 74, 22);
+                    leaf.CubicTo(76, 50, 56, 72, 28, 70);
+                    leaf.Close();
+                    Ink.Candy(c, leaf, new SKColor(0x7C, 0xD0, 0x4A), 3, shadow: false);
+                    using var vein = Ink.Stroke(new SKColor(0x3E, 0x86, 0x28), 3);
+                    c.DrawLine(30, 68, 64, 32, vein);
+                }
+                break;
+            case 2:
+                Glyphs.Snowflake(c, 48, 48, 56, SKColors.White);
+                break;
+            case 3:
+                Scenery.Cactus(c, 48, 80, 60, new SKColor(0x6A, 0xC0, 0x5A));
+                break;
+            default:
+                Scenery.Crystals(c, 48, 76, 58, t.Accent);
+                break;
+        }
+    }
+
+    private static void Leaderboard(SKCanvas c)
+    {
+        using var button = Ink.Circle(48, 48, 42);
+        Ink.Candy(c, button, new SKColor(0x4C, 0xC0, 0x6A), 4);
+        foreach (var (x, h, colour) in new[] { (22f, 20f, new SKColor(0xC8, 0xD0, 0xDC)), (48f, 30f, Glyphs.Gold), (74f, 14f, new SKColor(0xE0, 0x9A, 0x5A)) })
+        {
+            using var step = Ink.RoundRect(new SKRect(x - 12, 74 - h, x + 12, 74), 3);
+            Ink.Candy(c, step, colour, 2.5f, shadow: false, gloss: 0.2f);
+        }
+        Glyphs.Star(c, 48, 30, 24);
+    }
+}
