@@ -16,6 +16,10 @@ public static class LevelPack
     public const string STAGE_FOLDER = "fruits";
     public const int STATE_BUDGET = 1_000_000;
 
+    // A daily bonus should be quick: each reward box within a dozen slides, found without a long search.
+    public const int MINI_GAME_MAX_MOVES = 12;
+    public const int MINI_GAME_BUDGET = 100_000;
+
     public static readonly IReadOnlyList<WorldKnobs> DifficultyTable = new WorldKnobs[]
     {
         //             worlds  size path cplx shuf empty  stuck  optimal
@@ -79,8 +83,8 @@ public static class LevelPack
 
     /// <summary>The solver's answers for reaching each of the two reward cells of a mini-game level.</summary>
     public static (SolverResult ToA, SolverResult ToB) CertifyMiniGame(Level level)
-        => (LevelSolver.Solve(level, STATE_BUDGET, goalCell: level.IndexOf(level.hintPath[0])),
-            LevelSolver.Solve(level, STATE_BUDGET, goalCell: level.IndexOf(level.hintPath[1])));
+        => (LevelSolver.Solve(level, MINI_GAME_BUDGET, MINI_GAME_MAX_MOVES, level.IndexOf(level.hintPath[0])),
+            LevelSolver.Solve(level, MINI_GAME_BUDGET, MINI_GAME_MAX_MOVES, level.IndexOf(level.hintPath[1])));
 
     /// <summary>
     /// The tutorial stage: Start (0, 1) -> (1, 1) -> (2, 1) -> (3, 1) -> (3, 2) -> Goal (3, 3); the straight tile at
