@@ -3,6 +3,7 @@ using System.Globalization;
 using Tilewalk.Engine.Desktop;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
+using Tilewalk.Game.Data;
 using Tilewalk.Game.Scenes;
 using Tilewalk.Server.Endpoint;
 
@@ -67,6 +68,7 @@ public static class Program
     private static void Prepare(EngineRuntime runtime, AppSettings settings)
     {
         runtime.TextLanguage = settings.Language ?? AppSettings.LanguageOf(CultureInfo.CurrentUICulture);
+        LocalizationManager.SetLanguageOverride(settings.Language);
         GameScenes.Register(runtime);
     }
 

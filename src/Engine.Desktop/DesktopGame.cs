@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Tilewalk.Engine.Audio;
 using Tilewalk.Engine.Desktop.Audio;
 using Tilewalk.Engine.Desktop.Input;
 using Tilewalk.Engine.Desktop.Rendering;
@@ -84,7 +85,7 @@ internal sealed class DesktopGame : Game
         _renderer = new DrawListRenderer(_batcher, _textures, new TextDrawer(_host.Text));
         if (_options.ScreenshotPath is not null)
             _screenshotTarget = new RenderTarget2D(GraphicsDevice, _runtime.ScreenWidth, _runtime.ScreenHeight, false, SurfaceFormat.Color, DepthFormat.None);
-        if (_host.AudioSource is { } source) _audio = AudioOutput.Open(source);
+        _audio = AudioOutput.Open(_runtime.Service<AudioMixer>().Render);
 
         _runtime.MakeCurrent();
         if (_firstScene is not null && !_runtime.Scenes.LoadSceneNow(_firstScene)) ExitCode = 1;

@@ -1,7 +1,5 @@
 using Microsoft.Xna.Framework.Graphics;
 using Tilewalk.Engine.Rendering;
-using XnaColor = Microsoft.Xna.Framework.Color;
-using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 using XnaVector3 = Microsoft.Xna.Framework.Vector3;
 
 namespace Tilewalk.Engine.Desktop.Rendering;
@@ -19,8 +17,8 @@ internal sealed class DrawListRenderer(TriangleBatcher batcher, TextureCache tex
             switch (cmd.Kind)
             {
                 case DrawCommandKind.Triangles:
-                    var texture = cmd.Texture is null ? batcher.White : textures.Get(cmd.Texture);
-                    if (texture is null || cmd.IndexCount == 0) break;
+                    var picture = cmd.Texture is null ? batcher.WhitePicture : textures.Get(cmd.Texture);
+                    if (picture is not { } p || cmd.IndexCount == 0) break;
                     // Commands index a contiguous run of vertices: copy that run once.
                     int min = int.MaxValue, max = -1;
                     for (var i = cmd.FirstIndex; i < cmd.FirstIndex + cmd.IndexCount; i++)
@@ -28,13 +26,12 @@ internal sealed class DrawListRenderer(TriangleBatcher batcher, TextureCache tex
                         min = Math.Min(min, indices[i]);
                         max = Math.Max(max, indices[i]);
                     }
-                    var first = batcher.Reserve(texture, max - min + 1, cmd.IndexCount);
+                    var first = batcher.Reserve(p.Texture, max - min + 1, cmd.IndexCount);
                     for (var v = min; v <= max; v++)
                     {
                         var dv = vertices[v];
-                        var c = dv.Color;
                         batcher.PutVertex(new VertexPositionColorTexture(new XnaVector3(dv.Position.X, dv.Position.Y, 0),
-                            new XnaColor(c.R, c.G, c.B, c.A), new XnaVector2(dv.UV.X, dv.UV.Y)));
+                            TriangleBatcher.Premultiply(dv.Color), p.Map(dv.UV)));
                     }
                     for (var i = cmd.FirstIndex; i < cmd.FirstIndex + cmd.IndexCount; i++) batcher.PutIndex(first + indices[i] - min);
                     break;

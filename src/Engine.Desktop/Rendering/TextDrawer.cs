@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tilewalk.Engine.Desktop.Text;
 using Tilewalk.Engine.Rendering;
-using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Tilewalk.Engine.Desktop.Rendering;
@@ -46,7 +45,10 @@ internal sealed class TextDrawer(TextEngine text)
                 var c = piece.Color;
                 if (c.A <= 0) continue;
                 var y = penY + text.Fonts.BaselineCorrection(font, piece.Text) * scale.Y;
-                font.DrawText(batcher, piece.Text, new XnaVector2(left + piece.X, y), new XnaColor(c.R, c.G, c.B, c.A), scale: scale);
+                // Advances are whole pixels at the raster size: stretch the piece to its laid-out width so gaps stay even.
+                var drawn = font.MeasureString(piece.Text).X;
+                var pieceScale = drawn > 0 ? scale with { X = piece.Width / drawn } : scale;
+                font.DrawText(batcher, piece.Text, new XnaVector2(left + piece.X, y), TriangleBatcher.Premultiply(c), scale: pieceScale);
             }
         }
     }

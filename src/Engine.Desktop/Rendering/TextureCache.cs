@@ -1,71 +1,107 @@
 using Microsoft.Xna.Framework.Graphics;
 using Tilewalk.Engine.Logging;
+using Tilewalk.Engine.Mathematics;
 using Texture = Tilewalk.Engine.Content.Texture;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 
 namespace Tilewalk.Engine.Desktop.Rendering;
 
 /// <summary>
-/// GPU copies of the engine's pictures, by texture id: PNG files are decoded on first use, pixel textures are uploaded
-/// again when their version changes. Pictures unused for a while are released.
+/// GPU copies of the engine's pictures, by texture id, premultiplied by alpha (so filtered edges do not darken).
+/// Small pictures share atlas pages, so a screen of many pictures draws in few calls; big ones get their own texture
+/// and are released when unused for a while. PNG files are decoded on first use; pixel textures are written again
+/// when their version changes.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
     private const int ReleaseAfterFrames = 600;
+    private const int AtlasLimit = 512;
 
     private readonly GraphicsDevice _device;
     private readonly Dictionary<int, Entry> _entries = new();
     private readonly HashSet<int> _failed = new();
+    private readonly List<AtlasPage> _pages = new();
     private int _frame;
 
-    private sealed class Entry(Texture2D gpu, int version)
+    private sealed class Entry(GpuPicture picture, AtlasPage? page, XnaRectangle area, int version)
     {
-        public Texture2D Gpu { get; } = gpu;
+        public GpuPicture Picture { get; } = picture;
+        public AtlasPage? Page { get; } = page;
+        public XnaRectangle Area { get; } = area;
         public int Version { get; set; } = version;
         public int LastUsed { get; set; }
     }
 
     public TextureCache(GraphicsDevice device) => _device = device;
 
-    public int Count => _entries.Count;
-
-    /// <summary>The GPU texture for <paramref name="texture"/>; null when it cannot be read (logged once).</summary>
-    public Texture2D? Get(Texture texture)
+    /// <summary>The GPU picture for <paramref name="texture"/>; null when it cannot be read (logged once).</summary>
+    public GpuPicture? Get(Texture texture)
     {
         if (_entries.TryGetValue(texture.Id, out var entry))
         {
             if (texture.Pixels is { } pixels && entry.Version != texture.Version)
             {
-                entry.Gpu.SetData(pixels);
+                Write(entry.Picture.Texture, entry.Page, entry.Area, Premultiplied(pixels));
                 entry.Version = texture.Version;
             }
             entry.LastUsed = _frame;
-            return entry.Gpu;
+            return entry.Picture;
         }
         if (_failed.Contains(texture.Id)) return null;
-        var gpu = Upload(texture);
-        if (gpu is null)
+        var created = Create(texture);
+        if (created is null)
         {
             _failed.Add(texture.Id);
             return null;
         }
-        _entries[texture.Id] = new Entry(gpu, texture.Version) { LastUsed = _frame };
-        return gpu;
+        created.LastUsed = _frame;
+        _entries[texture.Id] = created;
+        return created.Picture;
     }
 
-    private Texture2D? Upload(Texture texture)
+    private Entry? Create(Texture texture)
+    {
+        var read = Read(texture);
+        if (read is not var (pixels, width, height)) return null;
+        if (width <= AtlasLimit && height <= AtlasLimit && Reserve(width, height) is var (page, area))
+        {
+            page.Write(area, pixels);
+            var uv = new Rect(area.X / (float)AtlasPage.Size, area.Y / (float)AtlasPage.Size, width / (float)AtlasPage.Size, height / (float)AtlasPage.Size);
+            return new Entry(new GpuPicture(page.Texture, uv), page, area, texture.Version);
+        }
+        var gpu = new Texture2D(_device, width, height);
+        gpu.SetData(pixels);
+        return new Entry(new GpuPicture(gpu, new Rect(0, 0, 1, 1)), null, new XnaRectangle(0, 0, width, height), texture.Version);
+    }
+
+    private (AtlasPage, XnaRectangle)? Reserve(int width, int height)
+    {
+        if (_pages.Count > 0 && _pages[^1].TryReserve(width, height, out var area)) return (_pages[^1], area);
+        var page = new AtlasPage(_device);
+        _pages.Add(page);
+        return page.TryReserve(width, height, out area) ? (page, area) : null;
+    }
+
+    private static void Write(Texture2D texture, AtlasPage? page, XnaRectangle area, XnaColor[] pixels)
+    {
+        if (page is not null) page.Write(area, pixels);
+        else texture.SetData(pixels);
+    }
+
+    private (XnaColor[] Pixels, int Width, int Height)? Read(Texture texture)
     {
         try
         {
-            if (texture.Pixels is { } pixels)
-            {
-                var gpu = new Texture2D(_device, texture.Width, texture.Height);
-                gpu.SetData(pixels);
-                return gpu;
-            }
+            if (texture.Pixels is { } pixels) return (Premultiplied(pixels), texture.Width, texture.Height);
             if (texture.FilePath is { } path)
             {
                 using var stream = File.OpenRead(path);
-                return Texture2D.FromStream(_device, stream);
+                using var decoded = Texture2D.FromStream(_device, stream);
+                var colors = new XnaColor[decoded.Width * decoded.Height];
+                decoded.GetData(colors);
+                for (var i = 0; i < colors.Length; i++) colors[i] = XnaColor.FromNonPremultiplied(colors[i].ToVector4());
+                return (colors, decoded.Width, decoded.Height);
             }
             Log.Warning($"[TextureCache] Texture '{texture.Name}' has neither pixels nor a file");
         }
@@ -76,21 +112,34 @@ internal sealed class TextureCache : IDisposable
         return null;
     }
 
-    /// <summary>Ends a frame; every few seconds releases pictures that were not drawn recently.</summary>
+    private static XnaColor[] Premultiplied(byte[] rgba)
+    {
+        var colors = new XnaColor[rgba.Length / 4];
+        for (var i = 0; i < colors.Length; i++)
+        {
+            int a = rgba[4 * i + 3];
+            colors[i] = new XnaColor((byte)(rgba[4 * i] * a / 255), (byte)(rgba[4 * i + 1] * a / 255), (byte)(rgba[4 * i + 2] * a / 255), (byte)a);
+        }
+        return colors;
+    }
+
+    /// <summary>Ends a frame; every few seconds releases big pictures that were not drawn recently.</summary>
     public void EndFrame()
     {
         _frame++;
         if (_frame % ReleaseAfterFrames != 0) return;
-        foreach (var id in _entries.Where(e => _frame - e.Value.LastUsed > ReleaseAfterFrames).Select(e => e.Key).ToList())
+        foreach (var id in _entries.Where(e => e.Value.Page is null && _frame - e.Value.LastUsed > ReleaseAfterFrames).Select(e => e.Key).ToList())
         {
-            _entries[id].Gpu.Dispose();
+            _entries[id].Picture.Texture.Dispose();
             _entries.Remove(id);
         }
     }
 
     public void Dispose()
     {
-        foreach (var e in _entries.Values) e.Gpu.Dispose();
+        foreach (var e in _entries.Values.Where(e => e.Page is null)) e.Picture.Texture.Dispose();
+        foreach (var page in _pages) page.Dispose();
         _entries.Clear();
+        _pages.Clear();
     }
 }

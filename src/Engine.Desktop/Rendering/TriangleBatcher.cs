@@ -12,15 +12,6 @@ namespace Tilewalk.Engine.Desktop.Rendering;
 /// </summary>
 internal sealed class TriangleBatcher : IFontStashRenderer2, IDisposable
 {
-    // Straight alpha for colour; alpha accumulates so an opaque target stays opaque.
-    private static readonly BlendState StraightAlpha = new()
-    {
-        ColorSourceBlend = Blend.SourceAlpha,
-        ColorDestinationBlend = Blend.InverseSourceAlpha,
-        AlphaSourceBlend = Blend.One,
-        AlphaDestinationBlend = Blend.InverseSourceAlpha,
-    };
-
     private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     private readonly BasicEffect _effect;
@@ -46,6 +37,11 @@ internal sealed class TriangleBatcher : IFontStashRenderer2, IDisposable
     /// <summary>The 1x1 white picture untextured triangles use.</summary>
     public Texture2D White { get; }
 
+    public GpuPicture WhitePicture => new(White, new Tilewalk.Engine.Mathematics.Rect(0, 0, 1, 1));
+
+    /// <summary>An engine colour (straight alpha) as a premultiplied vertex colour.</summary>
+    public static Color Premultiply(Tilewalk.Engine.Mathematics.Color c) => new(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
+
     /// <summary>Where glyph quads go: label space (FontStashSharp's y-down pen coordinates negated) to screen.</summary>
     public Matrix3x2 GlyphTransform { get; set; } = Matrix3x2.Identity;
 
@@ -61,7 +57,7 @@ internal sealed class TriangleBatcher : IFontStashRenderer2, IDisposable
         DrawCalls = 0;
         var device = GraphicsDevice;
         device.Viewport = viewport;
-        device.BlendState = StraightAlpha;
+        device.BlendState = BlendState.AlphaBlend; // premultiplied: pictures, glyphs and vertex colours alike
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = Scissored;
         device.SamplerStates[0] = SamplerState.LinearClamp;

@@ -62,7 +62,7 @@ public sealed class FontLibrary : IDisposable
             var loader = new EmScaledFontLoader();
             system = new FontSystem(new FontSystemSettings
             {
-                PremultiplyAlpha = false,
+                PremultiplyAlpha = true,
                 FontLoader = loader,
                 TextureWidth = 1024,
                 TextureHeight = 1024,

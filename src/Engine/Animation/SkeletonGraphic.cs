@@ -17,14 +17,20 @@ public sealed class SkeletonGraphic : Graphic
     private List<Bone> _bones = new();
     private SkeletonPose? _pose;
     private bool _warnedNoRig;
+    private bool _initTried;
+    private AnimationState? _state;
 
     public SkeletonGraphic() => RaycastTarget = false;
 
-    /// <summary>The registered skeleton to play; takes effect at the next <see cref="Initialize"/>.</summary>
+    /// <summary>The registered skeleton to play; a new name takes effect at the next <see cref="Initialize"/> (or first use of the state).</summary>
     public string SkeletonDataName
     {
         get => _dataName;
-        set => _dataName = value ?? "";
+        set
+        {
+            _dataName = value ?? "";
+            _initTried = false;
+        }
     }
 
     /// <summary>The skin applied by <see cref="Initialize"/>.</summary>
@@ -58,8 +64,15 @@ public sealed class SkeletonGraphic : Graphic
 
     public SkeletonData? SkeletonData => AnimationState?.Data;
 
-    /// <summary>Null until initialised with a registered skeleton.</summary>
-    public AnimationState? AnimationState { get; private set; }
+    /// <summary>The playing state; built on first use for a registered skeleton, null when there is none.</summary>
+    public AnimationState? AnimationState
+    {
+        get
+        {
+            if (_state is null && !_initTried) Initialize(false);
+            return _state;
+        }
+    }
 
     public bool IsValid => AnimationState != null;
 
@@ -73,8 +86,9 @@ public sealed class SkeletonGraphic : Graphic
     /// </summary>
     public void Initialize(bool overwrite)
     {
-        if (AnimationState != null && !overwrite) return;
-        AnimationState = null;
+        if (_state != null && !overwrite) return;
+        _initTried = true;
+        _state = null;
         _pose = null;
         _bones = new List<Bone>();
         if (_dataName.Length == 0) return;
@@ -82,7 +96,7 @@ public sealed class SkeletonGraphic : Graphic
         var state = new AnimationState(data);
         _bones = data.Bones.Select(b => new Bone(b)).ToList();
         _pose = new SkeletonPose(this, state, _bones);
-        AnimationState = state;
+        _state = state;
         SetSkin(Skin);
         if (StartingAnimation.Length > 0) state.SetAnimation(0, StartingAnimation, StartingLoop);
     }
@@ -146,7 +160,8 @@ public sealed class SkeletonGraphic : Graphic
     internal override Component CloneFor(GameObject target)
     {
         var copy = (SkeletonGraphic)base.CloneFor(target);
-        copy.AnimationState = null;
+        copy._state = null;
+        copy._initTried = false;
         copy._pose = null;
         copy._bones = new List<Bone>();
         copy.TotalTime = 0f;

@@ -72,7 +72,9 @@ public static class WavFile
                 }
                 return Samples(body, format, channels, bits, rate, name, out error);
             }
-            pos += 8 + size + (size & 1);
+            var next = (long)pos + 8 + size + (size & 1);
+            if (next > bytes.Length) break;
+            pos = (int)next;
         }
         error = haveFormat ? "no data chunk" : "no format chunk";
         return null;

@@ -108,7 +108,7 @@ public sealed class WebRequest
             Result = WebRequestResult.Timeout;
             Error = "Request timeout";
         }
-        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or InvalidOperationException or UriFormatException)
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or InvalidOperationException or FormatException or NotSupportedException)
         {
             Result = WebRequestResult.ConnectionError;
             Error = _aborted ? "Request aborted" : e.Message;

@@ -16,6 +16,7 @@ public class HorizontalScrollSnap : Behaviour, IBeginDragHandler, IEndDragHandle
     private int _pageAtDragStart;
     private bool _gliding;
     private float _pageWidth;
+    private bool _laidOut;
 
     /// <summary>The page shown first.</summary>
     public int StartingScreen { get; set; }
@@ -38,7 +39,7 @@ public class HorizontalScrollSnap : Behaviour, IBeginDragHandler, IEndDragHandle
 
     protected internal override void Start() => UpdateLayout();
 
-    /// <summary>Sizes the pages to the viewport again and shows the starting page (after the object was resized).</summary>
+    /// <summary>Sizes the pages to the viewport again (after the object was resized) and shows the current page, the starting one the first time.</summary>
     public void UpdateLayout()
     {
         if (Scroll is not { Content: { } content } scroll) return;
@@ -58,7 +59,8 @@ public class HorizontalScrollSnap : Behaviour, IBeginDragHandler, IEndDragHandle
             page.SizeDelta = new Vector2(_pageWidth, 0);
             page.AnchoredPosition = new Vector2((i + 0.5f) * _pageWidth, 0);
         }
-        CurrentPage = Math.Clamp(StartingScreen, 0, Math.Max(0, pages.Count - 1));
+        CurrentPage = Math.Clamp(_laidOut ? CurrentPage : StartingScreen, 0, Math.Max(0, pages.Count - 1));
+        _laidOut = true;
         content.AnchoredPosition = content.AnchoredPosition with { X = -CurrentPage * _pageWidth };
         scroll.StopMovement();
         _gliding = false;

@@ -133,19 +133,19 @@ public sealed class Image : Graphic, ILayoutElement
         switch (FillMethod)
         {
             case FillMethod.Horizontal:
-            {
-                var w = rect.Width * FillAmount;
-                var part = FillOrigin == 1 ? rect with { X = rect.XMax - w, Width = w } : rect with { Width = w };
-                context.AddRect(part, color, Sprite?.Texture, SubUV(rect, uv, part));
-                break;
-            }
+                {
+                    var w = rect.Width * FillAmount;
+                    var part = FillOrigin == 1 ? rect with { X = rect.XMax - w, Width = w } : rect with { Width = w };
+                    context.AddRect(part, color, Sprite?.Texture, SubUV(rect, uv, part));
+                    break;
+                }
             case FillMethod.Vertical:
-            {
-                var h = rect.Height * FillAmount;
-                var part = FillOrigin == 1 ? rect with { Y = rect.YMax - h, Height = h } : rect with { Height = h };
-                context.AddRect(part, color, Sprite?.Texture, SubUV(rect, uv, part));
-                break;
-            }
+                {
+                    var h = rect.Height * FillAmount;
+                    var part = FillOrigin == 1 ? rect with { Y = rect.YMax - h, Height = h } : rect with { Height = h };
+                    context.AddRect(part, color, Sprite?.Texture, SubUV(rect, uv, part));
+                    break;
+                }
             default:
                 AddRadial(context, rect, color, uv);
                 break;

@@ -16,10 +16,26 @@ public static class RichText
 
     private static readonly Dictionary<string, string> Named = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["black"] = "#000000", ["blue"] = "#0000FF", ["brown"] = "#A52A2A", ["cyan"] = "#00FFFF", ["aqua"] = "#00FFFF",
-        ["green"] = "#008000", ["grey"] = "#808080", ["gray"] = "#808080", ["lime"] = "#00FF00", ["magenta"] = "#FF00FF",
-        ["fuchsia"] = "#FF00FF", ["orange"] = "#FFA500", ["purple"] = "#800080", ["red"] = "#FF0000", ["white"] = "#FFFFFF",
-        ["yellow"] = "#FFFF00", ["silver"] = "#C0C0C0", ["navy"] = "#000080", ["teal"] = "#008080", ["maroon"] = "#800000",
+        ["black"] = "#000000",
+        ["blue"] = "#0000FF",
+        ["brown"] = "#A52A2A",
+        ["cyan"] = "#00FFFF",
+        ["aqua"] = "#00FFFF",
+        ["green"] = "#008000",
+        ["grey"] = "#808080",
+        ["gray"] = "#808080",
+        ["lime"] = "#00FF00",
+        ["magenta"] = "#FF00FF",
+        ["fuchsia"] = "#FF00FF",
+        ["orange"] = "#FFA500",
+        ["purple"] = "#800080",
+        ["red"] = "#FF0000",
+        ["white"] = "#FFFFFF",
+        ["yellow"] = "#FFFF00",
+        ["silver"] = "#C0C0C0",
+        ["navy"] = "#000080",
+        ["teal"] = "#008080",
+        ["maroon"] = "#800000",
         ["olive"] = "#808000",
     };
 

@@ -21,6 +21,9 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     private Rect _prevViewBounds;
     private Rect _prevContentBounds;
     private Vector2 _prevPosition;
+
+    /// <summary>Where this scroll view last left the content; any difference was moved by someone else.</summary>
+    private Vector2 _ownPosition;
     private bool _scrolling;
     private bool _hasPrev;
 
@@ -41,8 +44,8 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     /// <summary>The share of velocity left after one second.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
 
-    /// <summary>Content units moved per wheel unit.</summary>
-    public float ScrollSensitivity { get; set; } = 1f;
+    /// <summary>Content units moved per wheel unit (the hosts report one unit per wheel notch).</summary>
+    public float ScrollSensitivity { get; set; } = 40f;
 
     /// <summary>Content units per second.</summary>
     public Vector2 Velocity { get; set; }
@@ -110,6 +113,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         if (eventData.Button != PointerButton.Left || Content is null) return;
         UpdateBounds();
         if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(ViewRect, eventData.Position, out _pointerStartLocal)) return;
+        AbsorbOutsideMove();
         _contentStartPosition = Content.AnchoredPosition;
         IsDragging = true;
     }
@@ -119,6 +123,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         if (!IsDragging || eventData.Button != PointerButton.Left || Content is null) return;
         if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(ViewRect, eventData.Position, out var local)) return;
         UpdateBounds();
+        AbsorbOutsideMove();
         var position = _contentStartPosition + (local - _pointerStartLocal);
         var offset = CalculateOffset(position - Content.AnchoredPosition);
         position += offset;
@@ -159,6 +164,19 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         UpdateBounds();
     }
 
+    /// <summary>
+    /// Content moved by game code (a recycling list shifting its rows) stays moved during a drag and is not
+    /// taken for the player's speed.
+    /// </summary>
+    private void AbsorbOutsideMove()
+    {
+        var moved = Content!.AnchoredPosition - _ownPosition;
+        if (moved == Vector2.Zero) return;
+        _contentStartPosition += moved;
+        _prevPosition += moved;
+        _ownPosition = Content.AnchoredPosition;
+    }
+
     private static float RubberDelta(float overStretching, float viewSize) =>
         viewSize <= 0 ? 0 : (1 - 1 / (MathF.Abs(overStretching) * 0.55f / viewSize + 1)) * viewSize * MathF.Sign(overStretching);
 
@@ -170,6 +188,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         if (position != Content.AnchoredPosition)
         {
             Content.AnchoredPosition = position;
+            _ownPosition = position;
             UpdateBounds();
         }
     }
@@ -185,6 +204,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     {
         if (Content is null) return;
         UpdateBounds();
+        AbsorbOutsideMove();
         var dt = Time.UnscaledDeltaTime;
         var offset = CalculateOffset(Vector2.Zero);
         if (dt > 0)
@@ -204,6 +224,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
             _prevPosition = Content.AnchoredPosition;
             _hasPrev = true;
         }
+        _ownPosition = Content.AnchoredPosition;
         _scrolling = false;
     }
 

@@ -16,6 +16,8 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     private Color _fadeTo = Color.White;
     private float _fadeElapsed;
     private SelectionState _shown = SelectionState.Normal;
+    private Graphic? _target;
+    private ColorBlock _colors = ColorBlock.Default;
 
     public bool Interactable
     {
@@ -24,16 +26,33 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         {
             if (_interactable == value) return;
             _interactable = value;
+            if (!Awoken) return;
             if (!value && EventSystemSelected) EventSystem.Current.SetSelectedGameObject(null);
-            UpdateTransition(instant: false);
         }
     }
 
     /// <summary>The graphic tinted for the state; defaults to a graphic on the same object.</summary>
-    public Graphic? TargetGraphic { get; set; }
+    public Graphic? TargetGraphic
+    {
+        get => _target;
+        set
+        {
+            _target = value;
+            if (Awoken) UpdateTransition(instant: true);
+        }
+    }
 
     public Transition Transition { get; set; } = Transition.ColorTint;
-    public ColorBlock Colors { get; set; } = ColorBlock.Default;
+
+    public ColorBlock Colors
+    {
+        get => _colors;
+        set
+        {
+            _colors = value;
+            if (Awoken) UpdateTransition(instant: true);
+        }
+    }
 
     protected bool IsPointerInside { get; private set; }
     protected bool IsPointerDown { get; private set; }
@@ -66,7 +85,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         return true;
     }
 
-    protected internal override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
+    protected internal override void Awake() => _target ??= GetComponent<Graphic>();
 
     protected internal override void OnEnable() => UpdateTransition(instant: true);
 
@@ -114,37 +133,16 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         if (eventData.Button != PointerButton.Left) return;
         if (IsInteractable()) EventSystem.Current.SetSelectedGameObject(GameObject);
         IsPointerDown = true;
-        UpdateTransition(instant: false);
     }
 
     public virtual void OnPointerUp(PointerEventData eventData)
     {
-        if (eventData.Button != PointerButton.Left) return;
-        IsPointerDown = false;
-        UpdateTransition(instant: false);
+        if (eventData.Button == PointerButton.Left) IsPointerDown = false;
     }
 
-    public virtual void OnPointerEnter(PointerEventData eventData)
-    {
-        IsPointerInside = true;
-        UpdateTransition(instant: false);
-    }
-
-    public virtual void OnPointerExit(PointerEventData eventData)
-    {
-        IsPointerInside = false;
-        UpdateTransition(instant: false);
-    }
-
-    public virtual void OnSelect(PointerEventData eventData)
-    {
-        HasSelection = true;
-        UpdateTransition(instant: false);
-    }
-
-    public virtual void OnDeselect(PointerEventData eventData)
-    {
-        HasSelection = false;
-        UpdateTransition(instant: false);
-    }
+    // State changes show from the next Update, which runs in the same frame as the event.
+    public virtual void OnPointerEnter(PointerEventData eventData) => IsPointerInside = true;
+    public virtual void OnPointerExit(PointerEventData eventData) => IsPointerInside = false;
+    public virtual void OnSelect(PointerEventData eventData) => HasSelection = true;
+    public virtual void OnDeselect(PointerEventData eventData) => HasSelection = false;
 }

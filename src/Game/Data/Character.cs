@@ -35,7 +35,7 @@ public sealed class Character
     {
         var equipped = GameDataServices.Current.EquippedTrait;
         if (equipped.Trait != CharacterTraitType.CHARACTER_DISCOUNT_BRICK) return building_asset_count;
-        var discount = (int)Math.Truncate(equipped.TraitValue * building_asset_count);
+        var discount = Truncate(equipped.TraitValue * building_asset_count);
         return Math.Max(building_asset_count - discount, 0);
     }
 
@@ -68,15 +68,18 @@ public sealed class Character
             case CharacterTraitType.CHARACTER_DISCOUNT_BRICK:
             case CharacterTraitType.HOTTIME_DURATION:
             case CharacterTraitType.REWARD_NO_ADS:
-                return (int)Math.Truncate(trait_value * 100);
+                return Truncate(trait_value * 100);
             case CharacterTraitType.GACHA_REWIND:
             case CharacterTraitType.GACHA_CHANGE_STRAW_TO_HINT:
             case CharacterTraitType.GACHA_CHANGE_BRANCH_TO_HINT:
             case CharacterTraitType.REWARD_ADS_BONUS_HEART:
             case CharacterTraitType.REWARD_ADS_BONUS_FRUIT:
-                return (int)Math.Truncate(trait_value);
+                return Truncate(trait_value);
             default:
                 return 0;
         }
     }
+
+    // Rounds away binary noise first, so 0.7 of 10 bricks is 7 and 0.29 reads as 29%, not one less.
+    private static int Truncate(double value) => (int)Math.Truncate(Math.Round(value, 6));
 }

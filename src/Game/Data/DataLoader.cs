@@ -1,8 +1,8 @@
 using System.Text.Json;
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Logging;
-using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Puzzle;
+using Tilewalk.Game.UI;
 
 namespace Tilewalk.Game.Data;
 
@@ -10,7 +10,7 @@ namespace Tilewalk.Game.Data;
 /// Reads the designers' data file once when its scene object starts and keeps one read-only dictionary per table.
 /// A missing table or a malformed row is logged and left out; the other tables still load.
 /// </summary>
-public sealed class DataLoader : Behaviour
+public sealed class DataLoader : Singleton<DataLoader>
 {
     public const string PATH_DB_JSON = "json/Animal_DB";
 
@@ -27,9 +27,6 @@ public sealed class DataLoader : Behaviour
     private Dictionary<int, MoreGames> _moreGames = new();
     private Dictionary<LevelMode, Dictionary<int, Dictionary<int, FirstClearReward>>> _firstClearIndex = new();
 
-    /// <summary>The loader of the running engine, or null before one was created.</summary>
-    public static DataLoader? Instance => DataSession.Current.DataLoader;
-
     /// <summary>The data file as loaded; null when it is missing.</summary>
     public TextAsset? textAsset { get; private set; }
 
@@ -43,15 +40,7 @@ public sealed class DataLoader : Behaviour
     public IReadOnlyDictionary<string, LocalizationText> LocalizationTextDictionary => _localizationTexts;
     public IReadOnlyDictionary<int, MoreGames> MoreGamesDictionary => _moreGames;
 
-    protected override void Awake() => DataSession.Current.DataLoader = this;
-
     protected override void Start() => Inittialize();
-
-    protected override void OnDestroy()
-    {
-        var session = DataSession.Current;
-        if (session.DataLoader == this) session.DataLoader = null;
-    }
 
     /// <summary>Fresh dictionaries, then the whole load again.</summary>
     public void Inittialize()

@@ -18,8 +18,6 @@ internal sealed class DataSession : IEngineService
 
     public readonly List<Refresher> Refreshers = new();
     public string? LanguageOverride;
-    public DataLoader? DataLoader;
-    public ResourcesController? ResourcesController;
 
     public readonly Dictionary<string, Sprite> MapButtonSprites = new(StringComparer.Ordinal);
 

@@ -9,8 +9,6 @@ namespace Tilewalk.Game.Data;
 /// </summary>
 public sealed class GameDataServices : IEngineService
 {
-    private EngineRuntime? _runtime;
-
     public static GameDataServices Current => EngineRuntime.Current.Service<GameDataServices>();
 
     /// <summary>The game clock: every timer and daily reset of the economy is judged by it.</summary>
@@ -27,11 +25,7 @@ public sealed class GameDataServices : IEngineService
 
     public ISceneReloader SceneReloader { get; set; } = null!;
 
-    public void Attach(EngineRuntime runtime)
-    {
-        _runtime = runtime;
-        SceneReloader = new PlainReload(runtime);
-    }
+    public void Attach(EngineRuntime runtime) => SceneReloader = new PlainReload(runtime);
 
     /// <summary>The earlier-calendar-day rule: true when <paramref name="date"/> is before now and on another calendar date.</summary>
     public bool IsElapsedOneDay(DateTime date)
@@ -40,8 +34,6 @@ public sealed class GameDataServices : IEngineService
         if (date >= now) return false;
         return date.Day != now.Day || date.Month != now.Month || date.Year != now.Year;
     }
-
-    internal EngineRuntime Runtime => _runtime ?? EngineRuntime.Current;
 
     private sealed class NoTrait : IEquippedCharacterTrait
     {

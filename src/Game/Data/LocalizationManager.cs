@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 
 namespace Tilewalk.Game.Data;
@@ -29,25 +30,26 @@ public static class LocalizationManager
 
     /// <summary>
     /// Makes lookups use <paramref name="cultureName"/> ("fr", "zh-TW", ...) instead of the device language;
-    /// null or empty returns to the device language. False (and a log line) for an unknown culture.
+    /// null or empty returns to the device language. The runtime's text language follows, and every refresher
+    /// redraws when the language changed. False (and a log line) for an unknown culture.
     /// </summary>
     public static bool SetLanguageOverride(string? cultureName)
     {
-        if (string.IsNullOrEmpty(cultureName))
+        string? name = null;
+        if (!string.IsNullOrEmpty(cultureName))
         {
-            DataSession.Current.LanguageOverride = null;
-            return true;
+            try { name = CultureInfo.GetCultureInfo(cultureName).Name; }
+            catch (CultureNotFoundException)
+            {
+                Log.Error($"[LocalizationManager] Unknown language : {cultureName}");
+                return false;
+            }
         }
-        try
-        {
-            DataSession.Current.LanguageOverride = CultureInfo.GetCultureInfo(cultureName).Name;
-            return true;
-        }
-        catch (CultureNotFoundException)
-        {
-            Log.Error($"[LocalizationManager] Unknown language : {cultureName}");
-            return false;
-        }
+        var before = Language;
+        DataSession.Current.LanguageOverride = name;
+        EngineRuntime.Current.TextLanguage = TextLanguageOf(Language);
+        if (Language != before) Refresh();
+        return true;
     }
 
     /// <summary>The table language of a culture: the culture or its nearest parent in <see cref="DIC_LANGUAGE"/>, else English.</summary>

@@ -1,4 +1,5 @@
 using Tilewalk.Engine.Content;
+using Tilewalk.Engine.UI;
 
 namespace Tilewalk.Game.Data;
 
@@ -11,13 +12,13 @@ public class LocalizationTextRefresher : Refresher
     public string prefix = "";
     public string suffix = "";
 
-    /// <summary>The driven label; found on the same object when the refresher starts, unless set before.</summary>
-    public ILocalizedLabel? Text { get; set; }
+    /// <summary>The driven label; the label on the same object when the refresher starts, unless set before.</summary>
+    public Text? Text { get; set; }
 
     protected override void Start()
     {
         base.Start();
-        Text ??= GetComponent<ILocalizedLabel>();
+        Text ??= GetComponent<Text>();
         if (keycode.Length > 0) Refresh();
     }
 
@@ -32,6 +33,6 @@ public class LocalizationTextRefresher : Refresher
         if (Text is null || string.IsNullOrEmpty(keycode)) return;
         if (LocalizationManager.Language == LanguageType.JAPANESE && Resources.Load<FontAsset>(JAPANESE_FONT_PATH) is { } font)
             Text.Font = font;
-        Text.Text = prefix + LocalizationManager.GetByKey(keycode) + suffix;
+        Text.Value = prefix + LocalizationManager.GetByKey(keycode) + suffix;
     }
 }

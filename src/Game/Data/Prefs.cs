@@ -115,18 +115,10 @@ public static class Prefs
         }
     }
 
-    public static int unlockedWorld
-    {
-        get => GetUnlockedWorld(LevelMode.Fruits);
-        set => SetUnlockedWorld(LevelMode.Fruits, value);
-    }
+    public static int unlockedWorld { get => GetUnlockedWorld(LevelMode.Fruits); set => SetUnlockedWorld(LevelMode.Fruits, value); }
 
     /// <summary>The Fruits-mode unlocked level of the unlocked world; the setter writes it for the current world.</summary>
-    public static int unlockedLevel
-    {
-        get => Math.Min(GetUnlockedLevel(LevelMode.Fruits, unlockedWorld), LEVELS_PER_WORLD - 1);
-        set => SetUnlockedLevel(LevelMode.Fruits, CurrentWorld, value);
-    }
+    public static int unlockedLevel { get => Math.Min(GetUnlockedLevel(LevelMode.Fruits, unlockedWorld), LEVELS_PER_WORLD - 1); set => SetUnlockedLevel(LevelMode.Fruits, CurrentWorld, value); }
 
     public static int UnlockedLevelTotal => unlockedLevel + unlockedWorld * LEVELS_PER_WORLD;
 
@@ -188,48 +180,20 @@ public static class Prefs
     }
 
     /// <summary>Skin name of the walking character.</summary>
-    public static string currentCostume
-    {
-        get => Store.GetString(PrefsKey.PLAYER_COSTUME, "original");
-        set => Store.SetString(PrefsKey.PLAYER_COSTUME, value);
-    }
+    public static string currentCostume { get => Store.GetString(PrefsKey.PLAYER_COSTUME, "original"); set => Store.SetString(PrefsKey.PLAYER_COSTUME, value); }
 
-    public static bool Terms
-    {
-        get => Store.GetInt(PrefsKey.TERMS) == 1;
-        set => Store.SetInt(PrefsKey.TERMS, value ? 1 : 0);
-    }
+    public static bool Terms { get => IsOne(PrefsKey.TERMS); set => SetFlag(PrefsKey.TERMS, value); }
 
-    public static int Age
-    {
-        get => Store.GetInt(PrefsKey.AGE);
-        set => Store.SetInt(PrefsKey.AGE, value);
-    }
+    public static int Age { get => Store.GetInt(PrefsKey.AGE); set => Store.SetInt(PrefsKey.AGE, value); }
 
-    public static int Gender
-    {
-        get => Store.GetInt(PrefsKey.GENDER);
-        set => Store.SetInt(PrefsKey.GENDER, value);
-    }
+    public static int Gender { get => Store.GetInt(PrefsKey.GENDER); set => Store.SetInt(PrefsKey.GENDER, value); }
 
-    public static bool TogglePushNotification
-    {
-        get => Store.GetInt(PrefsKey.TOGGLE_PUSH_NOTIFICATION) == 1;
-        set => Store.SetInt(PrefsKey.TOGGLE_PUSH_NOTIFICATION, value ? 1 : 0);
-    }
+    public static bool TogglePushNotification { get => IsOne(PrefsKey.TOGGLE_PUSH_NOTIFICATION); set => SetFlag(PrefsKey.TOGGLE_PUSH_NOTIFICATION, value); }
 
-    public static bool FirstTutorial
-    {
-        get => Store.GetInt(PrefsKey.FIRST_TUTORIAL) == 1;
-        set => Store.SetInt(PrefsKey.FIRST_TUTORIAL, value ? 1 : 0);
-    }
+    public static bool FirstTutorial { get => IsOne(PrefsKey.FIRST_TUTORIAL); set => SetFlag(PrefsKey.FIRST_TUTORIAL, value); }
 
     /// <summary>The tutorial step reached (STEP_1 = 0 .. FINISHED = 7).</summary>
-    public static int TutorialFlag
-    {
-        get => Store.GetInt(PrefsKey.TUTORIAL_FLAG);
-        set => Store.SetInt(PrefsKey.TUTORIAL_FLAG, value);
-    }
+    public static int TutorialFlag { get => Store.GetInt(PrefsKey.TUTORIAL_FLAG); set => Store.SetInt(PrefsKey.TUTORIAL_FLAG, value); }
 
     /// <summary>Advertisements removed. A change of the value flushes, raises <see cref="OnBlockAdsChanged"/> and reloads the scene.</summary>
     public static bool BlockAdvertisement
@@ -280,17 +244,9 @@ public static class Prefs
         }
     }
 
-    public static bool SoundEnabled
-    {
-        get => CipheredPrefs.GetBool(PrefsKey.SOUND_ENABLED, true);
-        set => CipheredPrefs.SetBool(PrefsKey.SOUND_ENABLED, value);
-    }
+    public static bool SoundEnabled { get => CipheredPrefs.GetBool(PrefsKey.SOUND_ENABLED, true); set => CipheredPrefs.SetBool(PrefsKey.SOUND_ENABLED, value); }
 
-    public static bool MusicEnabled
-    {
-        get => CipheredPrefs.GetBool(PrefsKey.MUSIC_ENABLED, true);
-        set => CipheredPrefs.SetBool(PrefsKey.MUSIC_ENABLED, value);
-    }
+    public static bool MusicEnabled { get => CipheredPrefs.GetBool(PrefsKey.MUSIC_ENABLED, true); set => CipheredPrefs.SetBool(PrefsKey.MUSIC_ENABLED, value); }
 
     // ----- counters -----
 
@@ -308,11 +264,7 @@ public static class Prefs
     /// <summary>Read only: nothing in the game writes it.</summary>
     public static int TotalClearCount => Store.GetInt(PrefsKey.TOTAL_CLEAR_COUNT);
 
-    public static int TotalPurchaseCount
-    {
-        get => Store.GetInt(PrefsKey.TOTAL_PURCHASE_COUNT);
-        set => Store.SetInt(PrefsKey.TOTAL_PURCHASE_COUNT, value);
-    }
+    public static int TotalPurchaseCount { get => Store.GetInt(PrefsKey.TOTAL_PURCHASE_COUNT); set => Store.SetInt(PrefsKey.TOTAL_PURCHASE_COUNT, value); }
 
     /// <summary>Gacha draws counted; the setter flushes.</summary>
     public static int TotalGachaCount
@@ -325,11 +277,7 @@ public static class Prefs
         }
     }
 
-    public static int TotalRouletteCount
-    {
-        get => Store.GetInt(PrefsKey.TOTAL_ROULETTE_COUNT);
-        set => Store.SetInt(PrefsKey.TOTAL_ROULETTE_COUNT, value);
-    }
+    public static int TotalRouletteCount { get => Store.GetInt(PrefsKey.TOTAL_ROULETTE_COUNT); set => Store.SetInt(PrefsKey.TOTAL_ROULETTE_COUNT, value); }
 
     /// <summary>Rewarded advertisements shown; the setter flushes.</summary>
     public static int TotalRewardShownCount
@@ -350,18 +298,10 @@ public static class Prefs
 
     // ----- in-memory values -----
 
-    public static int ExperimentalCostumeIndex
-    {
-        get => Session.ExperimentalCostumeIndex;
-        set => Session.ExperimentalCostumeIndex = value;
-    }
+    public static int ExperimentalCostumeIndex { get => Session.ExperimentalCostumeIndex; set => Session.ExperimentalCostumeIndex = value; }
 
     /// <summary>Stages played in a row with the same character.</summary>
-    public static int PlayCountWithSameCharacter
-    {
-        get => Session.PlayCountWithSameCharacter;
-        set => Session.PlayCountWithSameCharacter = value;
-    }
+    public static int PlayCountWithSameCharacter { get => Session.PlayCountWithSameCharacter; set => Session.PlayCountWithSameCharacter = value; }
 
     public static event Action? OnCurrentCostumeChanged
     {
@@ -380,4 +320,9 @@ public static class Prefs
         add => Session.BlockAdsChanged += value;
         remove => Session.BlockAdsChanged -= value;
     }
+
+    // These flags count as set only when the stored value is exactly 1.
+    private static bool IsOne(string key) => Store.GetInt(key) == 1;
+
+    private static void SetFlag(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
 }

@@ -110,11 +110,7 @@ public static class RecordPrefs
         }
     }
 
-    public static bool CheckCloudSaveData
-    {
-        get => Store.GetInt(PrefsKey.CHECK_CLOUD_SAVE_DATA) != 0;
-        set => SetIntAndFlush(PrefsKey.CHECK_CLOUD_SAVE_DATA, value ? 1 : 0);
-    }
+    public static bool CheckCloudSaveData { get => Store.GetInt(PrefsKey.CHECK_CLOUD_SAVE_DATA) != 0; set => SetIntAndFlush(PrefsKey.CHECK_CLOUD_SAVE_DATA, value ? 1 : 0); }
 
     /// <summary>Time of the last successful cloud save as "MM/dd/yyyy HH:mm:ss"; empty when never saved.</summary>
     public static string LastSaveTime => Store.GetString(PrefsKey.LAST_SAVE_TIME);
@@ -127,29 +123,13 @@ public static class RecordPrefs
 
     // ----- level editor -----
 
-    public static int LevelEditorWorldIndex
-    {
-        get => Store.GetInt(PrefsKey.LEVEL_EDITOR_WORLD_INDEX);
-        set => Store.SetInt(PrefsKey.LEVEL_EDITOR_WORLD_INDEX, value);
-    }
+    public static int LevelEditorWorldIndex { get => Store.GetInt(PrefsKey.LEVEL_EDITOR_WORLD_INDEX); set => Store.SetInt(PrefsKey.LEVEL_EDITOR_WORLD_INDEX, value); }
 
-    public static int LevelEditorLevelIndex
-    {
-        get => Store.GetInt(PrefsKey.LEVEL_EDITOR_LEVEL_INDEX);
-        set => Store.SetInt(PrefsKey.LEVEL_EDITOR_LEVEL_INDEX, value);
-    }
+    public static int LevelEditorLevelIndex { get => Store.GetInt(PrefsKey.LEVEL_EDITOR_LEVEL_INDEX); set => Store.SetInt(PrefsKey.LEVEL_EDITOR_LEVEL_INDEX, value); }
 
-    public static int LevelEditorBoardSize
-    {
-        get => Store.GetInt(PrefsKey.LEVEL_EDITOR_BOARD_SIZE, 4);
-        set => Store.SetInt(PrefsKey.LEVEL_EDITOR_BOARD_SIZE, value);
-    }
+    public static int LevelEditorBoardSize { get => Store.GetInt(PrefsKey.LEVEL_EDITOR_BOARD_SIZE, 4); set => Store.SetInt(PrefsKey.LEVEL_EDITOR_BOARD_SIZE, value); }
 
-    public static int LevelEditorLevelMode
-    {
-        get => Store.GetInt(PrefsKey.LEVEL_EDITOR_LEVEL_MODE);
-        set => Store.SetInt(PrefsKey.LEVEL_EDITOR_LEVEL_MODE, value);
-    }
+    public static int LevelEditorLevelMode { get => Store.GetInt(PrefsKey.LEVEL_EDITOR_LEVEL_MODE); set => Store.SetInt(PrefsKey.LEVEL_EDITOR_LEVEL_MODE, value); }
 
     // ----- enciphered bookkeeping (never read back) -----
 

@@ -207,7 +207,7 @@ public class SkeletonTests
     }
 
     [Fact]
-    public void Copies_of_a_skeleton_graphic_get_their_own_state()
+    public void A_skeleton_graphic_builds_its_state_on_first_use_and_copies_get_their_own()
     {
         using var host = new HeadlessHost();
         SkeletonRegistry.Current.Register(Pig());
@@ -216,7 +216,7 @@ public class SkeletonTests
         graphic.SkeletonDataName = "pig";
         graphic.StartingAnimation = "wait";
         graphic.StartingLoop = true;
-        graphic.Initialize(true);
+        Assert.Equal("wait", graphic.AnimationState!.GetCurrent(0)!.AnimationName);
         var copy = GameObject.Instantiate(go).GetComponent<SkeletonGraphic>()!;
         Assert.NotNull(copy.AnimationState);
         Assert.NotSame(graphic.AnimationState, copy.AnimationState);

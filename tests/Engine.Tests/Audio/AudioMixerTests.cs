@@ -91,7 +91,7 @@ public class AudioMixerTests
         var mono = Source(Constant(0.5f, 1f, rate: 22050));
         mono.Volume = 0.5f;
         mono.Play();
-        var stereo = Source(new AudioClip("lr", Enumerable.Range(0, 2000).Select(i => i % 2 == 0 ? 0.1f : -0.1f).ToArray(), 2, 44100));
+        var stereo = Source(new AudioClip("lr", Enumerable.Range(0, 20000).Select(i => i % 2 == 0 ? 0.1f : -0.1f).ToArray(), 2, 44100));
         stereo.Play();
 
         var buffer = new float[2 * 512];

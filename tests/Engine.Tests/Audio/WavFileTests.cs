@@ -66,6 +66,7 @@ public class WavFileTests
     [InlineData("not a wav")]
     [InlineData("unsupported")]
     [InlineData("no data")]
+    [InlineData("chunk longer than the file")]
     public void Files_it_cannot_read_give_null_and_a_log_line(string what)
     {
         using var log = new LogCapture();
@@ -73,6 +74,7 @@ public class WavFileTests
         {
             "not a wav" => "hello world, this is text"u8.ToArray(),
             "unsupported" => Build(2, 1, 4, new byte[] { 1, 2 }),
+            "chunk longer than the file" => Build(1, 1, 16, new byte[] { 1, 2 })[..36].Concat(new byte[] { (byte)'J', (byte)'U', (byte)'N', (byte)'K', 0xFF, 0xFF, 0xFF, 0x7F, 0 }).ToArray(),
             _ => Build(1, 1, 16, Array.Empty<byte>())[..36],
         };
         Assert.Null(WavFile.Read(bytes, "bad"));

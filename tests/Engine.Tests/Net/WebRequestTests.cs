@@ -85,6 +85,19 @@ public class WebRequestTests
         Assert.NotEmpty(request.Error);
     }
 
+    [Theory]
+    [InlineData("not a url", null)]
+    [InlineData("ftp://127.0.0.1/file", null)]
+    [InlineData("http://127.0.0.1:1/", "no/such type/at all")]
+    public void Requests_that_cannot_be_made_end_as_connection_errors(string url, string? contentType)
+    {
+        using var host = new HeadlessHost();
+        var request = contentType is null ? WebRequest.Get(url) : WebRequest.Post(url, "x", contentType);
+        request.Send();
+        StepUntilDone(host, request);
+        Assert.Equal(WebRequestResult.ConnectionError, request.Result);
+    }
+
     [Fact]
     public void A_server_that_never_answers_times_out_as_a_network_error()
     {

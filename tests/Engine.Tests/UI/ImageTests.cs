@@ -46,13 +46,19 @@ public class ImageTests
         public int GetHashCode((float, float, float, float) obj) => 0;
     }
 
+    private static (HeadlessHost Host, Image Image) Sliced(Vector2 size, Vector4 border)
+    {
+        var (host, image) = Scene(size);
+        image.Sprite = MakeSprite(30, 30, border);
+        image.Type = ImageType.Sliced;
+        return (host, image);
+    }
+
     [Fact]
     public void A_sliced_image_keeps_its_border_and_stretches_the_middle()
     {
-        var (host, image) = Scene(new Vector2(100, 50));
+        var (host, image) = Sliced(new Vector2(100, 50), new Vector4(10, 10, 10, 10));
         using var h = host;
-        image.Sprite = MakeSprite(30, 30, new Vector4(10, 10, 10, 10));
-        image.Type = ImageType.Sliced;
         var list = host.Draw();
 
         Assert.Equal(9 * 4, list.Vertices.Count);
@@ -72,10 +78,8 @@ public class ImageTests
     [Fact]
     public void Borders_shrink_together_when_the_rectangle_is_smaller_than_them()
     {
-        var (host, image) = Scene(new Vector2(10, 40));
+        var (host, _) = Sliced(new Vector2(10, 40), new Vector4(10, 0, 10, 0));
         using var h = host;
-        image.Sprite = MakeSprite(30, 30, new Vector4(10, 0, 10, 0));
-        image.Type = ImageType.Sliced;
         Assert.Equal(new float[] { 355, 360, 365 }, Positions(host.Draw()).Select(p => p.X).Distinct().Order());
     }
 
@@ -90,27 +94,8 @@ public class ImageTests
         return area;
     }
 
-    [Theory]
-    [InlineData(0.125f)]
-    [InlineData(0.25f)]
-    [InlineData(0.5f)]
-    [InlineData(0.625f)]
-    [InlineData(1f)]
-    public void A_radial_fill_covers_its_share_of_a_square(float amount)
-    {
-        var (host, image) = Scene(new Vector2(100, 100));
-        using var h = host;
-        image.Type = ImageType.Filled;
-        image.FillMethod = FillMethod.Radial360;
-        image.FillOrigin = 2;
-        image.FillAmount = amount;
-        Assert.Equal(amount * 100 * 100, Area(host.Draw()), 1);
-    }
-
-    [Theory]
-    [InlineData(true, 1)]
-    [InlineData(false, -1)]
-    public void A_quarter_radial_fill_from_the_top_turns_the_chosen_way(bool clockwise, int side)
+    /// <summary>The draw of a 100 x 100 radial fill from the top.</summary>
+    private static DrawList Radial(float amount, bool clockwise = true)
     {
         var (host, image) = Scene(new Vector2(100, 100));
         using var h = host;
@@ -118,10 +103,24 @@ public class ImageTests
         image.FillMethod = FillMethod.Radial360;
         image.FillOrigin = 2;
         image.FillClockwise = clockwise;
-        image.FillAmount = 0.25f;
-        var list = host.Draw();
-        Assert.All(list.Vertices, v => Assert.True((v.Position.X - 360) * side >= 0 && v.Position.Y >= 640));
+        image.FillAmount = amount;
+        return host.Draw();
     }
+
+    [Theory]
+    [InlineData(0.125f)]
+    [InlineData(0.25f)]
+    [InlineData(0.5f)]
+    [InlineData(0.625f)]
+    [InlineData(1f)]
+    public void A_radial_fill_covers_its_share_of_a_square(float amount) =>
+        Assert.Equal(amount * 100 * 100, Area(Radial(amount)), 1);
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, -1)]
+    public void A_quarter_radial_fill_from_the_top_turns_the_chosen_way(bool clockwise, int side) =>
+        Assert.All(Radial(0.25f, clockwise).Vertices, v => Assert.True((v.Position.X - 360) * side >= 0 && v.Position.Y >= 640));
 
     [Theory]
     [InlineData(FillMethod.Horizontal, 0, 310, 615, 335, 665)]

@@ -100,7 +100,24 @@ public class ScrollRectTests
         host.Step();
         Assert.Equal(600, Y(scroll), 0.01f);
 
-        host.Scroll(UIScene.Center, 30);
-        Assert.Equal(570, Y(scroll), 0.01f);
+        host.Scroll(UIScene.Center, 1);
+        Assert.Equal(560, Y(scroll), 0.01f);
+    }
+
+    [Fact]
+    public void Content_moved_by_game_code_during_a_drag_stays_moved_and_adds_no_speed()
+    {
+        var (host, scroll) = Scene(MovementType.Unrestricted);
+        using var h = host;
+        host.PointerDown(UIScene.Center);
+        host.PointerMove(UIScene.Center + new Vector2(0, 20));
+        host.PointerMove(UIScene.Center + new Vector2(0, 40));
+        var velocity = scroll.Velocity.Y;
+        scroll.Content!.AnchoredPosition += new Vector2(0, 500);
+        host.PointerMove(UIScene.Center + new Vector2(0, 60));
+        // The drag counts from where it began (20 above the press): 40 of pointer travel plus the 500 moved.
+        Assert.Equal(540, Y(scroll), 0.01f);
+        Assert.InRange(scroll.Velocity.Y, velocity, velocity + 250);
+        host.PointerUp(UIScene.Center + new Vector2(0, 60));
     }
 }

@@ -1,6 +1,6 @@
+using System.Numerics;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.UI;
-using System.Numerics;
 
 namespace Tilewalk.Engine.Tests.UI;
 

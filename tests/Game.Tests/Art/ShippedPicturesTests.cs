@@ -27,7 +27,7 @@ public sealed class ShippedPicturesTests
         foreach (var icon in MoneyIcons) data.Add("Icon/" + icon, 96, 96);
         foreach (var path in new[] { "Icon/ui_icon_hottime", "UI/ui_icon_costume", "UI/ui_money1", "UI/ui_money2" }) data.Add(path, 96, 96);
         data.Add("UI/ui_main_button1", 120, 120);
-        foreach (var (path, width, height) in UiBuildingBlocks()) data.Add(path, width, height);
+        foreach (var (path, width, height) in UiBuildingBlocks().Concat(PuzzleAndResultArt()).Concat(WorldMapArt())) data.Add(path, width, height);
         return data;
     }
 
@@ -52,8 +52,43 @@ public sealed class ShippedPicturesTests
     // icon column of the eight money rows (coin, hint, cash, brick, heart, straw, branch, random box)
     private static readonly string[] MoneyIcons =
     {
-        "ui_icon_coin", "ui_icon_hint", "ui_icon_cash", "ui_icon_brick", "ui_icon_heart", "ui_icon_straw", "ui_icon_branch", "ui_icon_randombox",
+        "ui_icon_coin", "ui_icon_hint", "ui_icon_fruit", "ui_icon_brick", "ui_icon_heart", "ui_icon_straw", "ui_icon_branch", "ui_icon_randombox",
     };
+
+    private static IEnumerable<(string, int, int)> PuzzleAndResultArt()
+    {
+        foreach (var shape in new[] { "up", "down", "left", "right", "updown", "leftright", "upright", "rightdown", "downleft", "leftup" })
+            yield return ("Ingame/Hint/hint_" + shape, 160, 160);
+        foreach (var side in new[] { "up", "down", "left", "right" }) yield return ("Ingame/start_arrow_" + side, 96, 96);
+        yield return ("Ingame/basket", 220, 180);
+        yield return ("Ingame/basket_front", 220, 180);
+        yield return ("Ingame/box_a", 128, 128);
+        yield return ("Ingame/box_b", 128, 128);
+        foreach (var card in new[] { "none", "fail", "clear", "hint1", "hint2", "hint3", "stagereplace", "fruit", "heart" })
+            yield return ("UI/luckycard/ui_card_" + card, 200, 280);
+        yield return ("UI/Result/banner_complete", 600, 200);
+        yield return ("UI/Result/banner_fail", 600, 200);
+        yield return ("UI/Result/basket", 330, 270);
+        yield return ("UI/Result/basket_front", 330, 270);
+        yield return ("UI/Result/balloon_1", 140, 230);
+        yield return ("UI/Result/balloon_2", 140, 230);
+        yield return ("UI/Result/star_on", 128, 128);
+        yield return ("UI/Result/star_off", 128, 128);
+        yield return ("UI/Result/sunburst", 512, 512);
+        yield return ("UI/Title/logo", 640, 400);
+    }
+
+    private static IEnumerable<(string, int, int)> WorldMapArt()
+    {
+        for (var t = 1; t <= 4; t++)
+            for (var b = 1; b <= 6; b++)
+                yield return ($"WorldMap/worldmap{t}_{b}", 720, 1280);
+        yield return ("WorldMap/worldmap1_1_connect", 720, 1280);
+        yield return ("WorldMap/cloud", 720, 420);
+        const string buttons = "WorldMap/Prefabs/Button/";
+        foreach (var name in new[] { "fruits_clear", "fruits_nonclear", "shortcut_clear", "shortcut_nonclear", "lock" }) yield return (buttons + name, 120, 120);
+        for (var n = 0; n <= 3; n++) yield return (buttons + "star" + n, 150, 60);
+    }
 
     private static IEnumerable<(string, int, int)> UiBuildingBlocks()
     {
@@ -76,7 +111,7 @@ public sealed class ShippedPicturesTests
         yield return (common + "progress_fill", 240, 44);
         yield return (common + "badge", 48, 48);
         yield return (common + "speech_balloon", 240, 160);
-        foreach (var icon in new[] { "undo", "redo", "replay", "pause", "play", "home", "settings", "sound_on", "sound_off", "music_on", "music_off", "hint", "close", "check", "plus" })
+        foreach (var icon in new[] { "undo", "redo", "replay", "pause", "play", "home", "settings", "sound_on", "sound_off", "music_on", "music_off", "hint", "close", "check", "plus", "ads", "lock", "star", "clock" })
             yield return (common + "icon_" + icon, 96, 96);
     }
 

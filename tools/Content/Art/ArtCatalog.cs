@@ -9,5 +9,10 @@ public static class ArtCatalog
             .Concat(FruitPainter.Pictures())
             .Concat(IconPainter.Pictures())
             .Concat(UiPainter.Pictures())
+            .Concat(InGamePainter.Pictures())
+            .Concat(CardPainter.Pictures())
+            .Concat(ResultPainter.Pictures())
+            .Concat(WorldMapPainter.Pictures())
+            .Concat(LogoPainter.Pictures())
             .ToList();
 }

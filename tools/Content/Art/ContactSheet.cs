@@ -44,6 +44,9 @@ public static class ContactSheet
                 yield return file;
             }
         }
+        var map = Path.Combine(folder, "worldmap.png");
+        using (var sheet = WorldMap(pictures)) PngFile.Write(sheet, map);
+        yield return map;
         // tiles per theme, then everything else, in pages small enough to review at full size
         var groups = ThemePalette.All
             .Select(t => ($"tiles_{t.Number}", pictures.Where(p => p.Key.StartsWith($"stage{t.Number}/tile/", StringComparison.Ordinal)).ToList()))
@@ -91,6 +94,33 @@ public static class ContactSheet
             if (slot.Kind is TileKind.Goal or TileKind.GoalReached) rect.Inflate(rect.Width * (160f / 130 - 1) / 2, rect.Height * (160f / 130 - 1) / 2);
             Draw(c, pictures, slot.ResourcePath(theme.Number), rect);
         }
+        return bitmap;
+    }
+
+    /// <summary>The four themes side by side, six blocks stacked bottom to top, with level buttons on the road.</summary>
+    private static SKBitmap WorldMap(IReadOnlyDictionary<string, SKBitmap> pictures)
+    {
+        const float bw = 240;
+        const float bh = bw * 1280 / 720;
+        var bitmap = new SKBitmap((int)(bw * 4), (int)(bh * 6));
+        using var c = new SKCanvas(bitmap);
+        foreach (var theme in ThemePalette.All)
+            for (var b = 0; b < 6; b++)
+            {
+                var left = (theme.Number - 1) * bw;
+                var top = (5 - b) * bh;
+                Draw(c, pictures, $"WorldMap/worldmap{theme.Number}_{b + 1}", new SKRect(left, top, left + bw, top + bh));
+                for (var i = 0; i < MapRoad.Buttons; i++)
+                {
+                    var (fx, fy) = MapRoad.Button(b, i);
+                    var x = left + fx * bw;
+                    var y = top + (1 - fy) * bh;
+                    var state = b * 10 + i < 23 ? "fruits_clear" : b * 10 + i == 23 ? "fruits_nonclear" : "lock";
+                    Draw(c, pictures, "WorldMap/Prefabs/Button/" + state, new SKRect(x - 18, y - 18, x + 18, y + 18));
+                    if (state == "fruits_clear") Draw(c, pictures, $"WorldMap/Prefabs/Button/star{(i % 4)}", new SKRect(x - 16, y + 10, x + 16, y + 23));
+                }
+                if (b == 5) Draw(c, pictures, "WorldMap/cloud", new SKRect(left, top - bh * 0.1f, left + bw, top + bh * 0.22f));
+            }
         return bitmap;
     }
 

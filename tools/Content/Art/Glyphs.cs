@@ -161,4 +161,41 @@ public static class Glyphs
                 c.DrawLine(mx, my, mx + (float)Math.Cos(a + turn) * s * 0.16f, my + (float)Math.Sin(a + turn) * s * 0.16f, line);
         }
     }
+
+    /// <summary>The hero: a round pink pig seen from the side, facing right; feet at (cx, cy + s/2).</summary>
+    public static void Pig(SKCanvas c, float cx, float cy, float s)
+    {
+        var pink = new SKColor(0xFF, 0xA8, 0xC0);
+        var dark = new SKColor(0xD8, 0x6A, 0x8A);
+        using var legs = Ink.Fill(dark);
+        foreach (var x in new[] { -0.28f, -0.1f, 0.12f, 0.28f })
+            c.DrawRoundRect(new SKRect(cx + x * s - s * 0.06f, cy + s * 0.2f, cx + x * s + s * 0.06f, cy + s * 0.5f), s * 0.05f, s * 0.05f, legs);
+        using var tail = Ink.Stroke(dark, s * 0.04f);
+        using var curl = new SKPath();
+        curl.MoveTo(cx - s * 0.42f, cy - s * 0.02f);
+        curl.CubicTo(cx - s * 0.6f, cy - s * 0.1f, cx - s * 0.55f, cy - s * 0.25f, cx - s * 0.48f, cy - s * 0.16f);
+        c.DrawPath(curl, tail);
+        using var body = new SKPath();
+        body.AddOval(new SKRect(cx - s * 0.45f, cy - s * 0.3f, cx + s * 0.35f, cy + s * 0.32f));
+        Ink.Candy(c, body, pink, s * 0.03f, gloss: 0.3f);
+        var hx = cx + s * 0.3f;
+        var hy = cy - s * 0.12f;
+        using var ear = Ink.Polygon(new SKPoint(hx - s * 0.14f, hy - s * 0.16f), new SKPoint(hx - s * 0.1f, hy - s * 0.4f), new SKPoint(hx + s * 0.04f, hy - s * 0.2f));
+        Ink.Candy(c, ear, dark, s * 0.025f, shadow: false, gloss: 0);
+        using var head = Ink.Circle(hx, hy, s * 0.24f);
+        Ink.Candy(c, head, pink, s * 0.03f, shadow: false, gloss: 0.3f);
+        using var front = Ink.Polygon(new SKPoint(hx + s * 0.02f, hy - s * 0.18f), new SKPoint(hx + s * 0.12f, hy - s * 0.42f), new SKPoint(hx + s * 0.2f, hy - s * 0.14f));
+        Ink.Candy(c, front, pink, s * 0.025f, shadow: false, gloss: 0);
+        using var snout = Ink.RoundRect(new SKRect(hx + s * 0.12f, hy - s * 0.02f, hx + s * 0.32f, hy + s * 0.14f), s * 0.07f);
+        Ink.Candy(c, snout, new SKColor(0xFF, 0x8A, 0xAA), s * 0.025f, shadow: false, gloss: 0);
+        using var nostril = Ink.Fill(dark);
+        c.DrawOval(hx + s * 0.19f, hy + s * 0.06f, s * 0.022f, s * 0.03f, nostril);
+        c.DrawOval(hx + s * 0.26f, hy + s * 0.06f, s * 0.022f, s * 0.03f, nostril);
+        using var eye = Ink.Fill(new SKColor(0x2A, 0x22, 0x30));
+        c.DrawCircle(hx + s * 0.06f, hy - s * 0.06f, s * 0.035f, eye);
+        using var glint = Ink.Fill(SKColors.White);
+        c.DrawCircle(hx + s * 0.07f, hy - s * 0.075f, s * 0.012f, glint);
+        using var cheek = Ink.Fill(new SKColor(0xFF, 0x6A, 0x8A, 110));
+        c.DrawOval(hx - s * 0.02f, hy + s * 0.06f, s * 0.05f, s * 0.03f, cheek);
+    }
 }

@@ -34,7 +34,7 @@ public static class TilePainter
                 break;
             case TileKind.Start:
                 Body(c, t.Ground, t.GroundEdge);
-                Stitch(c, SKColors.White.WithAlpha(200));
+                Stitch(c, t.Stitch);
                 Track(c, t, slot.Sides);
                 StartMark(c, t, slot.Sides);
                 break;
@@ -114,7 +114,6 @@ public static class TilePainter
         Glyphs.Padlock(c, best.X, best.Y - 2, 36, gold);
     }
 
-    /// <summary>The track in the theme's material: wooden boardwalk, ice path, terracotta paving or mine rails.</summary>
     public static void Track(SKCanvas c, ThemePalette t, TileSide sides)
     {
         if (sides == TileSide.None) return;
@@ -122,57 +121,7 @@ public static class TilePainter
         var end = TrackGeometry.Split(sides).Count() == 1;
         c.Save();
         c.ClipRect(new SKRect(0, 0, S, S));
-        using (var shadow = Ink.Stroke(new SKColor(0, 0, 0, 60), W + 12, SKStrokeCap.Butt))
-        {
-            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3);
-            c.Save();
-            c.Translate(0, 3);
-            c.DrawPath(line, shadow);
-            c.Restore();
-        }
-        var cap = end ? SKStrokeCap.Round : SKStrokeCap.Butt;
-        using (var border = Ink.Stroke(t.TrackBorder, W + 10, cap)) c.DrawPath(line, border);
-        using (var bed = Ink.Stroke(t.Track, W, cap)) c.DrawPath(line, bed);
-        switch (t.Number)
-        {
-            case 1:
-                Dashes(c, line, t.TrackDetail.WithAlpha(210), W - 4, 3.5f, 12.5f);
-                using (var shine = Ink.Stroke(Ink.Lighter(t.Track, 0.45f).WithAlpha(90), W - 22, SKStrokeCap.Butt)) c.DrawPath(line, shine);
-                break;
-            case 2:
-                using (var sheen = Ink.Stroke(Ink.Lighter(t.Track, 0.45f), W - 18, SKStrokeCap.Butt)) c.DrawPath(line, sheen);
-                Dashes(c, line, t.TrackDetail, 6, 0.01f, 17, SKStrokeCap.Round);
-                break;
-            case 3:
-                Dashes(c, line, t.TrackDetail.WithAlpha(200), W - 6, 3, 13);
-                using (var seam = Ink.Stroke(t.TrackDetail.WithAlpha(200), 2.5f, SKStrokeCap.Butt)) c.DrawPath(line, seam);
-                break;
-            default:
-                Dashes(c, line, new SKColor(0x8A, 0x62, 0x3E), W + 4, 9, 9);
-                Rails(c, line, t.TrackDetail, W - 14, 4.5f);
-                break;
-        }
-        c.Restore();
-    }
-
-    private static void Dashes(SKCanvas c, SKPath line, SKColor colour, float width, float on, float off, SKStrokeCap cap = SKStrokeCap.Butt)
-    {
-        using var paint = Ink.Stroke(colour, width, cap);
-        paint.PathEffect = SKPathEffect.CreateDash(new[] { on, off }, 0);
-        c.DrawPath(line, paint);
-    }
-
-    /// <summary>Two parallel lines along the path: a wide stroke with its middle cut away in a layer.</summary>
-    private static void Rails(SKCanvas c, SKPath line, SKColor metal, float gauge, float thickness)
-    {
-        c.SaveLayer();
-        using (var outer = Ink.Stroke(Ink.Darker(metal, 0.45f), gauge + thickness, SKStrokeCap.Butt)) c.DrawPath(line, outer);
-        using (var shine = Ink.Stroke(metal, gauge + thickness * 0.4f, SKStrokeCap.Butt)) c.DrawPath(line, shine);
-        using (var cut = Ink.Stroke(SKColors.Black, gauge - thickness, SKStrokeCap.Butt))
-        {
-            cut.BlendMode = SKBlendMode.Clear;
-            c.DrawPath(line, cut);
-        }
+        TrackStyle.Paint(c, t, line, W, end ? SKStrokeCap.Round : SKStrokeCap.Butt);
         c.Restore();
     }
 

@@ -75,7 +75,7 @@ public static class ShapeBuilder
             Add(v, center + dir * outer, paint);
             if (i == 0) continue;
             var b = i * 2;
-            idx.AddRange(new[] { b - 2, b - 1, b + 1, b - 2, b + 1, b });
+            Quad(idx, b - 2, b - 1, b + 1, b);
         }
         if (roundCaps && MathF.Abs(sweepDegrees) < 360f)
         {
@@ -83,8 +83,8 @@ public static class ShapeBuilder
             var (s0, c0) = MathF.SinCos(a0);
             var (s1, c1) = MathF.SinCos(a0 + sweep);
             var back = sweep > 0 ? MathF.PI : -MathF.PI;
-            Fan(ctx, v, idx, center + new Vector2(c0, s0) * radius, half, a0, back, paint);
-            Fan(ctx, v, idx, center + new Vector2(c1, s1) * radius, half, a0 + sweep, -back, paint);
+            Fan(ctx, v, idx, center + new Vector2(c0, s0) * radius, half, a0, -back, paint);
+            Fan(ctx, v, idx, center + new Vector2(c1, s1) * radius, half, a0 + sweep, back, paint);
         }
         Flush(ctx);
     }
@@ -135,69 +135,71 @@ public static class ShapeBuilder
         if (Triangulator.IsConvex(points) || !Triangulator.Triangulate(points, idx))
         {
             idx.Clear();
-            for (var i = 1; i < points.Length - 1; i++) idx.AddRange(new[] { 0, i, i + 1 });
+            for (var i = 1; i < points.Length - 1; i++) Triangle(idx, 0, i, i + 1);
         }
         Flush(ctx);
     }
 
-    /// <summary>A line through the points, <paramref name="width"/> wide, with round joins and (when open) round caps.</summary>
+    /// <summary>
+    /// A line through the points, <paramref name="width"/> wide, with round joins and (when open) round caps.
+    /// The pieces meet without overlapping where the bend allows, so see-through strokes stay even.
+    /// </summary>
     public static void Stroke(DrawContext ctx, ReadOnlySpan<Vector2> points, float width, ShapePaint paint, bool closed = false)
     {
         if (width <= 0f || points.Length == 0) return;
         var h = width / 2;
-        if (points.Length == 1)
+        var pts = new List<Vector2>(points.Length);
+        foreach (var p in points)
+            if (pts.Count == 0 || Vector2.DistanceSquared(pts[^1], p) > 1e-12f) pts.Add(p);
+        if (closed && pts.Count > 1 && Vector2.DistanceSquared(pts[0], pts[^1]) <= 1e-12f) pts.RemoveAt(pts.Count - 1);
+        if (pts.Count == 1)
         {
-            FillCircle(ctx, points[0], h, paint);
+            FillCircle(ctx, pts[0], h, paint);
             return;
         }
+        closed &= pts.Count > 2;
+        var count = pts.Count;
+        var miters = new Vector2?[count];
+        var innerLeft = new bool[count];
         var (v, idx) = Begin();
-        var count = points.Length;
-        var segments = closed ? count : count - 1;
-        for (var s = 0; s < segments; s++)
+        for (var j = closed ? 0 : 1; j <= (closed ? count - 1 : count - 2); j++)
         {
-            var a = points[s];
-            var b = points[(s + 1) % count];
-            var d = b - a;
-            var len = d.Length();
-            if (len < 1e-6f) continue;
-            var n = Perp(d / len) * h;
-            var i0 = v.Count;
-            Add(v, a + n, paint);
-            Add(v, b + n, paint);
-            Add(v, b - n, paint);
-            Add(v, a - n, paint);
-            idx.AddRange(new[] { i0, i0 + 1, i0 + 2, i0, i0 + 2, i0 + 3 });
-        }
-        var firstJoint = closed ? 0 : 1;
-        var lastJoint = closed ? count - 1 : count - 2;
-        for (var j = firstJoint; j <= lastJoint; j++)
-        {
-            var p = points[j];
-            var d0 = p - points[(j + count - 1) % count];
-            var d1 = points[(j + 1) % count] - p;
-            if (d0.LengthSquared() < 1e-12f || d1.LengthSquared() < 1e-12f) continue;
+            var p = pts[j];
+            var in0 = p - pts[(j + count - 1) % count];
+            var out1 = pts[(j + 1) % count] - p;
+            var d0 = Vector2.Normalize(in0);
+            var d1 = Vector2.Normalize(out1);
             var turn = Cross(d0, d1);
-            if (MathF.Abs(turn) < 1e-9f) continue;
-            var o0 = turn > 0 ? -Perp(d0) : Perp(d0);
-            var o1 = turn > 0 ? -Perp(d1) : Perp(d1);
-            var a0 = MathF.Atan2(o0.Y, o0.X);
-            var delta = WrapAngle(MathF.Atan2(o1.Y, o1.X) - a0);
-            Fan(ctx, v, idx, p, h, a0, delta, paint);
+            if (MathF.Abs(turn) < 1e-6f && Vector2.Dot(d0, d1) > 0f) continue;
+            innerLeft[j] = turn > 0;
+            var u0 = innerLeft[j] ? Perp(d0) : -Perp(d0);
+            var u1 = innerLeft[j] ? Perp(d1) : -Perp(d1);
+            var cosine = 1 + Vector2.Dot(d0, d1);
+            var along = cosine > 1e-4f ? h * MathF.Abs(turn) / cosine : float.MaxValue;
+            if (along <= in0.Length() && along <= out1.Length()) miters[j] = p + (u0 + u1) * (2 * h / (u0 + u1).LengthSquared());
+            var a0 = MathF.Atan2(-u0.Y, -u0.X);
+            Fan(ctx, v, idx, p, h, a0, WrapAngle(MathF.Atan2(-u1.Y, -u1.X) - a0), paint);
+        }
+        for (var s = 0; s < (closed ? count : count - 1); s++)
+        {
+            int ia = s, ib = (s + 1) % count;
+            Vector2 a = pts[ia], b = pts[ib];
+            var n = Perp(Vector2.Normalize(b - a)) * h;
+            var first = v.Count;
+            Add(v, miters[ia] is { } ma && !innerLeft[ia] ? ma : a - n, paint);
+            Add(v, miters[ib] is { } mb && !innerLeft[ib] ? mb : b - n, paint);
+            if (miters[ib].HasValue) Add(v, b, paint);
+            Add(v, miters[ib] is { } mb2 && innerLeft[ib] ? mb2 : b + n, paint);
+            Add(v, miters[ia] is { } ma2 && innerLeft[ia] ? ma2 : a + n, paint);
+            if (miters[ia].HasValue) Add(v, a, paint);
+            for (var k = first + 1; k < v.Count - 1; k++) Triangle(idx, first, k, k + 1);
         }
         if (!closed)
         {
-            var ds = points[1] - points[0];
-            var de = points[^1] - points[^2];
-            if (ds.LengthSquared() > 1e-12f)
-            {
-                var ls = Perp(ds);
-                Fan(ctx, v, idx, points[0], h, MathF.Atan2(ls.Y, ls.X), MathF.PI, paint);
-            }
-            if (de.LengthSquared() > 1e-12f)
-            {
-                var re = -Perp(de);
-                Fan(ctx, v, idx, points[^1], h, MathF.Atan2(re.Y, re.X), MathF.PI, paint);
-            }
+            var ls = Perp(pts[1] - pts[0]);
+            Fan(ctx, v, idx, pts[0], h, MathF.Atan2(ls.Y, ls.X), MathF.PI, paint);
+            var re = -Perp(pts[^1] - pts[^2]);
+            Fan(ctx, v, idx, pts[^1], h, MathF.Atan2(re.Y, re.X), MathF.PI, paint);
         }
         Flush(ctx);
     }
@@ -278,7 +280,7 @@ public static class ShapeBuilder
         var (v, idx) = Begin();
         Add(v, center, paint);
         foreach (var p in rim) Add(v, p, paint);
-        for (var i = 1; i <= rim.Length; i++) idx.AddRange(new[] { 0, i, i % rim.Length + 1 });
+        for (var i = 1; i <= rim.Length; i++) Triangle(idx, 0, i, i % rim.Length + 1);
         Flush(ctx);
     }
 
@@ -292,7 +294,7 @@ public static class ShapeBuilder
         {
             var (s, c) = MathF.SinCos(start + sweep * i / n);
             Add(v, center + new Vector2(c, s) * radius, paint);
-            if (i > 0) idx.AddRange(new[] { c0, c0 + i, c0 + i + 1 });
+            if (i > 0) Triangle(idx, c0, c0 + i, c0 + i + 1);
         }
     }
 
@@ -313,6 +315,20 @@ public static class ShapeBuilder
     }
 
     private static void Add(List<DrawVertex> v, Vector2 p, ShapePaint paint) => v.Add(new DrawVertex(p, Vector2.Zero, paint.At(p)));
+
+    private static void Triangle(List<int> idx, int a, int b, int c)
+    {
+        idx.Add(a);
+        idx.Add(b);
+        idx.Add(c);
+    }
+
+    /// <summary>Two triangles over corners given in order around the quad.</summary>
+    private static void Quad(List<int> idx, int a, int b, int c, int d)
+    {
+        Triangle(idx, a, b, c);
+        Triangle(idx, a, c, d);
+    }
 
     private static Vector2 Perp(Vector2 d) => new(-d.Y, d.X);
 

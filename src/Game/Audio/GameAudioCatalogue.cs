@@ -1,0 +1,55 @@
+using Tilewalk.Engine.Audio;
+using Tilewalk.Engine.Content;
+using Tilewalk.Game.Audio.Synth;
+
+namespace Tilewalk.Game.Audio;
+
+/// <summary>
+/// Every clip of the game and where it loads from. Each clip is a score file at its own resource path
+/// (content/Resources/Sound/...); loading the path as an <see cref="AudioClip"/> synthesises it once and the
+/// loader caches it. Music takes a few hundred milliseconds, so the game prepares it early (<see cref="GameAudioClips.Prepare"/>).
+/// </summary>
+public static class GameAudioCatalogue
+{
+    /// <summary>Resource paths of the effects, indexed like <c>Sound.Others</c>.</summary>
+    public static readonly IReadOnlyList<string> OtherClips = new[]
+    {
+        "OpenPopup", "ClosePopup", "ToastPopup", "WorldMapNormal", "WorldMapStage", "StageSucsess", "StageFail",
+        "NewSlide1", "NewSlide2", "NewSlide3", "NewSlide4", "NewSlide5", "NewSlide6", "FinishTile", "GetFruits",
+        "ArrivedGoal", "FruitsMoveEffect", "BrickAdd", "BrickFully", "BuildStart", "BuildFinished", "CallCharacter",
+        "CharacterBonus", "HottimeActive", "PigWalk1", "PigWalk2", "GachaMixer1", "GachaMixer2", "GachaMixer3",
+        "GachaResult",
+    }.Select(n => "Sound/Others/" + n).ToArray();
+
+    /// <summary>Resource paths of the button sounds, indexed like <c>Sound.Button</c>.</summary>
+    public static readonly IReadOnlyList<string> ButtonClips = new[] { "Sound/Button/Positive", "Sound/Button/Negative" };
+
+    /// <summary>Resource paths of the music, indexed like <c>Music.Type</c> (<c>None</c> has no clip).</summary>
+    public static readonly IReadOnlyList<string?> MusicClips = new[]
+    {
+        null, "Sound/Music/Home", "Sound/Music/Ingame1", "Sound/Music/Ingame2", "Sound/Music/Ingame3",
+        "Sound/Music/Ingame4", "Sound/Music/Ingame5",
+    };
+
+    public static IEnumerable<string> AllPaths
+        => OtherClips.Concat(ButtonClips).Concat(MusicClips.OfType<string>());
+
+    /// <summary>Teaches <paramref name="loader"/> to build every clip from its score on first load.</summary>
+    /// <returns>The builder, whose <see cref="GameAudioClips.Prepare"/> can synthesise the slow clips ahead of time.</returns>
+    public static GameAudioClips Register(ResourceLoader loader)
+    {
+        var clips = new GameAudioClips(loader);
+        foreach (var path in AllPaths)
+            loader.RegisterBuilder(path, () => clips.Build(path));
+        return clips;
+    }
+
+    /// <summary>Synthesises the clip of a score text; null (and the reason in <paramref name="error"/>) when the score is bad.</summary>
+    public static AudioClip? Synthesize(string name, string scoreText, out string? error)
+    {
+        var parsed = ScoreParser.Parse(scoreText);
+        error = parsed.Error;
+        if (parsed.Score is not { } score) return null;
+        return new AudioClip(name, SynthRenderer.Render(score), score.Channels, score.Rate);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Tilewalk.Game.Audio.Synth;
+
+public enum FilterKind { None, Lowpass, Highpass, Bandpass }

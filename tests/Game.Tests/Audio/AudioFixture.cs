@@ -1,0 +1,41 @@
+using System.Collections.Concurrent;
+using Tilewalk.Engine.Audio;
+using Tilewalk.Engine.Content;
+using Tilewalk.Engine.Host;
+using Tilewalk.Game.Audio;
+
+namespace Tilewalk.Game.Tests.Audio;
+
+/// <summary>Synthesises every clip of the game from the repository content once (in parallel) for all audio tests.</summary>
+public sealed class AudioFixture
+{
+    private readonly ConcurrentDictionary<string, AudioClip?> _clips = new();
+
+    public AudioFixture()
+    {
+        ResourceRoot = FindResourceRoot();
+        Parallel.ForEach(GameAudioCatalogue.AllPaths, path => _clips[path] = LoadOnHeadlessEngine(path));
+    }
+
+    public string ResourceRoot { get; }
+
+    /// <summary>The clip at <paramref name="path"/> as the game's resource loader gives it.</summary>
+    public AudioClip? Load(string path) => _clips.GetOrAdd(path, LoadOnHeadlessEngine);
+
+    private AudioClip? LoadOnHeadlessEngine(string path)
+    {
+        using var host = new HeadlessHost(new EngineOptions { ResourceRoot = ResourceRoot });
+        GameAudioCatalogue.Register(host.Runtime.Resources);
+        return Resources.Load<AudioClip>(path);
+    }
+
+    private static string FindResourceRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content", "Resources");
+            if (File.Exists(Path.Combine(dir.FullName, "Tilewalk.sln")) && Directory.Exists(candidate)) return candidate;
+        }
+        throw new DirectoryNotFoundException("content/Resources not found above " + AppContext.BaseDirectory);
+    }
+}

@@ -1,0 +1,39 @@
+namespace Tilewalk.Game.Tests.Data;
+
+/// <summary>What the shipped data file must contain: the text keys code looks up, and the fixed player-facing texts.</summary>
+internal static class ContentData
+{
+    public static readonly string[] CodeKeys =
+    {
+        "ui_popup_ingame_shortcut", "popup_fluke_card_desc_1", "popup_fluke_card_desc_2", "popup_fluke_card_desc_3",
+        "popup_fluke_card_desc_4", "popup_fluke_card_desc_5", "popup_fluke_card_desc_6", "popup_fluke_card_desc_7",
+        "popup_fluke_card_desc_8", "adsview", "mediation_popup_description1", "mediation_popup_description2",
+        "mediation_popup_description3", "ui_popup_build_finish_immediately_message", "ui_gacha_tutorial_free",
+        "ui_gacha_count_label", "popup_character_induce_message", "popup_character_exp_message1",
+        "popup_character_exp_message2", "ui_character_balloon_coin_lack", "ui_character_balloon_call_character",
+        "ui_character_call_character", "shop_purchased", "notice", "popup_purchase_message_monthly",
+        "popup_purchase_message_hottime", "popup_purchase_message", "ui_popup_money_lack_message", "popup_recommend_notice",
+        "popup_setting_sign_in_google", "popup_setting_sign_out_google", "ui_tutorial_post_title_1",
+        "ui_tutorial_post_message_1", "ui_tutorial_post_title_2", "ui_tutorial_post_message_2", "monthly_post_title",
+        "monthly_post_message",
+    };
+
+    /// <summary>Keys whose text is a format with one number (or name).</summary>
+    public static readonly string[] FormatKeys =
+    {
+        "ui_popup_ingame_shortcut", "ui_popup_build_finish_immediately_message", "ui_gacha_count_label",
+        "popup_character_induce_message", "ui_character_call_character", "ui_popup_money_lack_message", "popup_recommend_notice",
+    };
+
+    /// <summary>Texts shown as they stand in every language (the Korean ones in the support mail and the hot-time name).</summary>
+    public static readonly string[] FixedTexts =
+    {
+        "You don't have enough rubies", "Do you want to replay the game ?", "Forest", "Snow", "Desert", "Cave",
+        "Earn Daily Bonus ", "핫타임", "{0}/{1}", "{0:D2}:{1:D2}", "00:00", "{0}H {1}M {2}S", "1M", "x{count}", "Failed",
+        "Not enough money", "Daily Bonus", "Daily Bonus has not yet been charged.", "Watch Ads and get a DailyBonus?",
+        "Not Initialized ", "Success Purchase AdsFree Item!", "Restore", "Not Supported on this platform",
+        "World you like to go to the Store?", "PostData not exist", "Save Data 12/31/2026 23:59:58",
+        "버그 리포트 / 기타 문의사항", "내용을 작성해주시고, ", "스크린샷을 첨부해주시면 감사하겠습니다 : ) ",
+        "Device Model : ", "Device OS : ", "****************************************",
+    };
+}
