@@ -88,7 +88,11 @@ internal sealed class DesktopGame : Game
         _audio = AudioOutput.Open(_runtime.Service<AudioMixer>().Render);
 
         _runtime.MakeCurrent();
-        if (_firstScene is not null && !_runtime.Scenes.LoadSceneNow(_firstScene)) ExitCode = 1;
+        if (_firstScene is not null && !_runtime.Scenes.LoadSceneNow(_firstScene))
+        {
+            ExitCode = 1;
+            Exit();
+        }
         _lastTick = _clock.Elapsed;
     }
 
