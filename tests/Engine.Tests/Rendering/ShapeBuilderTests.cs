@@ -35,6 +35,7 @@ public class ShapeBuilderTests
         { "ellipse", MathF.PI * 120 * 60 },
         { "ring", MathF.PI * (100 * 100 - 80 * 80) },
         { "half ring", MathF.PI * (100 * 100 - 80 * 80) / 2 },
+        { "half ring with round caps", MathF.PI * (100 * 100 - 80 * 80) / 2 + MathF.PI * 10 * 10 },
         { "pie", MathF.PI * 100 * 100 / 4 },
         { "rounded rect", 200 * 100 - (4 - MathF.PI) * 20 * 20 },
         { "star", 5 * 100 * 40 * MathF.Sin(MathF.PI / 5) },
@@ -51,11 +52,20 @@ public class ShapeBuilderTests
             case "ellipse": ShapeBuilder.FillEllipse(ctx, Vector2.Zero, new Vector2(120, 60), 30, Red); break;
             case "ring": ShapeBuilder.FillRing(ctx, Vector2.Zero, 80, 100, Red); break;
             case "half ring": ShapeBuilder.FillArc(ctx, Vector2.Zero, 90, 20, 0, 180, Red); break;
+            case "half ring with round caps": ShapeBuilder.FillArc(ctx, Vector2.Zero, 90, 20, 0, 180, Red, roundCaps: true); break;
             case "pie": ShapeBuilder.FillPie(ctx, Vector2.Zero, 100, 90, 90, Red); break;
             case "rounded rect": ShapeBuilder.FillRoundedRect(ctx, new Rect(0, 0, 200, 100), 20, Red); break;
             case "star": ShapeBuilder.FillStar(ctx, Vector2.Zero, 100, 40, 5, 90, Red); break;
         }
         Assert.Equal(1f, Area(list) / expected, 2);
+    }
+
+    [Fact]
+    public void Round_caps_stick_out_past_the_ends_of_an_arc()
+    {
+        var (list, ctx) = Context();
+        ShapeBuilder.FillArc(ctx, Vector2.Zero, 90, 20, 0, 180, Red, roundCaps: true);
+        Assert.Equal(-10f, list.Vertices.Min(v => v.Position.Y), 1);
     }
 
     [Theory]
@@ -113,7 +123,7 @@ public class ShapeBuilderTests
     }
 
     [Fact]
-    public void A_stroke_covers_its_length_with_round_ends_and_joins()
+    public void A_stroke_covers_its_length_with_round_ends_and_joins_without_overlapping_itself()
     {
         var (list, ctx) = Context();
         ShapeBuilder.Stroke(ctx, new[] { new Vector2(0, 0), new Vector2(100, 0), new Vector2(100, 100) }, 10, Red);
@@ -122,9 +132,10 @@ public class ShapeBuilderTests
         Assert.Equal(-5f, xs.Min(), 3);
         Assert.Equal(105f, xs.Max(), 3);
         Assert.Equal(105f, ys.Max(), 3);
-        // Two 100 x 10 bands, two half-disc caps and a quarter-disc join: the covered area without overlaps is about that.
-        var expected = 2 * 100 * 10 + MathF.PI * 25 + MathF.PI * 25 / 4;
-        Assert.InRange(Area(list), expected - 10, expected + 60);
+        // Two 100 x 10 bands sharing a 5 x 5 corner, two half-disc caps and a quarter-disc join. Triangles that overlapped
+        // would count twice (and show darker in a see-through stroke), so the sum must not exceed the true area.
+        var expected = 2 * 100 * 10 - 25 + MathF.PI * 25 + MathF.PI * 25 / 4;
+        Assert.InRange(Area(list), expected - 5, expected + 0.5f);
     }
 
     [Fact]

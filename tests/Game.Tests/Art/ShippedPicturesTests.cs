@@ -62,6 +62,8 @@ public sealed class ShippedPicturesTests
         foreach (var side in new[] { "up", "down", "left", "right" }) yield return ("Ingame/start_arrow_" + side, 96, 96);
         yield return ("Ingame/basket", 220, 180);
         yield return ("Ingame/basket_front", 220, 180);
+        yield return ("Ingame/box_a", 128, 128);
+        yield return ("Ingame/box_b", 128, 128);
         foreach (var card in new[] { "none", "fail", "clear", "hint1", "hint2", "hint3", "stagereplace", "fruit", "heart" })
             yield return ("UI/luckycard/ui_card_" + card, 200, 280);
         yield return ("UI/Result/banner_complete", 600, 200);
@@ -109,7 +111,7 @@ public sealed class ShippedPicturesTests
         yield return (common + "progress_fill", 240, 44);
         yield return (common + "badge", 48, 48);
         yield return (common + "speech_balloon", 240, 160);
-        foreach (var icon in new[] { "undo", "redo", "replay", "pause", "play", "home", "settings", "sound_on", "sound_off", "music_on", "music_off", "hint", "close", "check", "plus" })
+        foreach (var icon in new[] { "undo", "redo", "replay", "pause", "play", "home", "settings", "sound_on", "sound_off", "music_on", "music_off", "hint", "close", "check", "plus", "ads", "lock", "star", "clock" })
             yield return (common + "icon_" + icon, 96, 96);
     }
 

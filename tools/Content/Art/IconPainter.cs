@@ -21,7 +21,7 @@ public static class IconPainter
             ["ui_icon_heart"] = Heart,
             ["ui_icon_straw"] = Straw,
             ["ui_icon_branch"] = Branch,
-            ["ui_icon_randombox"] = GiftBox,
+            ["ui_icon_randombox"] = c => GiftBox(c, new SKColor(0x9A, 0x5C, 0xE8)),
             ["ui_icon_hottime"] = HotTime,
         };
         foreach (var (name, draw) in money) yield return Icon("Icon/" + name, draw);
@@ -30,6 +30,10 @@ public static class IconPainter
         yield return Icon("UI/ui_money2", Bulb);
         foreach (var t in ThemePalette.All) yield return Icon($"UI/ui_stageicon{t.Number}", c => StageIcon(c, t));
         yield return new ArtPicture("UI/ui_main_button1", 120, 120, (c, _) => { c.Scale(120f / Size); Leaderboard(c); });
+        yield return Icon(UiPainter.Folder + "icon_ads", Ads);
+        yield return Icon(UiPainter.Folder + "icon_lock", c => Glyphs.Padlock(c, 48, 40, 80, new SKColor(0xF2, 0xB8, 0x3A)));
+        yield return Icon(UiPainter.Folder + "icon_star", c => Glyphs.Star(c, 48, 50, 84));
+        yield return Icon(UiPainter.Folder + "icon_clock", Clock);
     }
 
     private static ArtPicture Icon(string path, Action<SKCanvas> draw) => new(path, Size, Size, (c, _) => draw(c));
@@ -120,18 +124,18 @@ public static class IconPainter
         Ink.Candy(c, leaf, new SKColor(0x5C, 0xB8, 0x3C), 2.5f, shadow: false);
     }
 
-    public static void GiftBox(SKCanvas c)
+    public static void GiftBox(SKCanvas c, SKColor colour)
     {
         using var box = Ink.RoundRect(new SKRect(16, 42, 80, 88), 7);
-        Ink.Candy(c, box, new SKColor(0x9A, 0x5C, 0xE8), 4);
+        Ink.Candy(c, box, colour, 4);
         using var lid = Ink.RoundRect(new SKRect(10, 30, 86, 46), 6);
-        Ink.Candy(c, lid, new SKColor(0xB0, 0x78, 0xF5), 4, shadow: false);
+        Ink.Candy(c, lid, Ink.Lighter(colour, 0.15f), 4, shadow: false);
         using var ribbon = Ink.Fill(new SKColor(0xFF, 0xD0, 0x3A));
         c.DrawRect(42, 30, 12, 58, ribbon);
         using var bow = Ink.Stroke(new SKColor(0xFF, 0xD0, 0x3A), 7);
         c.DrawOval(38, 22, 10, 7, bow);
         c.DrawOval(58, 22, 10, 7, bow);
-        Ink.Label(c, "?", 48, 78, 30, SKColors.White, new SKColor(0x5A, 0x2E, 0x9A));
+        Ink.Label(c, "?", 48, 78, 30, SKColors.White, Ink.Darker(colour, 0.4f));
     }
 
     private static void HotTime(SKCanvas c)
@@ -194,6 +198,32 @@ public static class IconPainter
                 Scenery.Crystals(c, 48, 76, 58, t.Accent);
                 break;
         }
+    }
+
+    /// <summary>A little screen with a play mark: "watch a video".</summary>
+    private static void Ads(SKCanvas c)
+    {
+        using var screen = Ink.RoundRect(new SKRect(10, 20, 86, 76), 12);
+        Ink.Candy(c, screen, new SKColor(0xFF, 0x6A, 0x5A), 4);
+        using var play = Ink.SoftCorners(Ink.Polygon(new SKPoint(40, 34), new SKPoint(62, 48), new SKPoint(40, 62)), 4);
+        using var white = Ink.Fill(SKColors.White);
+        c.DrawPath(play, white);
+        using var stand = Ink.Stroke(new SKColor(0xB8, 0x3A, 0x30), 6);
+        c.DrawLine(36, 88, 60, 88, stand);
+        c.DrawLine(48, 76, 48, 88, stand);
+    }
+
+    private static void Clock(SKCanvas c)
+    {
+        using var face = Ink.Circle(48, 50, 38);
+        Ink.Candy(c, face, new SKColor(0x3E, 0xA6, 0xF0), 4);
+        using var dial = Ink.Circle(48, 50, 29);
+        using (var paper = Ink.Fill(new SKColor(0xFF, 0xFD, 0xF6))) c.DrawPath(dial, paper);
+        using var hands = Ink.Stroke(new SKColor(0x3A, 0x30, 0x50), 5);
+        c.DrawLine(48, 50, 48, 32, hands);
+        c.DrawLine(48, 50, 61, 56, hands);
+        using var pin = Ink.Fill(new SKColor(0xF0, 0x52, 0x52));
+        c.DrawCircle(48, 50, 4, pin);
     }
 
     private static void Leaderboard(SKCanvas c)

@@ -27,6 +27,9 @@ public static class InGamePainter
             yield return new ArtPicture("Ingame/start_arrow_" + name, 96, 96, (c, _) => StartArrow(c, side));
         yield return new ArtPicture("Ingame/basket", 220, 180, (c, _) => DrawBasket(c, front: false));
         yield return new ArtPicture("Ingame/basket_front", 220, 180, (c, _) => DrawBasket(c, front: true));
+        // the mini-game's two reward boxes
+        yield return new ArtPicture("Ingame/box_a", 128, 128, (c, _) => { c.Scale(128f / IconPainter.Size); IconPainter.GiftBox(c, new SKColor(0xF0, 0x52, 0x6A)); });
+        yield return new ArtPicture("Ingame/box_b", 128, 128, (c, _) => { c.Scale(128f / IconPainter.Size); IconPainter.GiftBox(c, new SKColor(0x3E, 0xA6, 0xF0)); });
     }
 
     /// <summary>A glowing golden band along the solution through one cell; the board shows it half transparent.</summary>

@@ -44,7 +44,7 @@ public static class TileDecor
 
     private static void Tuft(SKCanvas c, Random rnd, ThemePalette t, float x, float y, float r)
     {
-        var grass = t.Number == 3 ? new SKColor(0xB5, 0x9A, 0x4A) : Ink.Darker(t.Ground, 0.25f);
+        var grass = t.Number switch { 2 => t.GroundEdge, 3 => new SKColor(0xB5, 0x9A, 0x4A), _ => Ink.Darker(t.Ground, 0.25f) };
         using var blade = Ink.Stroke(grass, Math.Max(2, r * 0.28f));
         for (var i = -2; i <= 2; i++)
         {
@@ -107,7 +107,7 @@ public static class TileDecor
 
     private static void Crack(SKCanvas c, Random rnd, ThemePalette t, float x, float y, float r)
     {
-        using var line = Ink.Stroke(Ink.Darker(t.Ground, 0.35f).WithAlpha(170), 1.8f);
+        using var line = Ink.Stroke(Ink.Darker(t.Number == 2 ? t.GroundEdge : t.Ground, 0.35f).WithAlpha(170), 1.8f);
         using var p = new SKPath();
         var a = rnd.NextDouble() * Math.PI;
         var dx = (float)Math.Cos(a);

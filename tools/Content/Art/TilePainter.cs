@@ -34,7 +34,7 @@ public static class TilePainter
                 break;
             case TileKind.Start:
                 Body(c, t.Ground, t.GroundEdge);
-                Stitch(c, SKColors.White.WithAlpha(200));
+                Stitch(c, t.Stitch);
                 Track(c, t, slot.Sides);
                 StartMark(c, t, slot.Sides);
                 break;

@@ -56,15 +56,27 @@ public static class WorldMapPainter
         var index = block - 1;
         using var road = MapRoad.CentreLine(index, W, H);
         var items = new List<(SKPoint P, float S)>();
+        var taken = new List<(SKPoint P, float S)>();
+        for (var attempt = 0; attempt < 200; attempt++)
+        {
+            var p = new SKPoint(150 + (float)rnd.NextDouble() * (W - 300), 200 + (float)rnd.NextDouble() * (H - 500));
+            if (MapRoad.Clearance(index, W, H, p) < RoadWidth / 2 + 150) continue;
+            Pond(c, rnd, t, p);
+            taken.Add((p, 300));
+            break;
+        }
         for (var attempt = 0; attempt < 600 && items.Count < 26; attempt++)
         {
-            var p = new SKPoint(20 + (float)rnd.NextDouble() * (W - 40), 40 + (float)rnd.NextDouble() * (H - 60));
+            // whole props only: a block edge would cut them where the next block does not continue them
             var s = 60 + (float)rnd.NextDouble() * 70;
+            var p = new SKPoint(s * 0.45f + (float)rnd.NextDouble() * (W - s * 0.9f), s * 1.3f + (float)rnd.NextDouble() * (H - s * 1.3f - 14));
             if (MapRoad.Clearance(index, W, H, p) < RoadWidth / 2 + 70 + s * 0.2f) continue;
-            if (items.Any(q => SKPoint.Distance(q.P, p) < (q.S + s) * 0.42f)) continue;
+            if (taken.Any(q => SKPoint.Distance(q.P, p) < (q.S + s) * 0.42f)) continue;
             items.Add((p, s));
+            taken.Add((p, s));
         }
         TrackStyle.Paint(c, t, road, RoadWidth, SKStrokeCap.Butt);
+        Roadside(c, rnd, t, index);
         foreach (var (p, s) in items.OrderBy(i => i.P.Y)) Prop(c, rnd, t, p, s);
     }
 
@@ -83,29 +95,99 @@ public static class WorldMapPainter
 
     private static void Prop(SKCanvas c, Random rnd, ThemePalette t, SKPoint p, float s)
     {
-        var pick = rnd.Next(4);
+        // mostly the theme's plant, now and then its special piece, else a rock
+        var roll = rnd.Next(6);
+        var main = roll < 4;
+        var special = roll == 4;
         switch (t.Number)
         {
             case 1:
-                if (pick < 2) Scenery.Tree(c, p.X, p.Y, s * 1.2f, rnd.Next(3) == 0 ? new SKColor(0x3E, 0x9A, 0x48) : new SKColor(0x5C, 0xB4, 0x48));
-                else if (pick == 2) Bush(c, p.X, p.Y, s * 0.5f, new SKColor(0x4E, 0xA8, 0x44), new SKColor(0xFF, 0x8A, 0xB4));
+                if (main) Scenery.Tree(c, p.X, p.Y, s * 1.2f, rnd.Next(3) == 0 ? new SKColor(0x3E, 0x9A, 0x48) : new SKColor(0x5C, 0xB4, 0x48));
+                else if (special) Bush(c, p.X, p.Y, s * 0.5f, new SKColor(0x4E, 0xA8, 0x44), new SKColor(0xFF, 0x8A, 0xB4));
                 else Rock(c, p.X, p.Y, s * 0.35f, new SKColor(0xA8, 0xAE, 0xB0));
                 break;
             case 2:
-                if (pick < 2) Scenery.Pine(c, p.X, p.Y, s * 1.3f, new SKColor(0x3E, 0x8A, 0x7A), true);
-                else if (pick == 2) Snowman(c, p.X, p.Y, s * 0.55f);
+                if (main) Scenery.Pine(c, p.X, p.Y, s * 1.3f, new SKColor(0x3E, 0x8A, 0x7A), true);
+                else if (special) Snowman(c, p.X, p.Y, s * 0.55f);
                 else Rock(c, p.X, p.Y, s * 0.35f, new SKColor(0x9C, 0xB4, 0xCC));
                 break;
             case 3:
-                if (pick < 2) Scenery.Cactus(c, p.X, p.Y, s * 0.9f, new SKColor(0x5C, 0xB0, 0x5A));
-                else if (pick == 2) Bush(c, p.X, p.Y, s * 0.4f, new SKColor(0xB5, 0x9A, 0x4A), new SKColor(0xFF, 0x8A, 0x5A));
+                if (main) Scenery.Cactus(c, p.X, p.Y, s * 0.9f, new SKColor(0x5C, 0xB0, 0x5A));
+                else if (special) Bush(c, p.X, p.Y, s * 0.4f, new SKColor(0xB5, 0x9A, 0x4A), new SKColor(0xFF, 0x8A, 0x5A));
                 else Rock(c, p.X, p.Y, s * 0.4f, new SKColor(0xD0, 0x7A, 0x4A));
                 break;
             default:
-                if (pick < 2) Scenery.Crystals(c, p.X, p.Y, s * 0.8f, rnd.Next(3) == 0 ? new SKColor(0xFF, 0x7A, 0xD9) : t.Accent);
-                else if (pick == 2) Stalagmite(c, p.X, p.Y, s * 0.7f);
+                if (main) Scenery.Crystals(c, p.X, p.Y, s * 0.8f, rnd.Next(3) == 0 ? new SKColor(0xFF, 0x7A, 0xD9) : t.Accent);
+                else if (special) Stalagmite(c, p.X, p.Y, s * 0.7f);
                 else Rock(c, p.X, p.Y, s * 0.4f, new SKColor(0x6A, 0x5A, 0x9A));
                 break;
+        }
+    }
+
+    private static readonly SKColor[] Water =
+    {
+        new(0x5E, 0xC4, 0xF0), new(0xBF, 0xE6, 0xFA), new(0x4F, 0xC8, 0xD8), new(0x3F, 0xE0, 0xD0),
+    };
+
+    /// <summary>A pond (frozen lake, oasis, glowing pool) with a rim of the theme's ground.</summary>
+    private static void Pond(SKCanvas c, Random rnd, ThemePalette t, SKPoint p)
+    {
+        var water = Water[t.Number - 1];
+        var rx = 95 + (float)rnd.NextDouble() * 30;
+        var ry = rx * 0.55f;
+        using var shore = new SKPath();
+        shore.AddOval(new SKRect(p.X - rx - 12, p.Y - ry - 8, p.X + rx + 12, p.Y + ry + 12));
+        using (var rim = Ink.Fill(Ink.Darker(Grounds[t.Number - 1], 0.18f))) c.DrawPath(shore, rim);
+        using var pool = new SKPath();
+        pool.AddOval(new SKRect(p.X - rx, p.Y - ry, p.X + rx, p.Y + ry));
+        using (var fill = Ink.Vertical(p.Y - ry, p.Y + ry, Ink.Darker(water, 0.15f), water, Ink.Lighter(water, 0.3f))) c.DrawPath(pool, fill);
+        c.Save();
+        c.ClipPath(pool, antialias: true);
+        using var ripple = Ink.Stroke(SKColors.White.WithAlpha(t.Number == 2 ? (byte)200 : (byte)130), 3);
+        for (var i = 0; i < 3; i++)
+        {
+            var x = p.X - rx * 0.5f + i * rx * 0.45f;
+            var y = p.Y - ry * 0.3f + (i % 2) * ry * 0.4f;
+            if (t.Number == 2) c.DrawLine(x - 20, y, x + 14, y + 10, ripple);
+            else c.DrawArc(new SKRect(x - 22, y - 6, x + 22, y + 6), 200, 140, false, ripple);
+        }
+        c.Restore();
+        if (t.Number == 1)
+        {
+            using var pad = Ink.Fill(new SKColor(0x5C, 0xB8, 0x3C));
+            c.DrawOval(p.X + rx * 0.35f, p.Y + ry * 0.25f, 16, 9, pad);
+            c.DrawOval(p.X - rx * 0.45f, p.Y + ry * 0.1f, 12, 7, pad);
+        }
+        if (t.Number == 4)
+        {
+            using var glow = Ink.Radial(p, rx * 1.3f, water.WithAlpha(90), water.WithAlpha(0));
+            c.DrawCircle(p, rx * 1.3f, glow);
+        }
+    }
+
+    /// <summary>Small stones, tufts or glints along both edges of the road.</summary>
+    private static void Roadside(SKCanvas c, Random rnd, ThemePalette t, int index)
+    {
+        var colour = t.Number switch
+        {
+            1 => new SKColor(0x4E, 0x9A, 0x3A),
+            2 => new SKColor(0xA8, 0xC8, 0xE4),
+            3 => new SKColor(0xC8, 0x98, 0x60),
+            _ => t.Accent,
+        };
+        using var paint = Ink.Fill(colour.WithAlpha(200));
+        for (var i = 0; i < 40; i++)
+        {
+            var u = (i + (float)rnd.NextDouble()) / 40;
+            var x = MapRoad.X(index, u) * W;
+            var y = (1 - u) * H;
+            // step off the road at right angles to its direction
+            var dx = (MapRoad.X(index, u + 0.001f) - MapRoad.X(index, u)) * W;
+            var dy = -0.001f * H;
+            var length = (float)Math.Sqrt(dx * dx + dy * dy);
+            var side = (i % 2 == 0 ? -1 : 1) * (RoadWidth / 2 + 14 + (float)rnd.NextDouble() * 10) / length;
+            var r = 4 + (float)rnd.NextDouble() * 5;
+            c.DrawOval(x - dy * side, y + dx * side, r * 1.3f, r, paint);
         }
     }
 
@@ -158,12 +240,9 @@ public static class WorldMapPainter
     private static void CloudBank(SKCanvas c, Random rnd)
     {
         using var bank = new SKPath();
-        bank.AddRect(new SKRect(0, 60, 720, 300));
-        for (var x = -20f; x < 760; x += 70 + rnd.Next(40))
-        {
-            bank.AddCircle(x, 300 + rnd.Next(-10, 30), 60 + rnd.Next(40));
-            bank.AddCircle(x + 20, 70 + rnd.Next(-20, 10), 50 + rnd.Next(30));
-        }
+        // solid up to the top and past both sides; only the lower edge billows
+        bank.AddRect(new SKRect(-40, -40, 760, 300));
+        for (var x = -20f; x < 760; x += 70 + rnd.Next(40)) bank.AddCircle(x, 300 + rnd.Next(-10, 30), 60 + rnd.Next(40));
         using var shape = bank.Simplify() ?? new SKPath(bank);
         Ink.Shadow(c, shape, 10, 10, new SKColor(0x50, 0x70, 0xA0, 70));
         using var body = Ink.Vertical(0, 420, SKColors.White, new SKColor(0xF2, 0xF7, 0xFF), new SKColor(0xDC, 0xE8, 0xF8));

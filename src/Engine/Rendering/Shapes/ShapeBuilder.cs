@@ -83,8 +83,8 @@ public static class ShapeBuilder
             var (s0, c0) = MathF.SinCos(a0);
             var (s1, c1) = MathF.SinCos(a0 + sweep);
             var back = sweep > 0 ? MathF.PI : -MathF.PI;
-            Fan(ctx, v, idx, center + new Vector2(c0, s0) * radius, half, a0, back, paint);
-            Fan(ctx, v, idx, center + new Vector2(c1, s1) * radius, half, a0 + sweep, -back, paint);
+            Fan(ctx, v, idx, center + new Vector2(c0, s0) * radius, half, a0, -back, paint);
+            Fan(ctx, v, idx, center + new Vector2(c1, s1) * radius, half, a0 + sweep, back, paint);
         }
         Flush(ctx);
     }
@@ -140,64 +140,66 @@ public static class ShapeBuilder
         Flush(ctx);
     }
 
-    /// <summary>A line through the points, <paramref name="width"/> wide, with round joins and (when open) round caps.</summary>
+    /// <summary>
+    /// A line through the points, <paramref name="width"/> wide, with round joins and (when open) round caps.
+    /// The pieces meet without overlapping where the bend allows, so see-through strokes stay even.
+    /// </summary>
     public static void Stroke(DrawContext ctx, ReadOnlySpan<Vector2> points, float width, ShapePaint paint, bool closed = false)
     {
         if (width <= 0f || points.Length == 0) return;
         var h = width / 2;
-        if (points.Length == 1)
+        var pts = new List<Vector2>(points.Length);
+        foreach (var p in points)
+            if (pts.Count == 0 || Vector2.DistanceSquared(pts[^1], p) > 1e-12f) pts.Add(p);
+        if (closed && pts.Count > 1 && Vector2.DistanceSquared(pts[0], pts[^1]) <= 1e-12f) pts.RemoveAt(pts.Count - 1);
+        if (pts.Count == 1)
         {
-            FillCircle(ctx, points[0], h, paint);
+            FillCircle(ctx, pts[0], h, paint);
             return;
         }
+        closed &= pts.Count > 2;
+        var count = pts.Count;
+        var miters = new Vector2?[count];
+        var innerLeft = new bool[count];
         var (v, idx) = Begin();
-        var count = points.Length;
-        var segments = closed ? count : count - 1;
-        for (var s = 0; s < segments; s++)
+        for (var j = closed ? 0 : 1; j <= (closed ? count - 1 : count - 2); j++)
         {
-            var a = points[s];
-            var b = points[(s + 1) % count];
-            var d = b - a;
-            var len = d.Length();
-            if (len < 1e-6f) continue;
-            var n = Perp(d / len) * h;
-            var i0 = v.Count;
-            Add(v, a + n, paint);
-            Add(v, b + n, paint);
-            Add(v, b - n, paint);
-            Add(v, a - n, paint);
-            Quad(idx, i0, i0 + 1, i0 + 2, i0 + 3);
-        }
-        var firstJoint = closed ? 0 : 1;
-        var lastJoint = closed ? count - 1 : count - 2;
-        for (var j = firstJoint; j <= lastJoint; j++)
-        {
-            var p = points[j];
-            var d0 = p - points[(j + count - 1) % count];
-            var d1 = points[(j + 1) % count] - p;
-            if (d0.LengthSquared() < 1e-12f || d1.LengthSquared() < 1e-12f) continue;
+            var p = pts[j];
+            var in0 = p - pts[(j + count - 1) % count];
+            var out1 = pts[(j + 1) % count] - p;
+            var d0 = Vector2.Normalize(in0);
+            var d1 = Vector2.Normalize(out1);
             var turn = Cross(d0, d1);
-            if (MathF.Abs(turn) < 1e-9f) continue;
-            var o0 = turn > 0 ? -Perp(d0) : Perp(d0);
-            var o1 = turn > 0 ? -Perp(d1) : Perp(d1);
-            var a0 = MathF.Atan2(o0.Y, o0.X);
-            var delta = WrapAngle(MathF.Atan2(o1.Y, o1.X) - a0);
-            Fan(ctx, v, idx, p, h, a0, delta, paint);
+            if (MathF.Abs(turn) < 1e-6f && Vector2.Dot(d0, d1) > 0f) continue;
+            innerLeft[j] = turn > 0;
+            var u0 = innerLeft[j] ? Perp(d0) : -Perp(d0);
+            var u1 = innerLeft[j] ? Perp(d1) : -Perp(d1);
+            var cosine = 1 + Vector2.Dot(d0, d1);
+            var along = cosine > 1e-4f ? h * MathF.Abs(turn) / cosine : float.MaxValue;
+            if (along <= in0.Length() && along <= out1.Length()) miters[j] = p + (u0 + u1) * (2 * h / (u0 + u1).LengthSquared());
+            var a0 = MathF.Atan2(-u0.Y, -u0.X);
+            Fan(ctx, v, idx, p, h, a0, WrapAngle(MathF.Atan2(-u1.Y, -u1.X) - a0), paint);
+        }
+        for (var s = 0; s < (closed ? count : count - 1); s++)
+        {
+            int ia = s, ib = (s + 1) % count;
+            Vector2 a = pts[ia], b = pts[ib];
+            var n = Perp(Vector2.Normalize(b - a)) * h;
+            var first = v.Count;
+            Add(v, miters[ia] is { } ma && !innerLeft[ia] ? ma : a - n, paint);
+            Add(v, miters[ib] is { } mb && !innerLeft[ib] ? mb : b - n, paint);
+            if (miters[ib].HasValue) Add(v, b, paint);
+            Add(v, miters[ib] is { } mb2 && innerLeft[ib] ? mb2 : b + n, paint);
+            Add(v, miters[ia] is { } ma2 && innerLeft[ia] ? ma2 : a + n, paint);
+            if (miters[ia].HasValue) Add(v, a, paint);
+            for (var k = first + 1; k < v.Count - 1; k++) Triangle(idx, first, k, k + 1);
         }
         if (!closed)
         {
-            var ds = points[1] - points[0];
-            var de = points[^1] - points[^2];
-            if (ds.LengthSquared() > 1e-12f)
-            {
-                var ls = Perp(ds);
-                Fan(ctx, v, idx, points[0], h, MathF.Atan2(ls.Y, ls.X), MathF.PI, paint);
-            }
-            if (de.LengthSquared() > 1e-12f)
-            {
-                var re = -Perp(de);
-                Fan(ctx, v, idx, points[^1], h, MathF.Atan2(re.Y, re.X), MathF.PI, paint);
-            }
+            var ls = Perp(pts[1] - pts[0]);
+            Fan(ctx, v, idx, pts[0], h, MathF.Atan2(ls.Y, ls.X), MathF.PI, paint);
+            var re = -Perp(pts[^1] - pts[^2]);
+            Fan(ctx, v, idx, pts[^1], h, MathF.Atan2(re.Y, re.X), MathF.PI, paint);
         }
         Flush(ctx);
     }
