@@ -35,6 +35,7 @@ public sealed class DesktopHost
     public int Run(string? firstScene)
     {
         PrepareEnvironment();
+        Text.Fonts.Preload(_runtime.TextLanguage);
         try
         {
             using var game = new DesktopGame(_runtime, _options, this, firstScene);
