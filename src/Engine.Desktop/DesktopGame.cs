@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Tilewalk.Engine.Audio;
 using Tilewalk.Engine.Desktop.Audio;
 using Tilewalk.Engine.Desktop.Input;
 using Tilewalk.Engine.Desktop.Rendering;
@@ -84,10 +86,14 @@ internal sealed class DesktopGame : Game
         _renderer = new DrawListRenderer(_batcher, _textures, new TextDrawer(_host.Text));
         if (_options.ScreenshotPath is not null)
             _screenshotTarget = new RenderTarget2D(GraphicsDevice, _runtime.ScreenWidth, _runtime.ScreenHeight, false, SurfaceFormat.Color, DepthFormat.None);
-        if (_host.AudioSource is { } source) _audio = AudioOutput.Open(source);
+        _audio = AudioOutput.Open(_runtime.Service<AudioMixer>().Render);
 
         _runtime.MakeCurrent();
-        if (_firstScene is not null && !_runtime.Scenes.LoadSceneNow(_firstScene)) ExitCode = 1;
+        if (_firstScene is not null && !_runtime.Scenes.LoadSceneNow(_firstScene))
+        {
+            ExitCode = 1;
+            Exit();
+        }
         _lastTick = _clock.Elapsed;
     }
 
@@ -99,7 +105,7 @@ internal sealed class DesktopGame : Game
         // Screenshots step exact frames so the picture does not depend on the machine's speed.
         var dt = _options.ScreenshotPath is not null ? 1f / 60f : (float)Math.Min((now - _lastTick).TotalSeconds, 0.1);
         _lastTick = now;
-        _input.Feed(_runtime.Input, CurrentLetterbox(), IsActive);
+        _input.Feed(_runtime.Input, CurrentLetterbox(), IsActive, Mouse.GetState(), Keyboard.GetState());
         _runtime.Step(dt);
         _audio?.Pump();
         base.Update(gameTime);

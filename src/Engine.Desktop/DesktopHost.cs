@@ -25,9 +25,6 @@ public sealed class DesktopHost
     /// <summary>The layout engine the window draws and measures with.</summary>
     public TextEngine Text { get; }
 
-    /// <summary>Mixes the sound for the device: fills interleaved stereo samples at a sample rate.</summary>
-    public Action<Span<float>, int>? AudioSource { get; set; }
-
     /// <summary>Raised after every drawn frame with the time the frame took to update and draw.</summary>
     public event Action<TimeSpan>? FrameDrawn;
 
@@ -38,6 +35,7 @@ public sealed class DesktopHost
     public int Run(string? firstScene)
     {
         PrepareEnvironment();
+        Text.Fonts.Preload(_runtime.TextLanguage);
         try
         {
             using var game = new DesktopGame(_runtime, _options, this, firstScene);

@@ -23,34 +23,23 @@ internal sealed class TextDrawer(TextEngine text)
         if (text.Fonts.Get(run.Font, text.Language, rasterSize) is not { } font) return;
         var scale = new XnaVector2(run.Size / rasterSize);
 
-        var top = VerticalOf(run.Alignment) switch
-        {
-            0 => bounds.YMax,
-            1 => bounds.Center.Y + layout.Height / 2,
-            _ => bounds.YMin + layout.Height,
-        };
+        var top = TextPlacement.Top(run.Alignment, bounds, layout);
         batcher.GlyphTransform = m;
         for (var i = 0; i < layout.Lines.Count; i++)
         {
             var line = layout.Lines[i];
-            var left = HorizontalOf(run.Alignment) switch
-            {
-                0 => bounds.XMin,
-                1 => bounds.Center.X - line.Width / 2,
-                _ => bounds.XMax - line.Width,
-            };
+            var left = TextPlacement.Left(run.Alignment, bounds, line.Width);
             var penY = -(top - i * layout.LineAdvance);
             foreach (var piece in line.Pieces)
             {
                 var c = piece.Color;
                 if (c.A <= 0) continue;
                 var y = penY + text.Fonts.BaselineCorrection(font, piece.Text) * scale.Y;
-                font.DrawText(batcher, piece.Text, new XnaVector2(left + piece.X, y), TriangleBatcher.Premultiply(c), scale: scale);
+                // Advances are whole pixels at the raster size: stretch the piece to its laid-out width so gaps stay even.
+                var drawn = font.MeasureString(piece.Text).X;
+                var pieceScale = drawn > 0 ? scale with { X = piece.Width / drawn } : scale;
+                font.DrawText(batcher, piece.Text, new XnaVector2(left + piece.X, y), TriangleBatcher.Premultiply(c), scale: pieceScale);
             }
         }
     }
-
-    private static int HorizontalOf(TextAlignment a) => (int)a % 3;
-
-    private static int VerticalOf(TextAlignment a) => (int)a / 3;
 }

@@ -2,8 +2,8 @@ using Tilewalk.Engine.Mathematics;
 
 namespace Tilewalk.Engine.Desktop.Text;
 
-/// <summary>A piece of one line in one colour, starting <see cref="X"/> units from the line's start.</summary>
-public readonly record struct LayoutPiece(string Text, Color Color, float X);
+/// <summary>A piece of one line in one colour, <see cref="Width"/> units wide, starting <see cref="X"/> units from the line's start.</summary>
+public readonly record struct LayoutPiece(string Text, Color Color, float X, float Width);
 
 /// <summary>One laid-out line.</summary>
 public sealed class LayoutLine
@@ -40,7 +40,7 @@ public sealed class TextLayout
         var lines = Lines.Select(l =>
         {
             var copy = new LayoutLine { Width = l.Width * factor };
-            copy.Pieces.AddRange(l.Pieces.Select(p => p with { X = p.X * factor }));
+            copy.Pieces.AddRange(l.Pieces.Select(p => p with { X = p.X * factor, Width = p.Width * factor }));
             return copy;
         }).ToList();
         return new TextLayout(lines, LineHeight * factor, LineAdvance * factor);

@@ -53,8 +53,9 @@ public static class TextLayouter
             for (var i = 0; i < word.Count; i++)
             {
                 var piece = word[i].Text.ToString();
-                line.Pieces.Add(new LayoutPiece(piece, word[i].Color, x + offset));
-                if (i < word.Count - 1) offset += font.MeasureString(piece).X;
+                var pieceWidth = word.Count == 1 ? width : font.MeasureString(piece).X;
+                line.Pieces.Add(new LayoutPiece(piece, word[i].Color, x + offset, pieceWidth));
+                offset += pieceWidth;
             }
             x += width;
             line.Width = x;
@@ -84,8 +85,9 @@ public static class TextLayouter
 
         void AddPiece(string text, Color color)
         {
-            line.Pieces.Add(new LayoutPiece(text, color, x));
-            x += font.MeasureString(text).X;
+            var width = font.MeasureString(text).X;
+            line.Pieces.Add(new LayoutPiece(text, color, x, width));
+            x += width;
             line.Width = x;
         }
 

@@ -12,6 +12,9 @@ public sealed class Canvas : Behaviour
 {
     public int SortingOrder { get; set; }
     public bool OverrideSorting { get; set; }
+
+    /// <summary>False for a layer of decoration: its graphics neither take nor block pointer hits.</summary>
+    public bool ReceivesRaycasts { get; set; } = true;
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
     public Vector2 ReferenceResolution { get; set; } = new(720, 1280);
 

@@ -42,7 +42,7 @@ public static class SceneRenderer
         foreach (var layer in Layers(runtime))
         {
             var (alpha, blocks, interactable) = InheritedGroups(layer.GameObject);
-            Walk(layer.GameObject, layer, alpha, blocks, interactable, Unclipped, result);
+            Walk(layer.GameObject, layer, alpha, blocks && layer.ReceivesRaycasts, interactable, Unclipped, result);
         }
         return result;
     }

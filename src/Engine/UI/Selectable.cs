@@ -28,7 +28,6 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
             _interactable = value;
             if (!Awoken) return;
             if (!value && EventSystemSelected) EventSystem.Current.SetSelectedGameObject(null);
-            UpdateTransition(instant: false);
         }
     }
 
@@ -134,37 +133,16 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         if (eventData.Button != PointerButton.Left) return;
         if (IsInteractable()) EventSystem.Current.SetSelectedGameObject(GameObject);
         IsPointerDown = true;
-        UpdateTransition(instant: false);
     }
 
     public virtual void OnPointerUp(PointerEventData eventData)
     {
-        if (eventData.Button != PointerButton.Left) return;
-        IsPointerDown = false;
-        UpdateTransition(instant: false);
+        if (eventData.Button == PointerButton.Left) IsPointerDown = false;
     }
 
-    public virtual void OnPointerEnter(PointerEventData eventData)
-    {
-        IsPointerInside = true;
-        UpdateTransition(instant: false);
-    }
-
-    public virtual void OnPointerExit(PointerEventData eventData)
-    {
-        IsPointerInside = false;
-        UpdateTransition(instant: false);
-    }
-
-    public virtual void OnSelect(PointerEventData eventData)
-    {
-        HasSelection = true;
-        UpdateTransition(instant: false);
-    }
-
-    public virtual void OnDeselect(PointerEventData eventData)
-    {
-        HasSelection = false;
-        UpdateTransition(instant: false);
-    }
+    // State changes show from the next Update, which runs in the same frame as the event.
+    public virtual void OnPointerEnter(PointerEventData eventData) => IsPointerInside = true;
+    public virtual void OnPointerExit(PointerEventData eventData) => IsPointerInside = false;
+    public virtual void OnSelect(PointerEventData eventData) => HasSelection = true;
+    public virtual void OnDeselect(PointerEventData eventData) => HasSelection = false;
 }

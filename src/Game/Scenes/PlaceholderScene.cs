@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tilewalk.Engine.Audio;
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Mathematics;
@@ -86,11 +87,29 @@ public static class PlaceholderScene
         ShowLanguage(caption);
         click.OnClick.AddListener(() =>
         {
+            AudioMixer.Current.PlayClip(Blip, 0.5f);
             var runtime = EngineRuntime.Current;
             var index = Array.FindIndex(Greetings, g => g.Language == runtime.TextLanguage);
             runtime.TextLanguage = Greetings[(index + 1) % Greetings.Length].Language;
             ShowLanguage(caption);
         });
+    }
+
+    /// <summary>A short falling chirp for the button, made in code.</summary>
+    private static readonly AudioClip Blip = MakeBlip();
+
+    private static AudioClip MakeBlip()
+    {
+        const int rate = 44100;
+        var samples = new float[rate / 8];
+        var phase = 0.0;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = i / (float)samples.Length;
+            phase += 2 * Math.PI * (1200 - 500 * t) / rate;
+            samples[i] = (float)Math.Sin(phase) * (1 - t) * 0.6f;
+        }
+        return new AudioClip("blip", samples, 1, rate);
     }
 
     private static void ShowLanguage(Text caption) => caption.Value = "Language: " + EngineRuntime.Current.TextLanguage;

@@ -19,6 +19,7 @@ public class EventSystemTests
     [InlineData("front invisible", "front")]
     [InlineData("front on a lower canvas made later", "back")]
     [InlineData("front outside its mask", "back")]
+    [InlineData("front on a canvas that takes no hits", "back")]
     public void The_hit_is_the_topmost_raycast_target_that_can_take_it(string scene, string expected)
     {
         using var host = new HeadlessHost();
@@ -35,6 +36,11 @@ public class EventSystemTests
             case "front on a lower canvas made later":
                 canvas.SortingOrder = 5;
                 frontParent = UIScene.Canvas("low", sortingOrder: 1);
+                break;
+            case "front on a canvas that takes no hits":
+                var decoration = UIScene.Canvas("decoration", sortingOrder: 9);
+                decoration.ReceivesRaycasts = false;
+                frontParent = decoration;
                 break;
             case "front outside its mask":
                 frontParent = UIScene.Add<RectMask>(canvas, "mask", new Vector2(-200, 0), new Vector2(100, 100));

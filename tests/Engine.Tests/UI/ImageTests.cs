@@ -94,27 +94,8 @@ public class ImageTests
         return area;
     }
 
-    [Theory]
-    [InlineData(0.125f)]
-    [InlineData(0.25f)]
-    [InlineData(0.5f)]
-    [InlineData(0.625f)]
-    [InlineData(1f)]
-    public void A_radial_fill_covers_its_share_of_a_square(float amount)
-    {
-        var (host, image) = Scene(new Vector2(100, 100));
-        using var h = host;
-        image.Type = ImageType.Filled;
-        image.FillMethod = FillMethod.Radial360;
-        image.FillOrigin = 2;
-        image.FillAmount = amount;
-        Assert.Equal(amount * 100 * 100, Area(host.Draw()), 1);
-    }
-
-    [Theory]
-    [InlineData(true, 1)]
-    [InlineData(false, -1)]
-    public void A_quarter_radial_fill_from_the_top_turns_the_chosen_way(bool clockwise, int side)
+    /// <summary>The draw of a 100 x 100 radial fill from the top.</summary>
+    private static DrawList Radial(float amount, bool clockwise = true)
     {
         var (host, image) = Scene(new Vector2(100, 100));
         using var h = host;
@@ -122,10 +103,24 @@ public class ImageTests
         image.FillMethod = FillMethod.Radial360;
         image.FillOrigin = 2;
         image.FillClockwise = clockwise;
-        image.FillAmount = 0.25f;
-        var list = host.Draw();
-        Assert.All(list.Vertices, v => Assert.True((v.Position.X - 360) * side >= 0 && v.Position.Y >= 640));
+        image.FillAmount = amount;
+        return host.Draw();
     }
+
+    [Theory]
+    [InlineData(0.125f)]
+    [InlineData(0.25f)]
+    [InlineData(0.5f)]
+    [InlineData(0.625f)]
+    [InlineData(1f)]
+    public void A_radial_fill_covers_its_share_of_a_square(float amount) =>
+        Assert.Equal(amount * 100 * 100, Area(Radial(amount)), 1);
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, -1)]
+    public void A_quarter_radial_fill_from_the_top_turns_the_chosen_way(bool clockwise, int side) =>
+        Assert.All(Radial(0.25f, clockwise).Vertices, v => Assert.True((v.Position.X - 360) * side >= 0 && v.Position.Y >= 640));
 
     [Theory]
     [InlineData(FillMethod.Horizontal, 0, 310, 615, 335, 665)]

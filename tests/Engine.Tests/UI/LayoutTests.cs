@@ -40,10 +40,16 @@ public class LayoutTests
         var hidden = Child(group, "hidden", 50, 50);
         hidden.GameObject.SetActive(false);
         group.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        host.Step();
+        LayoutRebuilder.ForceRebuildLayoutImmediate(group.GameObject.RectTransform!);
 
         Assert.Equal(10 + 50 + 10 + 100 + 10 + 50 + 10, group.GameObject.RectTransform!.Size.Y);
         Assert.Equal(new[] { (5f, 10f, 190f, 50f), (5f, 70f, 190f, 100f), (5f, 180f, 190f, 50f) }, rows.Select(Placed));
+
+        // The frame's own pass keeps up with changes.
+        rows[1].GetComponent<LayoutElement>()!.PreferredHeight = 20;
+        host.Step();
+        Assert.Equal(160, group.GameObject.RectTransform!.Size.Y);
+        Assert.Equal((5f, 100f, 190f, 50f), Placed(rows[2]));
     }
 
     [Fact]

@@ -36,6 +36,14 @@ public class ScoreParserTests
     [InlineData("  C4 D4", "line 1: an indented line must continue a pattern")]
     [InlineData(Lead + "pattern a lead: r:2", "line 2: nothing to play")]
     [InlineData(Lead, "line 2: nothing to play")]
+    [InlineData("", "line 1: nothing to play")]
+    [InlineData("pattern", "line 1: pattern needs 'pattern NAME INSTRUMENT: notes'")]
+    [InlineData("instrument", "line 1: instrument needs a name")]
+    [InlineData("section", "line 1: section needs 'section NAME: patterns'")]
+    [InlineData("tempo 1/0", "line 1: tempo needs a number, got '1/0'")]
+    [InlineData("clip rate=1e400", "line 1: rate needs a number, got '1e400'")]
+    [InlineData(Lead + "pattern a lead: (((x:0.01)*256)*256)*256", "line 2: pattern 'a' has more than 65536 notes")]
+    [InlineData(Lead + "pattern a lead: C4:301", "line 2: the clip would last 301.3 s, more than 300")]
     public void Malformed_scores_are_refused_with_the_first_bad_line(string text, string error)
     {
         var result = ScoreParser.Parse(text);

@@ -48,6 +48,16 @@ public class SynthRendererTests
     }
 
     [Fact]
+    public void Noise_renders_the_same_each_time_and_hits_of_different_length_draw_different_noise()
+    {
+        const string score = "instrument air wave=pink filter=bandpass cutoff=900 cutoffTo=2400\npattern p air: x:0.1 x:0.2";
+        var first = Render(score);
+        Assert.Equal(first, Render(score));
+        // the two hits differ in length, so they are two different draws of noise
+        Assert.NotEqual(first[..200], first[2205..2405]);
+    }
+
+    [Fact]
     public void A_stereo_clip_pans_instruments_apart()
     {
         var samples = Render("clip channels=2\ninstrument l pan=-1\ninstrument r pan=1 wave=noise\npattern a l: C4:0.5\npattern b r: x:0.5");

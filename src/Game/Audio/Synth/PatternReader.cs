@@ -10,6 +10,9 @@ namespace Tilewalk.Game.Audio.Synth;
 /// </summary>
 internal sealed partial class PatternReader
 {
+    /// <summary>More notes than any clip needs; stops a nested repeat from eating the memory.</summary>
+    private const int MaxNotes = 65536;
+
     private readonly Pattern _pattern;
     private readonly Instrument _instrument;
     private readonly double _meter;
@@ -65,6 +68,7 @@ internal sealed partial class PatternReader
         var (first, start) = _groups.Pop();
         var span = _pattern.Length - start;
         var count = _pattern.Notes.Count - first;
+        if ((long)count * times + first > MaxNotes) return $"pattern '{_pattern.Name}' has more than {MaxNotes} notes";
         for (var k = 1; k < times; k++)
             for (var i = 0; i < count; i++)
             {
@@ -99,6 +103,7 @@ internal sealed partial class PatternReader
             item = item[..colon];
         }
         if (!TryPitches(item, out var pitches)) return $"'{token}' is not a note, chord, hit or rest";
+        if (_pattern.Notes.Count >= MaxNotes) return $"pattern '{_pattern.Name}' has more than {MaxNotes} notes";
         Place(pitches, velocity);
         return null;
     }

@@ -21,6 +21,9 @@ public static class ScoreParser
 {
     private static readonly char[] Blanks = { ' ', '\t' };
 
+    /// <summary>The longest clip a score may make, in seconds (the longest track is about a minute and a half).</summary>
+    public const double MaxSeconds = 300;
+
     private delegate void Setter(Instrument instrument, double value);
 
     private static readonly Dictionary<string, (double Min, double Max, Setter Set)> InstrumentNumbers = new()
@@ -260,6 +263,8 @@ public static class ScoreParser
         }
         if (score.Events.Count == 0) return "nothing to play";
         score.Length = beat * secondsPerBeat;
+        if (score.Length + score.Tail > MaxSeconds)
+            return $"the clip would last {Beats(score.Length + score.Tail)} s, more than {Beats(MaxSeconds)}";
         score.Events.Sort((a, b) => a.Start.CompareTo(b.Start));
         return null;
     }

@@ -17,7 +17,7 @@ internal static class VoiceRenderer
         var glides = ins.Bend != 0 || ins.Vibrato > 0;
         var spread = ins.Detune > 0 ? Math.Pow(2, ins.Detune / 1200) : 1;
         double phaseA = 0, phaseB = 0, phaseM = 0;
-        var index = ins.Index;
+        var index = Math.Min(ins.Index, AliasFreeIndex(baseFrequency, ins.Ratio, rate));
         var indexFade = ins.IndexDecay > 0 ? Math.Exp(-1 / (ins.IndexDecay * rate)) : 1;
         var frequency = baseFrequency;
         var length = output.Length;
@@ -54,6 +54,16 @@ internal static class VoiceRenderer
             if (envelope.Faded) return output[..(i + 1)];
         }
         return output;
+    }
+
+    /// <summary>
+    /// The deepest FM whose strong sidebands (up to index + 1 modulator steps above the note) stay below the
+    /// Nyquist frequency, so high bells thin out instead of folding back as harsh off-key tones.
+    /// </summary>
+    private static double AliasFreeIndex(double carrier, double ratio, int rate)
+    {
+        var modulator = carrier * ratio;
+        return modulator <= 0 ? double.MaxValue : Math.Max(0, (0.45 * rate - carrier) / modulator - 1);
     }
 
     private static double PitchOffset(Instrument ins, double t)
