@@ -29,8 +29,6 @@ public static class ContactSheet
         [(4, 4)] = (TileKind.Normal, TileSide.Left | TileSide.Up),
     };
 
-    public const float FrameBorder = BoardPainter.FrameBorder;
-
     public static IEnumerable<string> Write(IReadOnlyDictionary<string, SKBitmap> pictures, string folder)
     {
         Directory.CreateDirectory(folder);
@@ -71,7 +69,7 @@ public static class ContactSheet
         Draw(c, pictures, $"stage{theme.Number}/background_stage{theme.Number}", new SKRect(0, 0, 720, 1280));
         var frame = new SKRect(30, 330, 690, 990);
         Draw(c, pictures, $"stage{theme.Number}/board_stage{theme.Number}", frame);
-        var border = FrameBorder * frame.Width / BoardPainter.FrameSize;
+        var border = BoardPainter.FrameBorder * frame.Width / BoardPainter.FrameSize;
         var inner = new SKRect(frame.Left + border, frame.Top + border, frame.Right - border, frame.Bottom - border);
         var cell = inner.Width / 5;
         var cells = new Dictionary<(int, int), TileSlot>();
@@ -89,7 +87,7 @@ public static class ContactSheet
             var left = inner.Left + x * cell;
             var top = inner.Top + (4 - y) * cell;
             var rect = new SKRect(left + 1.25f, top + 1.25f, left + cell - 1.25f, top + cell - 1.25f);
-            if (slot.Kind is TileKind.Goal or TileKind.GoalReached) rect.Inflate(rect.Width * (160f / 130 - 1) / 2, rect.Height * (160f / 130 - 1) / 2);
+            if (slot.Kind is TileKind.Goal or TileKind.GoalReached) rect.Inflate(rect.Width * (TrackGeometry.Size / TilePainter.GoalBody - 1) / 2, rect.Height * (TrackGeometry.Size / TilePainter.GoalBody - 1) / 2);
             Draw(c, pictures, slot.ResourcePath(theme.Number), rect);
         }
         if (hint)
