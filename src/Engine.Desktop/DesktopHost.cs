@@ -25,8 +25,8 @@ public sealed class DesktopHost
     /// <summary>The layout engine the window draws and measures with.</summary>
     public TextEngine Text { get; }
 
-    /// <summary>Raised after every drawn frame with the time the frame took to update and draw.</summary>
-    public event Action<TimeSpan>? FrameDrawn;
+    /// <summary>Raised after every drawn frame with what it cost.</summary>
+    public event Action<FrameStats>? FrameDrawn;
 
     /// <summary>Raised once, when the first frame was drawn.</summary>
     public event Action? FirstFrame;
@@ -57,7 +57,7 @@ public sealed class DesktopHost
         if (silent && !NativeEnvironment.IsSet("ALSOFT_DRIVERS")) NativeEnvironment.Set("ALSOFT_DRIVERS", "null");
     }
 
-    internal void RaiseFrameDrawn(TimeSpan took) => FrameDrawn?.Invoke(took);
+    internal void RaiseFrameDrawn(FrameStats stats) => FrameDrawn?.Invoke(stats);
 
     internal void RaiseFirstFrame() => FirstFrame?.Invoke();
 }
