@@ -52,7 +52,11 @@ public sealed class DesktopHost
     private void PrepareEnvironment()
     {
         if (!NativeEnvironment.HasDisplay && !NativeEnvironment.IsSet("SDL_VIDEODRIVER"))
+        {
             NativeEnvironment.Set("SDL_VIDEODRIVER", "offscreen");
+            if (_options.ScreenshotPath is null && _options.MaxFrames is null)
+                Log.Warning("[DesktopHost] No display: the window is drawn offscreen and cannot be seen (use --screenshot, or run under xvfb-run)");
+        }
         var silent = _options.Mute || _options.ScreenshotPath is not null || !NativeEnvironment.HasAudioDevice();
         if (silent && !NativeEnvironment.IsSet("ALSOFT_DRIVERS")) NativeEnvironment.Set("ALSOFT_DRIVERS", "null");
     }
