@@ -30,6 +30,7 @@ public static class IconPainter
         yield return Icon("UI/ui_money2", Bulb);
         foreach (var t in ThemePalette.All) yield return Icon($"UI/ui_stageicon{t.Number}", c => StageIcon(c, t));
         yield return new ArtPicture("UI/ui_main_button1", 120, 120, (c, _) => { c.Scale(120f / Size); Leaderboard(c); });
+        yield return new ArtPicture("UI/ui_signin_button", 120, 120, (c, _) => { c.Scale(120f / Size); SignIn(c); });
         yield return Icon(UiPainter.Folder + "icon_ads", Ads);
         yield return Icon(UiPainter.Folder + "icon_lock", c => Glyphs.Padlock(c, 48, 40, 80, new SKColor(0xF2, 0xB8, 0x3A)));
         yield return Icon(UiPainter.Folder + "icon_star", c => Glyphs.Star(c, 48, 50, 84));
@@ -224,6 +225,26 @@ public static class IconPainter
         c.DrawLine(48, 50, 61, 56, hands);
         using var pin = Ink.Fill(new SKColor(0xF0, 0x52, 0x52));
         c.DrawCircle(48, 50, 4, pin);
+    }
+
+    /// <summary>The games-service sign-in button: a game pad on a round button.</summary>
+    private static void SignIn(SKCanvas c)
+    {
+        using var button = Ink.Circle(48, 48, 42);
+        Ink.Candy(c, button, new SKColor(0x3E, 0xA6, 0xF0), 4);
+        using var pad = new SKPath();
+        pad.AddRoundRect(new SKRect(18, 34, 78, 66), 16, 16);
+        pad.AddCircle(28, 62, 10);
+        pad.AddCircle(68, 62, 10);
+        using var shape = pad.Simplify() ?? new SKPath(pad);
+        Ink.Candy(c, shape, SKColors.White, 3, gloss: 0);
+        using var dpad = Ink.Fill(new SKColor(0x3A, 0x30, 0x50));
+        c.DrawRect(27, 46, 14, 4, dpad);
+        c.DrawRect(32, 41, 4, 14, dpad);
+        using var red = Ink.Fill(new SKColor(0xF0, 0x52, 0x52));
+        c.DrawCircle(62, 45, 4, red);
+        using var green = Ink.Fill(new SKColor(0x5C, 0xC8, 0x4A));
+        c.DrawCircle(69, 52, 4, green);
     }
 
     private static void Leaderboard(SKCanvas c)
