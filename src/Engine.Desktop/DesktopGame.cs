@@ -138,7 +138,7 @@ internal sealed class DesktopGame : Game
         }
         base.Draw(gameTime);
         _frames++;
-        _host.RaiseFrameDrawn(_frameTimer.Elapsed);
+        _host.RaiseFrameDrawn(new FrameStats(_frameTimer.Elapsed, _batcher.DrawCalls));
         if (_frames == 1) _host.RaiseFirstFrame();
 
         if (screenshotDue)
