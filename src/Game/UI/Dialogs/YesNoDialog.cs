@@ -1,0 +1,23 @@
+using Tilewalk.Engine.UI;
+
+namespace Tilewalk.Game.UI.Dialogs;
+
+/// <summary>A question with yes and no; either answer runs its listener and closes.</summary>
+public class YesNoDialog : Dialog
+{
+    public Action? onYesClick;
+    public Action? onNoClick;
+    public Text? title;
+    public Text? message;
+
+    public virtual void OnYesClick() => Answer(onYesClick);
+
+    public virtual void OnNoClick() => Answer(onNoClick);
+
+    private void Answer(Action? listener)
+    {
+        listener?.Invoke();
+        Sound.Instance?.PlayButton(Sound.Button.Positive);
+        Close();
+    }
+}

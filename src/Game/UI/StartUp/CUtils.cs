@@ -1,0 +1,35 @@
+using Tilewalk.Engine.Host;
+using Tilewalk.Engine.Scene;
+
+namespace Tilewalk.Game.UI.StartUp;
+
+/// <summary>Scene changes, with or without the screen fade.</summary>
+public static class CUtils
+{
+    /// <summary>Raised just before a scene change is requested, so listeners can let go of what the scene holds.</summary>
+    public static event Action? OnBeforeLoadScene;
+
+    public static void LoadScene(string key, bool useScreenFader, Action? callback = null)
+    {
+        if (string.IsNullOrEmpty(key)) return;
+        if (useScreenFader)
+        {
+            ScreenFader.Instance?.GotoScene(key, callback);
+            return;
+        }
+        OnBeforeLoadScene?.Invoke();
+        callback?.Invoke();
+        EngineRuntime.Current.Scenes.LoadScene(key);
+        GameObject.FindObjectOfType<CanvasRenderModeSelector>()?.UpdateRenderMode();
+    }
+
+    public static void LoadScene(int sceneIndex, bool useScreenFader, Action? callback = null)
+    {
+        var scenes = EngineRuntime.Current.Scenes;
+        var name = scenes.SceneNames.FirstOrDefault(n => scenes.BuildIndexOf(n) == sceneIndex) ?? "";
+        LoadScene(name, useScreenFader, callback);
+    }
+
+    public static void ReloadScene(bool useScreenFader, Action? callback = null)
+        => LoadScene(EngineRuntime.Current.Scenes.ActiveSceneBuildIndex, useScreenFader, callback);
+}
