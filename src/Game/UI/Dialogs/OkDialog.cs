@@ -9,8 +9,10 @@ public class OkDialog : Dialog
     public Text? title;
     public Text? message;
 
+    /// <summary>A press while the dialog is already closing is ignored, so a double press cannot run the listener twice.</summary>
     public virtual void OnOkClick()
     {
+        if (!isShowing) return;
         Sound.Instance?.PlayButton(Sound.Button.Positive);
         onOkClick?.Invoke();
         Sound.Instance?.PlayButton(Sound.Button.Positive);

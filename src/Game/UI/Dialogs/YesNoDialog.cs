@@ -14,8 +14,10 @@ public class YesNoDialog : Dialog
 
     public virtual void OnNoClick() => Answer(onNoClick);
 
+    // A press while the dialog is already closing is ignored, so a double press cannot answer twice.
     private void Answer(Action? listener)
     {
+        if (!isShowing) return;
         listener?.Invoke();
         Sound.Instance?.PlayButton(Sound.Button.Positive);
         Close();

@@ -6,8 +6,17 @@ namespace Tilewalk.Game.UI.StartUp;
 /// <summary>Scene changes, with or without the screen fade.</summary>
 public static class CUtils
 {
-    /// <summary>Raised just before a scene change is requested, so listeners can let go of what the scene holds.</summary>
-    public static event Action? OnBeforeLoadScene;
+    /// <summary>
+    /// Raised just before a scene change is requested, so listeners can let go of what the scene holds. The
+    /// listeners belong to the running engine.
+    /// </summary>
+    public static event Action? OnBeforeLoadScene
+    {
+        add => Listeners.BeforeLoadScene += value;
+        remove => Listeners.BeforeLoadScene -= value;
+    }
+
+    private static SceneChangeListeners Listeners => EngineRuntime.Current.Service<SceneChangeListeners>();
 
     public static void LoadScene(string key, bool useScreenFader, Action? callback = null)
     {
@@ -17,7 +26,7 @@ public static class CUtils
             ScreenFader.Instance?.GotoScene(key, callback);
             return;
         }
-        OnBeforeLoadScene?.Invoke();
+        Listeners.BeforeLoadScene?.Invoke();
         callback?.Invoke();
         EngineRuntime.Current.Scenes.LoadScene(key);
         GameObject.FindObjectOfType<CanvasRenderModeSelector>()?.UpdateRenderMode();
@@ -32,4 +41,11 @@ public static class CUtils
 
     public static void ReloadScene(bool useScreenFader, Action? callback = null)
         => LoadScene(EngineRuntime.Current.Scenes.ActiveSceneBuildIndex, useScreenFader, callback);
+
+    private sealed class SceneChangeListeners : IEngineService
+    {
+        public Action? BeforeLoadScene;
+
+        public void Attach(EngineRuntime runtime) { }
+    }
 }

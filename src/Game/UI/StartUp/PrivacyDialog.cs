@@ -39,7 +39,7 @@ public class PrivacyDialog : Dialog
 
     public void OnButtonClick()
     {
-        if (age == PRIVACY_AGE_GROUP.NONE || gender == PRIVACY_GENDER_GROUP.NONE) return;
+        if (!isShowing || age == PRIVACY_AGE_GROUP.NONE || gender == PRIVACY_GENDER_GROUP.NONE) return;
         Prefs.Age = (int)age;
         Prefs.Gender = (int)gender;
         PrefsController.Store.Flush();

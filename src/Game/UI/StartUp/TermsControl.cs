@@ -36,8 +36,10 @@ public class TermsControl : Dialog
         ScreenHooks.Current.LogFirstEvent("0_terms", new Dictionary<string, int>());
     }
 
+    /// <summary>Ignored once the dialog is closing, so a double press opens the next step once.</summary>
     public void OnOkClick()
     {
+        if (!isShowing) return;
         Sound.Instance?.PlayButton(Sound.Button.Positive);
         onOkClick?.Invoke();
         if (Prefs.Age != 0 && Prefs.Gender != 0) CUtils.LoadScene(INTRO_SCENE, false);
