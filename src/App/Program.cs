@@ -70,6 +70,7 @@ public static class Program
         runtime.TextLanguage = settings.Language ?? AppSettings.LanguageOf(CultureInfo.CurrentUICulture);
         LocalizationManager.SetLanguageOverride(settings.Language);
         GameScenes.Register(runtime);
+        MainScene.StageOverride = settings.Stage;
     }
 
     private static int RunHeadless(AppSettings settings, EngineOptions options, int frames)

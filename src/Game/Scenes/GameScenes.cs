@@ -15,5 +15,6 @@ public static class GameScenes
         // The bold CJK face is a system font: the drawing host maps the asset to it by name.
         runtime.Resources.RegisterBuilder(LocalizationTextRefresher.JAPANESE_FONT_PATH, () => new FontAsset("NotoSansCJK-Bold", ""));
         runtime.Scenes.Register(PlaceholderScene.Name, 0, PlaceholderScene.Build);
+        runtime.Scenes.Register(MainScene.Name, MainScene.BuildIndex, MainScene.Build);
     }
 }
