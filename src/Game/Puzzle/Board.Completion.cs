@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.UI;
 
 namespace Tilewalk.Game.Puzzle;
 
@@ -54,7 +55,7 @@ public sealed partial class Board
         ballController?.HideSpineArrow();
         SetPathTileContrast();
         ShowBoardCompleteSpine();
-        PuzzleSound.PlayOther("FinishTile");
+        Sound.Instance?.Play(Sound.Others.FinishTile);
         services.SetTouchBlock(true);
         basket?.AnimationState?.SetAnimation(0, "basket_stay", false);
         services.OnStageComplete();
@@ -115,7 +116,7 @@ public sealed partial class Board
         }
         else yield break;
         services.OnStageReward(reward.Type, reward.Id, reward.Count);
-        PuzzleSound.PlayOther("ArrivedGoal");
+        Sound.Instance?.Play(Sound.Others.ArrivedGoal);
         services.SaveStageClear();
     }
 

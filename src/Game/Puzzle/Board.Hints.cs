@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Tilewalk.Engine.Logging;
+using Tilewalk.Game.UI;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.Tasks;
 using Tilewalk.Engine.UI;
@@ -46,7 +47,7 @@ public sealed partial class Board
     public void ShowHint()
     {
         if (Untouchable || hintBeginShowing || isComplete) return;
-        PuzzleSound.PlayPositiveButton();
+        Sound.Instance?.PlayButton(Sound.Button.Positive);
         if (hintShowing) return;
         if (!usedHint)
         {

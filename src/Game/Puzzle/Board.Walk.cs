@@ -8,6 +8,7 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.Tasks;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.UI;
 using Animal;
 using Time = Tilewalk.Engine.Host.Time;
 
@@ -219,7 +220,7 @@ public sealed partial class Board
         if (!t.star.IsAlive() || t.star.GetComponent<FruitsController>() is not { } fruit) return;
         t.star = null;
         CollectStar(fruit);
-        PuzzleSound.PlayOther("GetFruits");
+        Sound.Instance?.Play(Sound.Others.GetFruits);
     }
 
     public void CollectStar(FruitsController fruit)
@@ -306,7 +307,7 @@ public sealed partial class Board
     {
         for (var step = 0; ; step++)
         {
-            PuzzleSound.PlayOther(step % 2 == 0 ? "PigWalk2" : "PigWalk1");
+            Sound.Instance?.Play(step % 2 == 0 ? Sound.Others.PigWalk2 : Sound.Others.PigWalk1);
             yield return new WaitForSeconds(0.7f);
         }
     }

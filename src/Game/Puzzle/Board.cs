@@ -7,6 +7,7 @@ using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.UI;
 using Animal;
 
 namespace Tilewalk.Game.Puzzle;
@@ -126,6 +127,7 @@ public sealed partial class Board : Behaviour
         currentMove = 0;
         getFruitsIndex.Clear();
         targetMove = level?.targetMove ?? 0;
+        bestMove = _bestMove;
         usedHint = false;
         if (GameObject.Find("Hint") is { } hint && hint.GetComponent<Image>() is { } hintImage)
         {
@@ -295,5 +297,5 @@ public sealed partial class Board : Behaviour
         if (redoButton != null) redoButton.Interactable = moveCursor < moves.Count - 1;
     }
 
-    public void PlaySlideSound() => PuzzleSound.PlayOther("NewSlide" + RandomSource.Shared.Range(1, 7));
+    public void PlaySlideSound() => Sound.Instance?.PlayRandom(Sound.Others.NewSlide1, Sound.Others.NewSlide6);
 }

@@ -1,5 +1,6 @@
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Host;
+using Tilewalk.Game.Audio;
 using Tilewalk.Game.Data;
 
 namespace Tilewalk.Game.Scenes;
@@ -16,5 +17,17 @@ public static class GameScenes
         runtime.Resources.RegisterBuilder(LocalizationTextRefresher.JAPANESE_FONT_PATH, () => new FontAsset("NotoSansCJK-Bold", ""));
         runtime.Scenes.Register(PlaceholderScene.Name, 0, PlaceholderScene.Build);
         runtime.Scenes.Register(MainScene.Name, MainScene.BuildIndex, MainScene.Build);
+        ToolkitDemoScene.Register(runtime);
+        RegisterAudio(runtime);
+    }
+
+    /// <summary>
+    /// Clips are synthesised from their scores on first load; the music tracks, which take a second each, are
+    /// started at once in the background so that a track is ready when it first plays.
+    /// </summary>
+    private static void RegisterAudio(EngineRuntime runtime)
+    {
+        var clips = GameAudioCatalogue.Register(runtime.Resources);
+        if (runtime.Resources.Root != null) clips.Prepare(GameAudioCatalogue.MusicClips.OfType<string>());
     }
 }

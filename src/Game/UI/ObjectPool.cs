@@ -1,4 +1,5 @@
 using Tilewalk.Engine.Content;
+using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
 
@@ -60,6 +61,18 @@ public sealed class ObjectPool : Singleton<ObjectPool>
         record.poolList.RemoveAt(0);
         item.Transform.SetParent(parent, false);
         return item;
+    }
+
+    /// <summary>
+    /// Gives <paramref name="itemName"/> <paramref name="count"/> copies of the code-built template at
+    /// <paramref name="templatePath"/> unless the scene set the item up.
+    /// </summary>
+    internal void EnsureItem(string itemName, string templatePath, Func<GameObject> build, int count)
+    {
+        if (ContainsKey(itemName)) return;
+        var resources = EngineRuntime.Current.Resources;
+        if (!resources.HasTemplate(templatePath)) resources.RegisterTemplate(templatePath, build);
+        CreateObject(itemName, templatePath, count);
     }
 
     public bool ContainsKey(string itemName) => Record(itemName) != null;

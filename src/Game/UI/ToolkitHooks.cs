@@ -1,4 +1,5 @@
 using Tilewalk.Engine.Host;
+using Tilewalk.Game.Data;
 
 namespace Tilewalk.Game.UI;
 
@@ -13,8 +14,8 @@ internal sealed class ToolkitHooks : IEngineService
     /// <summary>The tutorial gate; no tutorial runs until the tutorial rules provide it.</summary>
     public Func<bool> IsTutorialProgressing { get; set; } = static () => false;
 
-    /// <summary>The equipped character's id (0 is the plain pig).</summary>
-    public Func<int> EquippedCharacterId { get; set; } = static () => 0;
+    /// <summary>The equipped character's id (0 is the plain pig); the stored choice until the character rules provide it.</summary>
+    public Func<int> EquippedCharacterId { get; set; } = static () => Prefs.CurrentCostumeId;
 
     public void Attach(EngineRuntime runtime) { }
 }

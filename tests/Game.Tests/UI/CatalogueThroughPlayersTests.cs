@@ -1,0 +1,55 @@
+using Tilewalk.Engine.Host;
+using Tilewalk.Game.Audio;
+using Tilewalk.Game.UI;
+using ClipFixture = Tilewalk.Game.Tests.Audio.AudioFixture;
+
+namespace Tilewalk.Game.Tests.UI;
+
+/// <summary>The real clips of the content, played the way the game plays them.</summary>
+public class CatalogueThroughPlayersTests(ClipFixture clips) : IClassFixture<ClipFixture>
+{
+    private HeadlessHost Host()
+    {
+        var host = new HeadlessHost(new EngineOptions { ResourceRoot = clips.ResourceRoot });
+        GameAudioCatalogue.Register(host.Runtime.Resources).Prepare(GameAudioCatalogue.MusicClips.OfType<string>());
+        host.Runtime.Scenes.Register("Main", 0, () => { });
+        host.LoadScene("Main");
+        return host;
+    }
+
+    [Fact]
+    public void Every_effect_and_button_sound_plays_on_the_sound_player()
+    {
+        using var host = Host();
+        var sound = Sound.Instance!;
+        var heard = new List<string>();
+        foreach (var type in Enum.GetValues<Sound.Others>()) Play(() => sound.Play(type));
+        foreach (var type in Enum.GetValues<Sound.Button>()) Play(() => sound.PlayButton(type));
+        Assert.Equal(Enum.GetNames<Sound.Others>().Concat(Enum.GetNames<Sound.Button>()), heard);
+
+        void Play(Action play)
+        {
+            play();
+            var source = Assert.Single(sound.GetComponentsInChildren<InstantSound>()).source!;
+            Assert.True(source.IsPlaying);
+            heard.Add(source.Clip!.Name);
+            host.Advance(source.Clip.Length + 0.05f, 0.05f);
+        }
+    }
+
+    [Fact]
+    public void Every_music_track_plays_on_the_music_player()
+    {
+        using var host = Host();
+        var music = Music.Instance!;
+        foreach (var type in Enum.GetValues<Music.Type>().Skip(1))
+        {
+            music.Play(type, false);
+            host.Advance(0.6f, 0.05f);
+            var source = music.audioSource!;
+            Assert.True(source.IsPlaying, $"{type} does not play");
+            Assert.Equal(type.ToString(), source.Clip!.Name);
+            Assert.True(source.Clip.Length > 30f);
+        }
+    }
+}

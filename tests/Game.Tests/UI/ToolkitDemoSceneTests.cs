@@ -1,0 +1,61 @@
+using Tilewalk.Engine.Animation;
+using Tilewalk.Engine.Host;
+using Tilewalk.Engine.Scene;
+using Tilewalk.Engine.UI;
+using Tilewalk.Game.Scenes;
+using Tilewalk.Game.UI;
+
+namespace Tilewalk.Game.Tests.UI;
+
+public class ToolkitDemoSceneTests
+{
+    private static HeadlessHost Demo()
+    {
+        var host = SoundHost.Host();
+        ToolkitDemoScene.Register(host.Runtime);
+        host.LoadScene(ToolkitDemoScene.Name);
+        host.Advance(1f);
+        return host;
+    }
+
+    private static int Effects() => SpineEffectController.Instance!.GetComponentsInChildren<SkeletonGraphic>().Length;
+
+    [Fact]
+    public void Effect_buttons_play_their_effects_and_the_call_to_action_ones_bump()
+    {
+        using var host = Demo();
+        Assert.True(Music.Instance!.audioSource!.IsPlaying);
+        foreach (var name in new[] { "HintButton", "GiftButton", "TraitButton", "HoneyButton" })
+            host.Click(GameObject.Find(name)!);
+        Assert.Equal(4, Effects());
+        host.Advance(3.2f);
+        Assert.Equal(0, Effects());
+
+        var gift = GameObject.Find("GiftButton")!.GetComponent<CommonButtonAnimationDrawer>()!;
+        var hint = GameObject.Find("HintButton")!.GetComponent<CommonButtonAnimationDrawer>()!;
+        host.Advance(10f, 0.1f);
+        Assert.Equal((1, 0), (gift.BumpCount, hint.BumpCount));
+    }
+
+    [Fact]
+    public void Touches_ripple_and_the_music_switch_stops_the_music()
+    {
+        using var host = Demo();
+        var ripples = TouchEffectViewController.Instance!;
+        host.Click(GameObject.Find("MusicSwitch")!);
+        Assert.Single(ripples.GetComponentsInChildren<SkeletonGraphic>());
+        Assert.False(Music.Instance!.audioSource!.IsPlaying);
+        Assert.True(host.Draw().Commands.Count > 20);
+    }
+
+    [Fact]
+    public void Holding_the_brick_button_counts_up()
+    {
+        using var host = Demo();
+        var at = host.ScreenPointOf(GameObject.Find("Hold for bricksButton")!);
+        host.PointerDown(at);
+        host.Advance(1.05f);
+        host.PointerUp(at);
+        Assert.Equal("Bricks: 5", GameObject.Find("Bricks")!.GetComponent<Text>()!.Value);
+    }
+}
