@@ -82,6 +82,7 @@ public static class Program
         LocalizationManager.SetLanguageOverride(settings.Language);
         GameScenes.Register(runtime);
         MainScene.StageOverride = settings.Stage;
+        MainScene.Demo = settings.Demo;
     }
 
     private static int RunHeadless(AppSettings settings, EngineOptions options, int frames)

@@ -226,12 +226,14 @@ public sealed partial class Board
     public void CollectStar(FruitsController fruit)
     {
         var s = starCollected;
-        fruit.Transform.SetParent((starFlyingRegion ?? rt ?? (RectTransform)Transform).Transform, true);
+        var region = (starFlyingRegion ?? rt ?? (RectTransform)Transform).Transform;
+        fruit.Transform.SetParent(region, true);
         flyingStars.Enqueue(fruit.GameObject);
         var k = fruit.textureIndex;
         if (missedFruitImgIndex.Remove(k)) collectFruitImgIndex.Add(k);
         starCollected++;
         var slot = s < headerStarTransforms.Length ? headerStarTransforms[s] : null;
+        if (slot != null) FitFlightToSlot(fruit, slot, region);
         var destination = slot?.Position ?? fruit.Transform.Position;
         StartRoutine(CoMoveFruits(fruit, destination, () =>
         {
@@ -243,6 +245,22 @@ public sealed partial class Board
             image.Sprite = Resources.Load<Sprite>(k == BRICK_PICTURE ? "item/bigsize/item13_" + fruit.brickIndex : $"item/bigsize/item{k:00}");
             image.SetNativeSize();
             image.Enabled = false;
+        }
+    }
+
+    /// <summary>
+    /// Sizes the flying fruit so that it lands exactly as big as the slot's picture (the flight ends at 0.8 of the
+    /// picture's scale), keeping its size on the board at the start.
+    /// </summary>
+    private static void FitFlightToSlot(FruitsController fruit, Transform slot, Transform region)
+    {
+        var rootScale = slot.LossyScale.X / (0.8f * Math.Max(1e-4f, region.LossyScale.X));
+        var before = fruit.Transform.LocalScale.X;
+        fruit.Transform.LocalScale = new Vector3(rootScale, rootScale, 1);
+        if (fruit.Picture?.Transform is { } picture)
+        {
+            var s = picture.LocalScale.X * before / rootScale;
+            picture.LocalScale = new Vector3(s, s, 1);
         }
     }
 

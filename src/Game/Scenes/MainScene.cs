@@ -25,6 +25,9 @@ public static class MainScene
     /// <summary>A stage number (from the command line) to play instead of the stored current level.</summary>
     [ThreadStatic] public static int? StageOverride;
 
+    /// <summary>A development demo to run on the stage ("solve" or "hint"), from the command line.</summary>
+    [ThreadStatic] public static string? Demo;
+
     /// <summary>A level to play once instead of loading one (tools and tests).</summary>
     [ThreadStatic] public static Level? PendingLevel;
 
@@ -73,6 +76,12 @@ public static class MainScene
             return;
         }
         board.LoadLevel(level);
+        if (Demo is { } demo)
+        {
+            var player = boardObject.AddComponent<DemoPlayer>();
+            player.board = board;
+            player.mode = demo;
+        }
     }
 
     private static void BuildHeader(Transform canvas, Board board)
@@ -99,7 +108,7 @@ public static class MainScene
         var slots = UI(basket.Transform, "Slots", new Vector2(0.5f, 0.5f), new Vector2(0, 28), new Vector2(240, 80));
         for (var i = 0; i < 3; i++)
         {
-            var slot = UI(slots.Transform, "Slot" + i, new Vector2(0.5f, 0.5f), new Vector2(-76 + 76 * i, 0), new Vector2(72, 72));
+            var slot = UI(slots.Transform, "Slot" + i, new Vector2(0.5f, 0.5f), new Vector2(-64 + 64 * i, -6), new Vector2(72, 72));
             var image = UI(slot.Transform, "Image", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72, 72)).AddComponent<Image>();
             image.RaycastTarget = false;
             image.Enabled = false;
