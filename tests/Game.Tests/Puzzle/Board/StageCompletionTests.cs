@@ -66,6 +66,30 @@ public class StageCompletionTests
     }
 
     [Fact]
+    public void The_walker_sinks_the_tile_it_crosses_and_turns_toward_its_way()
+    {
+        using var scene = new BoardScene(Level(), beforeLoad: StandInFigures.Register);
+        var board = scene.Board;
+        var crossed = scene.TileAt(1, 1);
+
+        scene.Flick(2, 0, Up);
+        var pig = board.ballController!;
+        Assert.True(scene.Host.RunUntil(() => pig.CurrentTileIndex == scene.TileAt(2, 1).instanceIndex, 5f));
+        scene.Host.Advance(0.12f);
+
+        Assert.Equal(new Vector3(0, -5, 0), crossed.image!.Transform.LocalPosition);
+        Assert.Equal(E_DIRECTION.RIGHT, pig.m_direction);
+        Assert.Equal("side_walk", pig.skeleton!.AnimationState!.GetCurrent(0)!.AnimationName);
+        Assert.False(pig.skeleton.FlipX);
+
+        Assert.True(scene.Host.RunUntil(() => pig.CurrentTileIndex == scene.TileAt(3, 3).instanceIndex, 5f));
+        scene.Host.Advance(0.12f);
+        Assert.Equal(Vector3.Zero, crossed.image.Transform.LocalPosition);
+        Assert.Equal(E_DIRECTION.BACK, pig.m_direction);
+        Assert.Equal("back_walk", pig.skeleton.AnimationState.GetCurrent(0)!.AnimationName);
+    }
+
+    [Fact]
     public void A_move_limit_level_finished_over_the_target_scores_nothing_and_logs_failed()
     {
         using var scene = new BoardScene(Level(target: 1, limit: true));
