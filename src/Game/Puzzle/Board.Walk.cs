@@ -272,10 +272,8 @@ public sealed partial class Board
         fruit.SetAnimation("get", null);
         yield return new WaitForSeconds(1f);
         fruit.SetAnimation("get2", null);
-        fruit.flying = true;
         var start = fruit.Transform.Position;
         var picture = fruit.Picture?.Transform;
-        if (picture != null) picture.LocalPosition = Vector3.Zero;
         var s0 = picture?.LocalScale.X ?? 1f;
         var t = 0f;
         while (t < fruit.moveDuration)

@@ -125,7 +125,7 @@ public static class MainScene
         board.basket.SkeletonDataName = FigureNames.BASKET;
         var complete = UI(canvas, "CompleteSpine", new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(700, 700));
         board.completeSpine = complete.AddComponent<SkeletonGraphic>();
-        board.completeSpine.SkeletonDataName = "board_complete";
+        board.completeSpine.SkeletonDataName = FigureNames.BOARD_COMPLETE;
     }
 
     private static void BuildButtons(Transform canvas, Board board)

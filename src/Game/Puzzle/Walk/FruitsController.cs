@@ -10,6 +10,7 @@ namespace Animal;
 public sealed class FruitsController : Behaviour
 {
     public const int BRICK_PICTURE = 13;
+    public const string BONE_IMAGE = "image";
 
     public int index;
     public int textureIndex = 1;
@@ -20,9 +21,6 @@ public sealed class FruitsController : Behaviour
 
     public int brickIndex = 1;
     public SkeletonGraphic? skeleton;
-
-    /// <summary>True while the fruit flies to the header (the flight drives the picture's scale).</summary>
-    public bool flying;
 
     private Canvas? _overrideCanvas;
 
@@ -37,6 +35,10 @@ public sealed class FruitsController : Behaviour
         graphic.StartingLoop = true;
         var picture = GameObject.CreateUI("Image", go.Transform);
         picture.AddComponent<Image>().RaycastTarget = false;
+        // The figure's "image" bone carries the picture through its hops and sways.
+        var follower = picture.AddComponent<BoneFollower>();
+        follower.SkeletonGraphic = graphic;
+        follower.BoneName = BONE_IMAGE;
         var fruit = go.AddComponent<FruitsController>();
         fruit.skeleton = graphic;
         return fruit;
@@ -87,23 +89,4 @@ public sealed class FruitsController : Behaviour
         _overrideCanvas.SortingOrder = on ? 10 : 0;
     }
 
-    /// <summary>The picture bobs with the figure's animation while the fruit stands on its tile.</summary>
-    protected override void LateUpdate()
-    {
-        if (flying || Picture is not { } image || skeleton?.AnimationState?.GetCurrent(0) is not { } entry) return;
-        var t = entry.AnimationTime;
-        var (offset, squash) = entry.AnimationName switch
-        {
-            "left" => (new Vector2(-8f * Pulse(t, entry.AnimationEnd), 0), 1f),
-            "right" => (new Vector2(8f * Pulse(t, entry.AnimationEnd), 0), 1f),
-            "up" => (new Vector2(0, 8f * Pulse(t, entry.AnimationEnd)), 1f),
-            "down" => (new Vector2(0, -8f * Pulse(t, entry.AnimationEnd)), 1f),
-            "get" => (new Vector2(0, 24f * Pulse(t, entry.AnimationEnd)), 1f + 0.25f * Pulse(t, entry.AnimationEnd)),
-            _ => (new Vector2(0, 3f * MathF.Sin(skeleton.TimeScale * t * MathF.PI * 2f / Math.Max(0.1f, entry.AnimationEnd))), 1f),
-        };
-        image.Transform.LocalPosition = new Vector3(offset, 0);
-        image.Transform.LocalScale = new Vector3(squash, squash, 1);
-    }
-
-    private static float Pulse(float t, float duration) => duration <= 0f ? 0f : MathF.Sin(Math.Clamp(t / duration, 0f, 1f) * MathF.PI);
 }
