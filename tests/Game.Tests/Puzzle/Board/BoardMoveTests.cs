@@ -161,6 +161,56 @@ public class BoardMoveTests
     }
 
     [Fact]
+    public void A_pressed_tile_is_highlighted_and_shrunk_until_released()
+    {
+        using var scene = new BoardScene(TestLevels.OneSlideAway());
+        var tile = scene.TileAt(1, 1);
+        var point = scene.Host.ScreenPointOf(tile.GameObject);
+
+        scene.Host.PointerDown(point);
+        Assert.True(tile.Transform.Find("Additive")!.GameObject.ActiveSelf);
+        Assert.Equal(0.8f, tile.Transform.LocalScale.X);
+
+        scene.Host.PointerUp(point);
+        Assert.False(tile.Transform.Find("Additive")!.GameObject.ActiveSelf);
+        Assert.Equal(1f, tile.Transform.LocalScale.X);
+    }
+
+    [Fact]
+    public void A_fruit_reacts_to_its_tile_sliding_and_then_idles()
+    {
+        var level = TestLevels.OneSlideAway();
+        level.mode = LevelMode.Fruits;
+        level.maps[10].hasStar = true;
+        using var scene = new BoardScene(level, beforeLoad: StandInFigures.Register);
+        var fruit = scene.TileAt(2, 2).star!.GetComponent<Animal.FruitsController>()!;
+
+        scene.Flick(2, 2, Down);
+        Assert.Equal("down", fruit.skeleton!.AnimationState!.GetCurrent(0)!.AnimationName);
+        scene.Host.Advance(0.6f);
+        Assert.Equal("wait", fruit.skeleton.AnimationState.GetCurrent(0)!.AnimationName);
+    }
+
+    [Fact]
+    public void Undo_and_drags_are_ignored_once_the_stage_is_complete()
+    {
+        using var scene = new BoardScene(TestLevels.OneSlideAway());
+        scene.Flick(2, 2, Down);
+        scene.Board.UndoMove();
+        scene.Host.Step(10);
+        scene.Flick(2, 0, Up);
+        Assert.True(scene.Board.isComplete);
+
+        scene.Board.UndoMove();
+        scene.Board.RedoMove();
+        scene.Flick(1, 1, Up);
+
+        Assert.Equal(1, scene.Board.currentMove);
+        Assert.Equal(0, scene.Board.moveCursor);
+        Assert.Equal(new Vector3(1, 1, 0), scene.TileAt(1, 1).position);
+    }
+
+    [Fact]
     public void A_level_whose_maps_are_short_builds_tiles_only_for_the_cells_present()
     {
         var level = TestLevels.OneSlideAway();
