@@ -1,5 +1,6 @@
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Host;
+using Tilewalk.Game.Art;
 using Tilewalk.Game.Audio;
 using Tilewalk.Game.Data;
 
@@ -16,7 +17,9 @@ public static class GameScenes
         // The bold CJK face is a system font: the drawing host maps the asset to it by name.
         runtime.Resources.RegisterBuilder(LocalizationTextRefresher.JAPANESE_FONT_PATH, () => new FontAsset("NotoSansCJK-Bold", ""));
         runtime.Scenes.Register(PlaceholderScene.Name, 0, PlaceholderScene.Build);
+        GameFigures.Register(runtime);
         ToolkitDemoScene.Register(runtime);
+        FiguresDemoScene.Register(runtime);
         RegisterAudio(runtime);
     }
 
