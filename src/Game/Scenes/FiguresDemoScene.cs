@@ -12,7 +12,7 @@ namespace Tilewalk.Game.Scenes;
 /// <summary>
 /// Contact sheets of the animated figures, to look at: every costume idling with the fruits, basket and tutorial
 /// pieces ("FiguresDemo"), the walk and idle cycles as frozen film strips ("FiguresDemoWalk"), the standing
-/// animations ("FiguresDemoMoves") and the other figures' animations ("FiguresDemoProps").
+/// animations ("FiguresDemoMoves", "FiguresDemoMoves2") and the other figures' animations ("FiguresDemoProps").
 /// </summary>
 public static class FiguresDemoScene
 {
@@ -28,8 +28,9 @@ public static class FiguresDemoScene
     {
         runtime.Scenes.Register(Name, BuildIndex, Costumes);
         runtime.Scenes.Register(WalkName, BuildIndex + 1, Walks);
-        runtime.Scenes.Register(MovesName, BuildIndex + 2, Moves);
-        runtime.Scenes.Register(PropsName, BuildIndex + 3, Props);
+        runtime.Scenes.Register(MovesName, BuildIndex + 2, () => Moves(0));
+        runtime.Scenes.Register(MovesName + "2", BuildIndex + 3, () => Moves(1));
+        runtime.Scenes.Register(PropsName, BuildIndex + 4, Props);
     }
 
     private static void Costumes()
@@ -65,23 +66,25 @@ public static class FiguresDemoScene
         }
     }
 
-    private static void Moves()
+    private static readonly string[] Standing =
+    {
+        "goal3", "goal2_2", "goal2_1", "goal1", "closet", "wait", "pause_wait",
+        "wait5", "result_3", "result2_2", "result2_1", "result1", "closet_buy(sample)", "closet_buy_character",
+    };
+
+    // Seven animations a page, three moments each.
+    private static void Moves(int page)
     {
         var root = Sheet("Standing animations");
-        var list = new[]
+        var data = Registered(GameFigures.PIG_GOAL);
+        for (var row = 0; row < 7; row++)
         {
-            "goal3", "goal2_2", "goal2_1", "goal1", "closet", "wait", "pause_wait", "wait5",
-            "result_3", "result2_2", "result2_1", "result1", "closet_buy(sample)", "closet_buy_character",
-        };
-        var durations = Registered(GameFigures.PIG_GOAL);
-        for (var i = 0; i < list.Length; i++)
-        {
-            var x0 = i % 2 == 0 ? -270 : 90;
-            var y = 520 - i / 2 * 160;
-            var d = durations.FindAnimation(list[i])!.Duration;
+            var i = page * 7 + row;
+            var y = 430 - row * 165;
+            var d = data.FindAnimation(Standing[i])!.Duration;
             for (var f = 0; f < 3; f++)
-                Figure(root, GameFigures.PIG_GOAL, list[i], GameFigures.CostumeSkin(i * 3 % 26), new Vector2(x0 + f * 90, y), 0.42f, time: d * (f + 1) / 3f * 0.98f);
-            Label(root, list[i], new Vector2(x0 + 90, y - 20), 16);
+                Figure(root, GameFigures.PIG_GOAL, Standing[i], GameFigures.CostumeSkin(i * 3 % 26), new Vector2(-160 + f * 170, y), 0.7f, time: d * (f + 1) / 3f * 0.98f);
+            Label(root, Standing[i], new Vector2(-300, y + 60), 18);
         }
     }
 
@@ -117,7 +120,7 @@ public static class FiguresDemoScene
         var background = GameObject.CreateUI("Background", canvas.Transform);
         background.RectTransform!.Stretch();
         background.AddComponent<Image>().Color = Color.FromHex("#FDF3E7");
-        Label(canvas.Transform, title, new Vector2(0, 600), 40);
+        Label(canvas.Transform, title, new Vector2(0, 600), 40, 680);
         return canvas.Transform;
     }
 
@@ -143,11 +146,11 @@ public static class FiguresDemoScene
         return figure;
     }
 
-    private static void Label(Transform parent, string value, Vector2 at, float size)
+    private static void Label(Transform parent, string value, Vector2 at, float size, float width = 300)
     {
         var go = GameObject.CreateUI("Label " + value, parent);
         go.RectTransform!.AnchoredPosition = at;
-        go.RectTransform.SizeDelta = new Vector2(300, size * 1.6f);
+        go.RectTransform.SizeDelta = new Vector2(width, size * 1.6f);
         var text = go.AddComponent<Text>();
         text.Value = value;
         text.FontSize = size;

@@ -29,7 +29,7 @@ internal sealed class IntroRig : FigureRig
         Backdrop(painter, frame.Clock);
 
         var walkStart = 1.0f;
-        var x = t < walkStart ? -440f : -440f + 440f * Math.Min(1f, (t - walkStart) / (ArriveTime - walkStart));
+        var x = t < walkStart ? -460f : -460f + 460f * Math.Min(1f, (t - walkStart) / (ArriveTime - walkStart));
         for (var i = 0; i < Tiles; i++)
         {
             var drop = Particles.EaseOutBack(Particles.Span(t, 0.1f + 0.15f * i, 0.5f + 0.15f * i));
@@ -41,7 +41,7 @@ internal sealed class IntroRig : FigureRig
         PigPose pose;
         if (t < ArriveTime) pose = PigMotion.Evaluate("side_walk", (t - walkStart) % 0.8f, 0.8f);
         else pose = PigMotion.Evaluate("goal1", (t - ArriveTime) * 1.2f, 2.4f);
-        var pig = painter.With(Matrix3x2.CreateScale(1.25f) * Matrix3x2.CreateTranslation(x, TrackY + TileSize / 2 - 14f));
+        var pig = painter.With(Matrix3x2.CreateScale(1.6f) * Matrix3x2.CreateTranslation(x, TrackY + TileSize / 2 - 14f));
         PigPainter.Draw(pig, PigCostumes.For(frame.Skin), pose);
 
         var shine = Particles.Span(t, ArriveTime + 0.3f, Duration);
@@ -66,8 +66,9 @@ internal sealed class IntroRig : FigureRig
             foreach (var (dx, dy, r) in new[] { (-36f, 0f, 26f), (0f, 12f, 34f), (38f, 0f, 24f) })
                 painter.Circle(at + new Vector2(dx, dy), r, new Color(1f, 1f, 1f, 0.9f));
         }
-        painter.Ellipse(new Vector2(-220f, -420f), new Vector2(420f, 230f), 0f, Painter.Shade(Grass, 0.08f));
-        painter.Ellipse(new Vector2(260f, -460f), new Vector2(420f, 240f), 0f, Grass);
+        // Hills kept inside the screen's width.
+        painter.Ellipse(new Vector2(-180f, -360f), new Vector2(180f, 120f), 0f, Painter.Shade(Grass, 0.08f));
+        painter.Ellipse(new Vector2(170f, -380f), new Vector2(190f, 130f), 0f, Grass);
         painter.RoundedRect(new Rect(-360f, -640f, 720f, 300f), 0f, Grass);
     }
 

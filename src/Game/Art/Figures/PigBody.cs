@@ -44,7 +44,10 @@ internal readonly struct PigBody
         return new Vector2(Side ? sin : s * sin, -cos);
     }
 
-    public Vector2 Hand(int s) => Shoulder(s) + ArmDirection(s) * ArmLength;
+    /// <summary>Raised arms stretch, cartoon-like, so hands held up clear the big head.</summary>
+    public float Reach(int s) => ArmLength + 12f * Math.Clamp(((s < 0 ? ArmLeft : ArmRight) - 40f) / 90f, 0f, 1f);
+
+    public Vector2 Hand(int s) => Shoulder(s) + ArmDirection(s) * Reach(s);
 
     /// <summary>Where a held fruit sits for the hand on side <paramref name="s"/>, in the graphic's space.</summary>
     public Vector2 HeldAt(int s) => Vector2.Transform(Hand(s) + ArmDirection(s) * 12f, Body);

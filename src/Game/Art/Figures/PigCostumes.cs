@@ -26,7 +26,7 @@ internal static class PigCostumes
         Look("Chick", "#FFDA4F", "#FFF3B8", EarStyle.Feather, TailStyle.Feather, Marking.None, Flower, "#FF8FB1"),
         Look("Fox", "#F2883B", "#FFF3E6", Pointy, Bushy, Marking.Belly, Scarf, "#3FB6A8"),
         Look("Camel", "#E3BE83", "#F6E2BE", SmallRound, Short, Marking.None, Sunglasses, "#2F2A3A"),
-        Look("Frog", "#7ECB6A", "#DDF3B5", FrogEyes, TailStyle.None, Marking.Belly, Crown, "#FFC93C"),
+        Look("Frog", "#7ECB6A", "#DDF3B5", FrogEyes, TailStyle.None, Marking.Belly, Bowtie, "#E8484E"),
         Look("Lizard", "#5CC2A5", "#E9F7B9", Crest, TailStyle.Long, Marking.Belly, Headphones, "#FF8A3D"),
         Look("Goat", "#EFE8D9", "#C9B79A", Horns, Short, Marking.None, Flower, "#9A7BE0"),
         Look("Raccoon", "#948E9C", "#EDEAF0", Pointy, Bushy, Marking.Mask, Beanie, "#E45757"),

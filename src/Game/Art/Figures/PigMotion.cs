@@ -176,17 +176,17 @@ internal static class PigMotion
                 pose.ArmLeft = pose.ArmRight = 14f + 40f * (pose.Jump / Math.Max(height, 1f));
                 break;
             case 1:
-                pose.ArmLeft = 14f + 136f * raise;
+                pose.ArmLeft = 14f + 114f * raise;
                 Wave(ref pose, p, 2);
                 break;
             default:
-                pose.ArmLeft = pose.ArmRight = 14f + (arms == 3 ? 140f : 130f) * raise + 8f * stretch;
+                pose.ArmLeft = pose.ArmRight = 14f + (arms == 3 ? 118f : 110f) * raise + 8f * stretch;
                 break;
         }
     }
 
     private static void Wave(ref PigPose pose, float p, int waves)
-        => pose.ArmRight = 120f + 28f * MathF.Sin(MathF.Tau * waves * p) * Span(p, 0f, 0.1f);
+        => pose.ArmRight = 112f + 22f * MathF.Sin(MathF.Tau * waves * p) * Span(p, 0f, 0.1f);
 
     private static void Cheer(ref PigPose pose, float p, float strength)
     {

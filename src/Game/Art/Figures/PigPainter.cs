@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilewalk.Engine.Mathematics;
+using Tilewalk.Engine.Rendering.Shapes;
 using Tilewalk.Game.Art.Effects;
 
 namespace Tilewalk.Game.Art.Figures;
@@ -169,7 +170,7 @@ internal static class PigPainter
             return;
         }
         var open = pose.EyeOpen;
-        if (onDark) h.Ellipse(at, new Vector2(6.8f, 8.8f * open + 1.2f), 0f, Color.White);
+        if (onDark) h.Ellipse(at, new Vector2(6.4f, 8.6f * open + 0.8f), 0f, Color.FromHex("#F4F0F6"));
         h.Ellipse(at, new Vector2(5.4f, 7.6f * open), 0f, ink);
         h.Circle(at + new Vector2(-1.8f, 2.6f * open), 2.1f * Math.Min(1f, open + 0.3f), Color.White);
         h.Circle(at + new Vector2(2f, -2.4f * open), 1f, new Color(1f, 1f, 1f, 0.8f));
@@ -234,10 +235,10 @@ internal static class PigPainter
         {
             var x = pose.Facing == Facing.Side ? 26f : 22f;
             var u = pose.Tear;
-            var at = Vector2.Transform(new Vector2(x, -6f - 26f * u * u), body.Head);
-            var alpha = 1f - u;
-            painter.Ellipse(at, new Vector2(3.6f, 5f), 0f, Color.FromHex("#8FD3FF") with { A = 0.9f * alpha });
-            painter.Gloss(at + new Vector2(-1f, 1.5f), new Vector2(1.2f, 1.8f), 0f, 0.8f * alpha);
+            var at = Vector2.Transform(new Vector2(x + 2f * u, -4f - 30f * u * u), body.Head);
+            var alpha = Math.Min(1f, 4f * (1f - u));
+            ShapeBuilder.FillTeardrop(painter.Ctx, at, 4.6f, 9f, 90f, Color.FromHex("#5FB8F5") with { A = 0.95f * alpha } * painter.Tint);
+            painter.Gloss(at + new Vector2(-1.3f, 1.2f), new Vector2(1.4f, 2f), 0f, 0.85f * alpha);
         }
         if (pose.Puff >= 0f && pose.Puff < 0.75f)
         {
