@@ -43,10 +43,12 @@ internal static class PigAccessories
                 break;
             case Accessory.Scarf:
                 Band(b, c, side);
-                var tail = side ? new Rect(-30f, 28f, 11f, 26f) : new Rect(10f, 30f, 12f, 26f);
-                b.RoundedRect(new Rect(tail.XMin - 2.5f, tail.YMin - 2.5f, tail.Width + 5f, tail.Height + 5f), 6f, Painter.RimOf(c));
-                b.RoundedRect(tail, 5f, c);
-                b.Line(new Vector2(tail.XMin + 2f, tail.YMin + 9f), new Vector2(tail.XMax - 2f, tail.YMin + 9f), 3f, Painter.Light(c, 0.5f));
+                // The loose end hangs in front, or streams out behind in the side view.
+                var end = side ? b.With(Painter.About(new Vector2(-18f, 60f), -70f, Vector2.One)) : b;
+                var tail = side ? new Rect(-24f, 34f, 12f, 26f) : new Rect(10f, 30f, 12f, 26f);
+                end.RoundedRect(new Rect(tail.XMin - 2.5f, tail.YMin - 2.5f, tail.Width + 5f, tail.Height + 5f), 6f, Painter.RimOf(c));
+                end.RoundedRect(tail, 5f, c);
+                end.Line(new Vector2(tail.XMin + 2f, tail.YMin + 9f), new Vector2(tail.XMax - 2f, tail.YMin + 9f), 3f, Painter.Light(c, 0.5f));
                 break;
             case Accessory.Bell:
                 Band(b, Ruby, side, 6f);

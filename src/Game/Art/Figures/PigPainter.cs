@@ -39,6 +39,7 @@ internal static class PigPainter
 
         if (look.Accessory == Accessory.Cape) PigAccessories.CapeBehind(b, look, pose);
         if (side) PigParts.Tail(b, look, new Vector2(-28f, 32f), pose.TailWag);
+        else if (PigParts.PeeksOut(look)) PigParts.TailBack(b, look, pose.TailWag);
 
         // Far limbs first in the side view, in a darker tone.
         Feet(f, body, pose, limb, paw);
@@ -58,7 +59,7 @@ internal static class PigPainter
             b.Ellipse(torsoCenter + new Vector2(18f, -10f), new Vector2(7f, 8f), -15f, PatchInk);
         }
         b.Gloss(torsoCenter + new Vector2(-14f, 16f), new Vector2(7f, 4f), 30f, 0.35f);
-        if (back) PigParts.TailBack(b, look, pose.TailWag);
+        if (back && !PigParts.PeeksOut(look)) PigParts.TailBack(b, look, pose.TailWag);
 
         if (side) Arm(b, body, 1, limb, paw);
         else

@@ -67,8 +67,12 @@ internal static class PigParts
         switch (style)
         {
             case EarStyle.Pig:
-                e.OutlinedPolygon(new[] { P(14f, 38f), P(46f, 26f), P(46f, 66f) }, body);
-                e.Polygon(new[] { P(22f, 38f), P(41f, 32f), P(41f, 56f) }, PigLook.PinkDeep);
+                // Soft rounded ears leaning outwards, their tips tipping forward.
+                var root = P(28f, 34f);
+                var lean = 90f - s * 48f;
+                ShapeBuilder.FillTeardrop(e.Ctx, root, 17f + Painter.Rim, 34f + Painter.Rim, lean, Painter.RimOf(body) * e.Tint);
+                ShapeBuilder.FillTeardrop(e.Ctx, root, 17f, 34f, lean, ShapePaint.Linear(Painter.Light(body, 0.2f), Painter.Shade(body, 0.08f), root + P(14f, 26f), root).Tinted(e.Tint));
+                ShapeBuilder.FillTeardrop(e.Ctx, root + P(1f, 2f), 9.5f, 24f, lean, PigLook.PinkDeep * e.Tint);
                 break;
             case EarStyle.Long:
                 e.Blob(P(20f, 70f), new Vector2(11.5f, 31f), -s * 9f, body);
@@ -100,8 +104,8 @@ internal static class PigParts
                     var angle = (90f + s * (10f + i * 22f)) * MathF.PI / 180f;
                     var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
                     var n = new Vector2(-dir.Y, dir.X);
-                    var root = dir * radii * 0.85f;
-                    e.OutlinedPolygon(new[] { root + n * 11f, dir * radii * 1.32f, root - n * 11f }, spike, 2.5f);
+                    var foot = dir * radii * 0.85f;
+                    e.OutlinedPolygon(new[] { foot + n * 11f, dir * radii * 1.32f, foot - n * 11f }, spike, 2.5f);
                 }
                 break;
             case EarStyle.Wing:
@@ -127,10 +131,13 @@ internal static class PigParts
         Draw(t, look, root, -1f);
     }
 
-    /// <summary>The tail seen from behind, on the back of the body.</summary>
+    /// <summary>Big tails show beside the body from the front and the back, drawn behind it; small ones only from behind, on it.</summary>
+    public static bool PeeksOut(PigLook look) => look.Tail is TailStyle.Bushy or TailStyle.Long;
+
+    /// <summary>The tail seen from the front or behind.</summary>
     public static void TailBack(Painter b, PigLook look, float wag)
     {
-        var root = new Vector2(0f, 26f);
+        var root = PeeksOut(look) ? new Vector2(14f, 20f) : new Vector2(0f, 26f);
         var t = b.With(Painter.About(root, wag, Vector2.One));
         Draw(t, look, root, 0f);
     }
@@ -139,7 +146,9 @@ internal static class PigParts
     private static void Draw(Painter t, PigLook look, Vector2 root, float back)
     {
         var body = look.Body;
-        var dir = Vector2.Normalize(new Vector2(back, 1f - 0.4f * MathF.Abs(back)));
+        // From behind, long and bushy tails swing out to the side so the body does not hide them.
+        var sideways = back == 0f && PeeksOut(look);
+        var dir = sideways ? Vector2.Normalize(new Vector2(0.85f, 0.5f)) : Vector2.Normalize(new Vector2(back, 1f - 0.4f * MathF.Abs(back)));
         switch (look.Tail)
         {
             case TailStyle.Curl:
@@ -157,11 +166,12 @@ internal static class PigParts
                 t.Blob(root + dir * 6f, new Vector2(11f), 0f, Painter.Light(body, 0.3f));
                 break;
             case TailStyle.Bushy:
-                var tip = 90f + (back < 0f ? 45f : 0f);
+                var tip = MathF.Atan2(dir.Y, dir.X) * 180f / MathF.PI;
                 var trimColor = look.Trim;
-                ShapeBuilder.FillTeardrop(t.Ctx, root + dir * 24f, 17f, 34f, tip + 180f, Painter.RimOf(body) * t.Tint);
-                ShapeBuilder.FillTeardrop(t.Ctx, root + dir * 24f, 14f, 30f, tip + 180f, ShapePaint.Linear(Painter.Light(body, 0.2f), Painter.Shade(body, 0.1f), root + dir * 40f, root).Tinted(t.Tint));
-                t.Blob(root + dir * 40f, new Vector2(8f), 0f, trimColor, 2f);
+                var reach = sideways ? 40f : 30f;
+                ShapeBuilder.FillTeardrop(t.Ctx, root + dir * reach, 19.5f, reach + 6f, tip + 180f, Painter.RimOf(body) * t.Tint);
+                ShapeBuilder.FillTeardrop(t.Ctx, root + dir * reach, 16f, reach + 2f, tip + 180f, ShapePaint.Linear(Painter.Light(body, 0.3f), Painter.Light(body, 0.05f), root + dir * 40f, root).Tinted(t.Tint));
+                t.Blob(root + dir * (reach + 13f), new Vector2(8f, 9f), tip, trimColor, 2f);
                 break;
             case TailStyle.Long:
                 var end = root + dir * 30f + new Vector2(back * 10f, 6f);
