@@ -12,7 +12,7 @@ namespace Tilewalk.Game.Scenes;
 /// <summary>
 /// Contact sheets of the animated figures, to look at: every costume idling with the fruits, basket and tutorial
 /// pieces ("FiguresDemo"), the walk and idle cycles as frozen film strips ("FiguresDemoWalk"), the standing
-/// animations ("FiguresDemoMoves", "FiguresDemoMoves2"), the other figures' animations ("FiguresDemoProps") and four big pigs ("FiguresDemoCloseUp").
+/// animations ("FiguresDemoMoves", "FiguresDemoMoves2"), the other figures' animations ("FiguresDemoProps") four big pigs ("FiguresDemoCloseUp") and the intro ("FiguresDemoIntro").
 /// </summary>
 public static class FiguresDemoScene
 {
@@ -21,6 +21,7 @@ public static class FiguresDemoScene
     public const string MovesName = "FiguresDemoMoves";
     public const string PropsName = "FiguresDemoProps";
     public const string CloseUpName = "FiguresDemoCloseUp";
+    public const string IntroName = "FiguresDemoIntro";
     public const int BuildIndex = 21;
 
     private static readonly Color Ink = Color.FromHex("#4E3229");
@@ -33,6 +34,7 @@ public static class FiguresDemoScene
         runtime.Scenes.Register(MovesName + "2", BuildIndex + 3, () => Moves(1));
         runtime.Scenes.Register(PropsName, BuildIndex + 4, Props);
         runtime.Scenes.Register(CloseUpName, BuildIndex + 5, CloseUp);
+        runtime.Scenes.Register(IntroName, BuildIndex + 6, Intro);
     }
 
     private static void Costumes()
@@ -112,6 +114,13 @@ public static class FiguresDemoScene
         Figure(root, GameFigures.PIG_WALK, "side_walk", GameFigures.CostumeSkin(5), new Vector2(170, 180), 1.5f, time: 0.2f);
         Figure(root, GameFigures.PIG_WALK, "back_walk", GameFigures.CostumeSkin(10), new Vector2(-170, -420), 1.5f, time: 0.2f);
         Figure(root, GameFigures.PIG_GOAL, "goal1", GameFigures.CostumeSkin(24), new Vector2(170, -420), 1.5f, time: 2.4f);
+    }
+
+    // The intro playing on the whole screen, once.
+    private static void Intro()
+    {
+        var root = Sheet("");
+        Figure(root, GameFigures.INTRO, "intro", GameFigures.CostumeSkin(0), Vector2.Zero, 1f);
     }
 
     /// <summary>A row of <paramref name="frames"/> frozen moments through one round of an animation.</summary>

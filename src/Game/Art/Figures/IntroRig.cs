@@ -13,8 +13,8 @@ namespace Tilewalk.Game.Art.Figures;
 internal sealed class IntroRig : FigureRig
 {
     public const float Duration = 5f;
-    private const int Tiles = 6;
-    private const float TileSize = 104f;
+    private const int Tiles = 5;
+    private const float TileSize = 116f;
     private const float TrackY = -170f;
     private const float ArriveTime = 3.1f;
 
