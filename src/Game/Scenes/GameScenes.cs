@@ -1,5 +1,6 @@
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Host;
+using Tilewalk.Game.Art;
 using Tilewalk.Game.Audio;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Scenes.Dialogs;
@@ -27,7 +28,9 @@ public static class GameScenes
         runtime.Scenes.Register(MainScene.Name, MainScene.BuildIndex, MainScene.Build);
         runtime.Scenes.Register(PlaceholderScene.Name, PlaceholderBuildIndex, PlaceholderScene.Build);
         DialogPreviewScene.Register(runtime);
+        GameFigures.Register(runtime);
         ToolkitDemoScene.Register(runtime);
+        FiguresDemoScene.Register(runtime);
         RegisterAudio(runtime);
     }
 
