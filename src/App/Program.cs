@@ -4,6 +4,7 @@ using Tilewalk.Engine.Desktop;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Economy;
 using Tilewalk.Game.Scenes;
 using Tilewalk.Server.Endpoint;
 
@@ -50,9 +51,11 @@ public static class Program
                 server = GameServer.StartAsync("http://127.0.0.1:0").GetAwaiter().GetResult();
                 Log.Info($"[App] Game server started at {server.Address}");
             }
+            // The game clock reads the Date header of the game server's root page.
+            var clockUrl = settings.ServerAddress ?? server!.Address;
             try
             {
-                return settings.HeadlessFrames is { } frames ? RunHeadless(settings, options, frames) : RunWindow(settings, options);
+                return settings.HeadlessFrames is { } frames ? RunHeadless(settings, options, frames, clockUrl) : RunWindow(settings, options, clockUrl);
             }
             finally
             {
@@ -65,24 +68,25 @@ public static class Program
         }
     }
 
-    private static void Prepare(EngineRuntime runtime, AppSettings settings)
+    private static void Prepare(EngineRuntime runtime, AppSettings settings, string clockUrl)
     {
+        TimeManager.SetDefaultUrl(runtime, clockUrl);
         runtime.TextLanguage = settings.Language ?? AppSettings.LanguageOf(CultureInfo.CurrentUICulture);
         LocalizationManager.SetLanguageOverride(settings.Language);
         GameScenes.Register(runtime);
     }
 
-    private static int RunHeadless(AppSettings settings, EngineOptions options, int frames)
+    private static int RunHeadless(AppSettings settings, EngineOptions options, int frames, string clockUrl)
     {
         using var host = new HeadlessHost(options);
-        Prepare(host.Runtime, settings);
+        Prepare(host.Runtime, settings, clockUrl);
         if (!host.LoadScene(settings.Scene ?? GameScenes.First)) return 1;
         host.Step(frames);
         Log.Info($"[App] Ran {frames} headless frames");
         return 0;
     }
 
-    private static int RunWindow(AppSettings settings, EngineOptions options)
+    private static int RunWindow(AppSettings settings, EngineOptions options, string clockUrl)
     {
         var runtime = new EngineRuntime(options);
         var host = new DesktopHost(runtime, new DesktopHostOptions
@@ -94,7 +98,7 @@ public static class Program
             ScreenshotPath = settings.ScreenshotPath,
             Frames = settings.Frames,
         });
-        Prepare(runtime, settings);
+        Prepare(runtime, settings, clockUrl);
         host.FirstFrame += () =>
             Log.Info($"[App] First frame after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms");
         return host.Run(settings.Scene ?? GameScenes.First);

@@ -39,8 +39,8 @@ public sealed class TimeManager : Singleton<TimeManager>, IGameClock
     /// <summary>True once the first answer loaded the money and characters; the start-up flow waits for it.</summary>
     public bool IsLoad => _isLoad;
 
-    /// <summary>Whether the scene's clock has loaded the economy (false without a clock).</summary>
-    public static bool IsLoaded => SingletonRegistry.Current.Get<TimeManager>()?.IsLoad ?? false;
+    /// <summary>Whether the clock has loaded the economy yet (asking starts a clock when there is none).</summary>
+    public static bool IsLoaded => Instance?.IsLoad ?? false;
 
     protected override void Awake()
     {
