@@ -12,7 +12,9 @@ public sealed class CharacterCountDrawer : Behaviour
 
     public Text? text;
 
-    protected override void OnEnable()
+    protected override void OnEnable() => Refresh();
+
+    public void Refresh()
     {
         text ??= GetComponent<Text>();
         if (text is null) return;

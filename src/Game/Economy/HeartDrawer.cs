@@ -16,6 +16,7 @@ public sealed class HeartDrawer : MoneyListener
     public const string NORMAL = "Normal";
     public const string FULLY = "Fully";
     public const string GAUGE = "Gauge";
+    public const string FILL = "Fill";
     public const string TEXT = "Text";
     public const string TEXT_TIME = "TextTime";
 
@@ -38,8 +39,8 @@ public sealed class HeartDrawer : MoneyListener
         _normalText = Transform.Find(NORMAL + "/" + TEXT)?.GetComponent<Text>();
         _normalTime = Transform.Find(NORMAL + "/" + TEXT_TIME)?.GetComponent<Text>();
         _fullyText = Transform.Find(FULLY + "/" + TEXT)?.GetComponent<Text>();
-        _gauge = Transform.Find(GAUGE)?.GetComponent<Image>();
-        _hotTimeGauge = Transform.Find(HOT_TIME + "/" + GAUGE)?.GetComponent<Image>();
+        _gauge = Transform.Find(GAUGE + "/" + FILL)?.GetComponent<Image>();
+        _hotTimeGauge = Transform.Find(HOT_TIME + "/" + GAUGE + "/" + FILL)?.GetComponent<Image>();
         Transform.Find(HOT_TIME + "/" + GAUGE)?.GetComponent<Button>()?.OnClick.AddListener(() => EconomyHooks.Current.OpenHotTimeDialog());
     }
 

@@ -76,6 +76,8 @@ public sealed class TimeManager : Singleton<TimeManager>, IGameClock
                 GameMoneyController.Instance?.LoadGameMoney();
                 UserCharacterController.Instance?.LoadCharacter();
                 _isLoad = true;
+                // Labels shown while waiting read the loaded balances at once.
+                AssetController.Refresh();
             }
             yield return new WaitForSecondsRealtime(PollInterval);
         }
