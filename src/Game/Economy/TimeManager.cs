@@ -22,7 +22,7 @@ public sealed class TimeManager : Singleton<TimeManager>, IGameClock
 
     private const float PollInterval = 1f;
 
-    /// <summary>The address asked for the time; the default address when left empty.</summary>
+    /// <summary>The address asked for the time; <see cref="DefaultUrl"/> when left empty.</summary>
     public string url = "";
 
     private DateTime _now;
@@ -45,7 +45,6 @@ public sealed class TimeManager : Singleton<TimeManager>, IGameClock
     protected override void Awake()
     {
         _now = DeviceClock.Instance.Now;
-        if (string.IsNullOrEmpty(url)) url = DefaultUrl;
         GameDataServices.Current.GameClock = this;
         EconomyWiring.Install();
         GameObject.DontDestroyOnLoad(GameObject);
@@ -66,9 +65,15 @@ public sealed class TimeManager : Singleton<TimeManager>, IGameClock
 
     private IEnumerator Poll()
     {
+        if (Address.Length == 0)
+        {
+            // The built-in server's address is known only once it has started.
+            Log.Info("[TimeManager] Waiting for the clock address");
+            yield return new WaitUntil(() => Address.Length > 0);
+        }
         while (true)
         {
-            var request = WebRequest.Get(url);
+            var request = WebRequest.Get(Address);
             request.Timeout = REQUEST_TIMEOUT;
             yield return request.Send();
             if (Take(request) && !_isLoad)
@@ -83,16 +88,18 @@ public sealed class TimeManager : Singleton<TimeManager>, IGameClock
         }
     }
 
+    private string Address => string.IsNullOrEmpty(url) ? DefaultUrl : url;
+
     private bool Take(WebRequest request)
     {
         if (request.IsNetworkError)
         {
-            Log.Error($"[TimeManager] {request.Error} : {url}");
+            Log.Error($"[TimeManager] {request.Error} : {request.Url}");
             return false;
         }
         if (!TryParseDateHeader(request.GetResponseHeader("date"), out var utc))
         {
-            Log.Error($"[TimeManager] No readable date header : {url}");
+            Log.Error($"[TimeManager] No readable date header : {request.Url}");
             return false;
         }
         _now = utc;
