@@ -19,5 +19,5 @@ public sealed class PlayTimeController : Singleton<PlayTimeController>
         for (var i = 0; i < seconds; i++) PlayTimeCounter.AddSecond();
     }
 
-    public int GetPlayTimeCharacter(int characterID) => Prefs.GetTotalPlayTimeCharacter(characterID);
+    public static int GetPlayTimeCharacter(int characterID) => Prefs.GetTotalPlayTimeCharacter(characterID);
 }

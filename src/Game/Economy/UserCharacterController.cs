@@ -120,7 +120,7 @@ public sealed class UserCharacterController : Singleton<UserCharacterController>
         var count = Prefs.GetTotalEquipCharacterCount(id);
         PrefsController.AddInt(PrefsKey.EquipCharacterCount(id), 1);
         EconomyLog.Send("character_selected", ("selectedCharacter", id), ("selectCount", count),
-            ("selectedTime", PlayTimeController.Instance?.GetPlayTimeCharacter(id) ?? Prefs.GetTotalPlayTimeCharacter(id)));
+            ("selectedTime", PlayTimeController.GetPlayTimeCharacter(id)));
     }
 
     public void AddBuilding(int id) => Change(id, c => c.hasBuilding = true);
