@@ -31,6 +31,7 @@ public static class GameScenes
         GameFigures.Register(runtime);
         ToolkitDemoScene.Register(runtime);
         FiguresDemoScene.Register(runtime);
+        EconomyScene.Register(runtime);
         RegisterAudio(runtime);
     }
 
