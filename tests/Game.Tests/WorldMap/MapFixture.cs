@@ -39,6 +39,14 @@ internal sealed class MapFixture : IDisposable
 
     public LevelButton Button(int world, int level) => Map.GetLevelButton(world, level) ?? throw new InvalidOperationException($"{world}-{level} not in the scroll");
 
+    /// <summary>How far an object stands above (+) or below (-) the middle of the map's view, in view units.</summary>
+    public float OffCentre(Transform target)
+    {
+        var viewport = ScrollRect.Viewport!;
+        var p = target.Position;
+        return viewport.InverseTransformPoint(new Vector2(p.X, p.Y)).Y - viewport.Rect.Center.Y;
+    }
+
     public static string SpriteName(Image? image) => image?.Sprite?.Name ?? "";
 
     /// <summary>
