@@ -47,7 +47,7 @@ public static class WorldMapBuilder
 
         var pig = GameObject.CreateUI(WorldMapBlockController.PIG_CONTROLLER, root.Transform);
         pig.RectTransform!.SizeDelta = Vector2.Zero;
-        Figure(pig.Transform, WorldMapFigures.PIG, new Vector2(100, 100), new Vector2(0, 64));
+        Figure(pig.Transform, WorldMapFigures.PIG, new Vector2(100, 100), new Vector2(0, 76));
         pig.SetActive(false);
 
         var map = root.AddComponent<WorldMapController>();

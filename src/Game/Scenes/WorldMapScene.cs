@@ -10,7 +10,7 @@ namespace Tilewalk.Game.Scenes;
 
 /// <summary>
 /// The map on its own, for screenshots and the scroll benchmark. TILEWALK_MAP_LEVEL=n starts it with n as the
-/// unlocked level (the levels before it cleared with a few stars each).
+/// unlocked level (the levels before it cleared with a few stars each, their videos watched).
 /// </summary>
 public static class WorldMapScene
 {
@@ -36,6 +36,9 @@ public static class WorldMapScene
         level = Math.Clamp(level, 0, Prefs.LAST_LEVEL - 1);
         Prefs.UnlockedLevel = level;
         for (var g = 0; g < level; g++)
+        {
             Prefs.SetNumStar(g / Prefs.LEVELS_PER_WORLD, g % Prefs.LEVELS_PER_WORLD, 1 + g * 7 % 3, true);
+            if (WorldMapSeams.Current.IsRequireShowAds(g)) WorldMapSeams.Current.SetShownAds(g, true);
+        }
     }
 }

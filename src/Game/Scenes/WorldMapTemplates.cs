@@ -38,13 +38,13 @@ public static class WorldMapTemplates
         root.RectTransform!.SizeDelta = new Vector2(120, 120);
         var pint = Child(root.Transform, "Pint", new Vector2(170, 170)).AddComponent<SkeletonGraphic>();
         pint.SkeletonDataName = WorldMapFigures.MARKER;
-        var background = Child(root.Transform, "Background", new Vector2(112, 112)).AddComponent<Image>();
+        var background = Child(root.Transform, "Background", new Vector2(104, 104)).AddComponent<Image>();
         var label = Child(root.Transform, "Label", new Vector2(110, 50), new Vector2(0, 2)).AddComponent<Text>();
         label.FontPath = LocalizationTextRefresher.JAPANESE_FONT_PATH;
-        label.FontSize = 30;
+        label.FontSize = 28;
         label.Alignment = TextAlignment.MiddleCenter;
         label.RaycastTarget = false;
-        var stars = Child(root.Transform, "Stars", new Vector2(112, 45), new Vector2(0, -58)).AddComponent<Image>();
+        var stars = Child(root.Transform, "Stars", new Vector2(105, 42), new Vector2(0, -54)).AddComponent<Image>();
         stars.RaycastTarget = false;
         var ads = Child(root.Transform, "IconAds", new Vector2(46, 46), new Vector2(40, 40));
         var adsImage = ads.AddComponent<Image>();
@@ -90,6 +90,8 @@ public static class WorldMapTemplates
         rt.AnchorMax = Vector2.One;
         rt.Pivot = new Vector2(0.5f, 1);
         rt.SizeDelta = new Vector2(0, 420);
+        // mostly above the block: it hides the road beyond the last level, not the last levels
+        rt.AnchoredPosition = new Vector2(0, 170);
         cloud.AddComponent<Image>().Sprite = Resources.Load<Sprite>("WorldMap/cloud");
         cloud.AddComponent<WorldCloudControl>();
         cloud.SetActive(false);

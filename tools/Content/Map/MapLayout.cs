@@ -18,7 +18,7 @@ public static class MapLayout
     private const float ButtonClearance = 120;
 
     /// <summary>Height fractions of the first and last button in a block.</summary>
-    public static (float From, float To) ButtonSpan(int block) => block == Blocks - 1 ? (0.05f, 0.62f) : (0.05f, 0.95f);
+    public static (float From, float To) ButtonSpan(int block) => block == Blocks - 1 ? (0.05f, 0.68f) : (0.05f, 0.95f);
 
     /// <summary>The buttons of a block as (x, y) fractions, the same distance apart along the road.</summary>
     public static IReadOnlyList<(float X, float Y)> Buttons(int block)
