@@ -78,10 +78,14 @@ public static class Program
         var host = new DesktopHost(runtime, new DesktopHostOptions { Uncapped = true, Mute = true, MaxFrames = 1120, WindowWidth = width, WindowHeight = height });
         var times = new List<double>();
         var work = new List<double>();
+        var calls = 0;
         var last = 0L;
-        host.FrameDrawn += took =>
+        int gen0 = 0, gen2 = 0;
+        host.FrameDrawn += stats =>
         {
-            work.Add(took.TotalMilliseconds);
+            work.Add(stats.Work.TotalMilliseconds);
+            if (work.Count == 120) (gen0, gen2) = (GC.CollectionCount(0), GC.CollectionCount(2));
+            calls = stats.DrawCalls;
             var now = Stopwatch.GetTimestamp();
             if (last != 0) times.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
             last = now;
@@ -94,8 +98,9 @@ public static class Program
         var display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? $"X display {d}" : "offscreen";
         Console.WriteLine($"window {width}x{height} ({display}), {images} images + {labels} labels, {timed.Count} frames: average {timed.Average():F2} ms, " +
             $"p99 {p99:F2} ms (goal <= 8 ms: {(p99 <= 8 ? "met" : "MISSED")}), max {timed[^1]:F2} ms");
+        Console.WriteLine($"  garbage collections while timed: {GC.CollectionCount(0) - gen0} gen0, {GC.CollectionCount(2) - gen2} gen2");
         var cpu = work.Skip(120).OrderBy(t => t).ToList();
-        Console.WriteLine($"  of which update + draw calls (before the buffer swap): average {cpu.Average():F2} ms, p99 {cpu[(int)(cpu.Count * 0.99)]:F2} ms");
+        Console.WriteLine($"  of which update + draw ({calls} draw calls, before the buffer swap): average {cpu.Average():F2} ms, p99 {cpu[(int)(cpu.Count * 0.99)]:F2} ms");
         return 0;
     }
 

@@ -65,8 +65,8 @@ public sealed class FontLibrary : IDisposable
             {
                 PremultiplyAlpha = true,
                 FontLoader = loader,
-                TextureWidth = 1024,
-                TextureHeight = 1024,
+                TextureWidth = 2048,
+                TextureHeight = 2048,
             });
             foreach (var data in chain) system.AddFont(data);
             _loaders[system] = loader;

@@ -113,7 +113,7 @@ public sealed class ShippedPicturesTests
         yield return (common + "progress_fill", 240, 44);
         yield return (common + "badge", 48, 48);
         yield return (common + "speech_balloon", 240, 160);
-        foreach (var icon in new[] { "undo", "redo", "replay", "pause", "play", "home", "settings", "sound_on", "sound_off", "music_on", "music_off", "hint", "close", "check", "plus", "ads", "lock", "star", "clock" })
+        foreach (var icon in new[] { "undo", "redo", "replay", "pause", "play", "home", "settings", "sound_on", "sound_off", "music_on", "music_off", "hint", "close", "check", "plus", "ads", "lock", "star", "clock", "mail", "noads", "calendar", "shop", "map", "gacha", "language" })
             yield return (common + "icon_" + icon, 96, 96);
     }
 
