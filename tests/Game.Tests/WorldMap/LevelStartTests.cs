@@ -1,5 +1,6 @@
 using Tilewalk.Engine.Host;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.UI.StartUp;
 using Tilewalk.Game.UI.WorldMap;
 
 namespace Tilewalk.Game.Tests.WorldMap;
@@ -32,6 +33,8 @@ public class LevelStartTests
         }
     }
 
+    private const float FadeSeconds = ScreenFader.DURATION + 0.1f;
+
     private static bool InMain(HeadlessHost host) => host.Runtime.Scenes.ActiveSceneName == LevelButton.MAIN_SCENE;
 
     [Theory]
@@ -48,7 +51,7 @@ public class LevelStartTests
             map.Host.Advance(delay - 0.1f);
             Assert.False(InMain(map.Host));
         }
-        map.Host.Advance(0.2f);
+        map.Host.Advance(0.2f + FadeSeconds);
         Assert.True(InMain(map.Host));
         Assert.Equal(62, Prefs.CurrentLevel);
         Assert.Equal("block False", outside.Calls[^1]);
@@ -83,7 +86,7 @@ public class LevelStartTests
 
         outside.PendingReward!();
         Assert.False(WorldMapSeams.Current.IsRequireShowAds(11));
-        map.Host.Advance(1.6f);
+        map.Host.Advance(1.6f + FadeSeconds);
         Assert.True(InMain(map.Host));
         Assert.Equal(new[] { "video STAGE_UNLOCK", "ad view STAGE_UNLOCK", "heart", "block True", "block False" }, outside.Calls);
         Assert.Equal(11, Prefs.CurrentLevel);

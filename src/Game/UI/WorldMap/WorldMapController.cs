@@ -8,6 +8,7 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.Tasks;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.UI.StartUp;
 
 namespace Tilewalk.Game.UI.WorldMap;
 
@@ -49,7 +50,6 @@ public sealed class WorldMapController : Behaviour
     public bool isLookingPos;
     public int lastPigPos;
 
-    private WorldMapSeams? _seams;
     private Routine? _chase;
 
     /// <summary>The global block of the current level.</summary>
@@ -82,8 +82,7 @@ public sealed class WorldMapController : Behaviour
         GenerateMap();
 
         screenOverray = canvas!.Transform.Descendants().FirstOrDefault(t => t.Name == "ScreenOverray")?.GameObject;
-        _seams = WorldMapSeams.Current;
-        _seams.OnBeforeLoadScene += Release;
+        CUtils.OnBeforeLoadScene += Release;
         dinamicScroll.onCurrentBlockIndexChanged += OnCurrentBlockIndexChanged;
         OnCurrentBlockIndexChanged(dinamicScroll.currentBlockIndex);
         Prefs.OnCurrentCostumeChanged += OnCharacterChanged;
@@ -104,7 +103,7 @@ public sealed class WorldMapController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_seams != null) _seams.OnBeforeLoadScene -= Release;
+        CUtils.OnBeforeLoadScene -= Release;
         Prefs.OnCurrentCostumeChanged -= OnCharacterChanged;
     }
 

@@ -1,12 +1,13 @@
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.UI.StartUp;
 
 namespace Tilewalk.Game.UI.WorldMap;
 
 /// <summary>
-/// The calls the map makes into other subsystems (hearts, the unlock video, hot time, the touch block, scene loading
-/// with the fader, the attribution event), one set per engine. Each has a local default that lets the map run on
+/// The calls the map makes into other subsystems (hearts, the unlock video, hot time, the touch block, scene loading,
+/// the attribution event), one set per engine. Each has a local default that lets the map run on
 /// its own; the owning subsystem (or a test) replaces it.
 /// </summary>
 public sealed class WorldMapSeams : IEngineService
@@ -46,20 +47,9 @@ public sealed class WorldMapSeams : IEngineService
     /// <summary>The counted full-screen touch block.</summary>
     public Action<bool> SetTouchBlock { get; set; } = _ => { };
 
-    /// <summary>Loads a scene with the fader; the default tells the map first (<see cref="OnBeforeLoadScene"/>).</summary>
-    public Action<string> LoadSceneWithFader { get; set; }
+    /// <summary>Loads a scene behind the screen fade.</summary>
+    public Action<string> LoadSceneWithFader { get; set; } = name => CUtils.LoadScene(name, true);
 
     /// <summary>Whether advertisements are blocked (the banner strip is then not kept free).</summary>
     public Func<bool> IsBlockAdvertisement { get; set; } = () => Prefs.BlockAdvertisement;
-
-    /// <summary>Raised before the scene changes, so the map can hand its blocks back to the pool.</summary>
-    public event Action? OnBeforeLoadScene;
-
-    public WorldMapSeams() => LoadSceneWithFader = name =>
-    {
-        RaiseBeforeLoadScene();
-        EngineRuntime.Current.Scenes.LoadScene(name);
-    };
-
-    public void RaiseBeforeLoadScene() => OnBeforeLoadScene?.Invoke();
 }
