@@ -32,6 +32,7 @@ public static class GameScenes
         ToolkitDemoScene.Register(runtime);
         FiguresDemoScene.Register(runtime);
         EconomyScene.Register(runtime);
+        WorldMapScene.Register(runtime);
         RegisterAudio(runtime);
     }
 
