@@ -70,6 +70,7 @@ public static class MainScene
         BuildButtons(canvas.Transform, board);
         board.starFlyingRegion = Region(canvas.Transform, "StarFlyingRegion");
         KeyboardPlay.Create(board, keyboardRegion.Transform);
+        Puzzle.Stage.StageHud.Build(canvas.Transform, board);
 
         if (level is null)
         {
