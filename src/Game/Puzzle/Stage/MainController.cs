@@ -24,6 +24,9 @@ public sealed class MainController : BaseController
     public bool isComplete;
     public StageDialogQueue? dialogQueue;
 
+    /// <summary>False for a level a tool handed in: it plays at once.</summary>
+    public bool runStartDialogs = true;
+
     protected override void Awake()
     {
         sceneName = "Main";
@@ -59,7 +62,7 @@ public sealed class MainController : BaseController
         }
         IngameTopPanel.Instance?.Play();
         dialogQueue = new StageDialogQueue(board);
-        dialogQueue.AddDialogQueue();
+        if (runStartDialogs) dialogQueue.AddDialogQueue();
         dialogQueue.RunDialogQueue();
     }
 

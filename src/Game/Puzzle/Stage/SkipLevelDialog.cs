@@ -38,7 +38,6 @@ public sealed class SkipLevelDialog : YesNoDialog
         Close();
     }
 
-    private bool Spend() => GameMoneyController.Instance is { } money
-        ? money.UseGameMoney((int)ID_MONEY.COIN, skipLevelCost, true)
-        : Board.instance?.services.SpendMoney((int)ID_MONEY.COIN, skipLevelCost) == true;
+    // Through the board's services, like every other spend of the stage; the economy answers there.
+    private bool Spend() => Board.instance?.services.SpendMoney((int)ID_MONEY.COIN, skipLevelCost) == true;
 }

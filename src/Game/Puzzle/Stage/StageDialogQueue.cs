@@ -41,7 +41,7 @@ public sealed class StageDialogQueue
     public Dialog? CheckFlukeDialog()
     {
         FlukeController.Type = FlukeType.NONE;
-        if (Prefs.CurrentLevel < Prefs.UnlockedLevel || IngameTutorialController.IsRunning) return null;
+        if (Prefs.CurrentLevel != Prefs.UnlockedLevel || IngameTutorialController.IsRunning) return null;
         return DialogController.Instance?.ShowDialog(DialogType.Fluke, DialogShow.OVER_CURRENT);
     }
 

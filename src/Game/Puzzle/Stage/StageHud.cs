@@ -7,16 +7,20 @@ using Color = Tilewalk.Engine.Mathematics.Color;
 
 namespace Tilewalk.Game.Puzzle.Stage;
 
-/// <summary>Adds the stage flow to the puzzle scene: the stage controller, the top panel with pause, replay and skip, and the tutorial.</summary>
+/// <summary>
+/// Adds the stage flow to the puzzle scene: the stage controller, the top panel with pause, replay and skip, and the
+/// tutorial. A level handed in by a tool plays without the start-of-stage dialogs and the tutorial.
+/// </summary>
 public static class StageHud
 {
     public const float BUTTON_SIZE = 74f;
     private static readonly Color Ink = Color.FromHex("#4A2E1A");
 
-    public static MainController Build(Transform canvas, Board board)
+    public static MainController Build(Transform canvas, Board board, bool storedStage)
     {
         var controller = new GameObject(nameof(MainController)).AddComponent<MainController>();
         controller.board = board;
+        controller.runStartDialogs = storedStage;
         FlukeBoardActions.Of(board);
 
         var panel = UI(canvas, nameof(IngameTopPanel), new Vector2(0.5f, 1f), new Vector2(0, -283), new Vector2(680, BUTTON_SIZE));
@@ -38,7 +42,15 @@ public static class StageHud
         top.remainCount = Label(group.Transform, "LabelRemainCount", 40);
         group.SetActive(false);
 
-        if (IngameTutorialController.IsRunning) TutorialOverlay.Build(board);
+        var surprise = IconButton(canvas, nameof(RewardIngameSuprise), 0, "UI/Common/button_round_purple", "UI/Common/icon_hint");
+        var surpriseRt = surprise.RectTransform!;
+        surpriseRt.AnchorMin = surpriseRt.AnchorMax = new Vector2(1f, 0.5f);
+        surpriseRt.AnchoredPosition = new Vector2(-60, -420);
+        var gift = surprise.AddComponent<RewardIngameSuprise>();
+        gift.button = surprise.GetComponent<Button>();
+        surprise.SetActive(false);
+
+        if (storedStage && IngameTutorialController.IsRunning) TutorialOverlay.Build(board);
         return controller;
     }
 
