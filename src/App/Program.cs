@@ -44,19 +44,15 @@ public static class Program
                 DataFolder = settings.DataDir,
             };
 
-            GameServer? server = null;
-            if (settings.ServerAddress is null)
-            {
-                server = GameServer.StartAsync("http://127.0.0.1:0").GetAwaiter().GetResult();
-                Log.Info($"[App] Game server started at {server.Address}");
-            }
+            // The built-in server starts while the window opens; it is stopped when the game ends.
+            var server = settings.ServerAddress is null ? StartServer() : null;
             try
             {
                 return settings.HeadlessFrames is { } frames ? RunHeadless(settings, options, frames) : RunWindow(settings, options);
             }
             finally
             {
-                server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+                if (server?.Wait(TimeSpan.FromSeconds(10)) == true) server.Result?.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(10));
             }
         }
         finally
@@ -64,6 +60,21 @@ public static class Program
             Log.RemoveSink(logFile);
         }
     }
+
+    private static Task<GameServer?> StartServer() => Task.Run(async () =>
+    {
+        try
+        {
+            var server = await GameServer.StartAsync("http://127.0.0.1:0");
+            Log.Info($"[App] Game server started at {server.Address}");
+            return server;
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or System.Net.Sockets.SocketException)
+        {
+            Log.Error($"[App] The built-in game server did not start: {e.Message}");
+            return (GameServer?)null;
+        }
+    });
 
     private static void Prepare(EngineRuntime runtime, AppSettings settings)
     {

@@ -12,7 +12,7 @@ namespace Tilewalk.Game.Scenes;
 /// <summary>
 /// Contact sheets of the animated figures, to look at: every costume idling with the fruits, basket and tutorial
 /// pieces ("FiguresDemo"), the walk and idle cycles as frozen film strips ("FiguresDemoWalk"), the standing
-/// animations ("FiguresDemoMoves", "FiguresDemoMoves2"), the other figures' animations ("FiguresDemoProps") four big pigs ("FiguresDemoCloseUp") and the intro ("FiguresDemoIntro").
+/// animations ("FiguresDemoMoves", "FiguresDemoMoves2"), the other figures' animations ("FiguresDemoProps") and four big pigs ("FiguresDemoCloseUp").
 /// </summary>
 public static class FiguresDemoScene
 {
@@ -21,8 +21,7 @@ public static class FiguresDemoScene
     public const string MovesName = "FiguresDemoMoves";
     public const string PropsName = "FiguresDemoProps";
     public const string CloseUpName = "FiguresDemoCloseUp";
-    public const string IntroName = "FiguresDemoIntro";
-    public const int BuildIndex = 21;
+    public const int BuildIndex = 30;
 
     private static readonly Color Ink = Color.FromHex("#4E3229");
 
@@ -34,7 +33,6 @@ public static class FiguresDemoScene
         runtime.Scenes.Register(MovesName + "2", BuildIndex + 3, () => Moves(1));
         runtime.Scenes.Register(PropsName, BuildIndex + 4, Props);
         runtime.Scenes.Register(CloseUpName, BuildIndex + 5, CloseUp);
-        runtime.Scenes.Register(IntroName, BuildIndex + 6, Intro);
     }
 
     private static void Costumes()
@@ -102,8 +100,7 @@ public static class FiguresDemoScene
         Figure(root, GameFigures.RESULT_BANNER, "complete", "default", new Vector2(-170, -40), 0.55f, time: 0.6f);
         Figure(root, GameFigures.RESULT_BANNER, "fail", "default", new Vector2(170, -40), 0.55f, time: 1.4f);
         for (var f = 0; f < 4; f++) Figure(root, GameFigures.FINGER, "touch", "default", new Vector2(-240 + f * 160, -200), 0.8f, time: 0.15f + f * 0.27f);
-        Figure(root, GameFigures.BOARD_COMPLETE, "complete", "default", new Vector2(-180, -440), 0.4f, time: 0.5f);
-        Figure(root, GameFigures.INTRO, "intro", "default", new Vector2(180, -440), 0.22f, time: 2.2f);
+        Figure(root, GameFigures.BOARD_COMPLETE, "complete", "default", new Vector2(0, -440), 0.4f, time: 0.5f);
     }
 
     // Four big pigs, to judge outlines and shading.
@@ -114,13 +111,6 @@ public static class FiguresDemoScene
         Figure(root, GameFigures.PIG_WALK, "side_walk", GameFigures.CostumeSkin(5), new Vector2(170, 180), 1.5f, time: 0.2f);
         Figure(root, GameFigures.PIG_WALK, "back_walk", GameFigures.CostumeSkin(10), new Vector2(-170, -420), 1.5f, time: 0.2f);
         Figure(root, GameFigures.PIG_GOAL, "goal1", GameFigures.CostumeSkin(24), new Vector2(170, -420), 1.5f, time: 2.4f);
-    }
-
-    // The intro playing on the whole screen, once.
-    private static void Intro()
-    {
-        var root = Sheet("");
-        Figure(root, GameFigures.INTRO, "intro", GameFigures.CostumeSkin(0), Vector2.Zero, 1f);
     }
 
     /// <summary>A row of <paramref name="frames"/> frozen moments through one round of an animation.</summary>
