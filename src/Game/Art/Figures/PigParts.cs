@@ -172,6 +172,9 @@ internal static class PigParts
                 var reach = sideways ? 40f : 30f;
                 ShapeBuilder.FillTeardrop(t.Ctx, root + dir * reach, 19.5f, reach + 6f, tip + 180f, Painter.RimOf(body) * t.Tint);
                 ShapeBuilder.FillTeardrop(t.Ctx, root + dir * reach, 16f, reach + 2f, tip + 180f, ShapePaint.Linear(Painter.Light(body, 0.3f), Painter.Light(body, 0.05f), root + dir * 40f, root).Tinted(t.Tint));
+                if (look.Marking == Marking.Mask)
+                    foreach (var along in new[] { reach - 9f, reach + 3f })
+                        t.Ellipse(root + dir * along, new Vector2(3.5f, 13.5f - MathF.Abs(along - reach) * 0.5f), tip, Color.FromHex("#4B4552"));
                 t.Blob(root + dir * (reach + 13f), new Vector2(8f, 9f), tip, trimColor, 2f);
                 break;
             case TailStyle.Long:
