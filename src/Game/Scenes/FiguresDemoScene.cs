@@ -24,7 +24,9 @@ public static class FiguresDemoScene
     public const string CloseUpName = "FiguresDemoCloseUp";
     public const string SideName = "FiguresDemoSide";
     public const string BackName = "FiguresDemoBack";
-    public const int BuildIndex = 30;
+
+    /// <summary>The sheets take build indices 22 to 29.</summary>
+    public const int BuildIndex = 22;
 
     private static readonly Color Ink = Color.FromHex("#4E3229");
 
