@@ -8,13 +8,13 @@ using Tilewalk.Engine.UI;
 namespace Tilewalk.Game.Art.Intro;
 
 /// <summary>
-/// The intro: five track tiles drop into a row, the pig trots along them from start to goal with a bobbing walk,
-/// and the title pops up above the track as the pig arrives.
+/// The intro: five track tiles drop into a row, the pig trots along them from start to goal with a bobbing walk and
+/// a happy hop, and the title (whose own pig stands on the same track) pops up in their place.
 /// </summary>
 internal sealed class IntroRig(Texture?[] tiles, Texture? title) : ISkeletonRig
 {
     private const float TileSize = 128f;
-    private const float TrackY = -120f;
+    private const float TrackY = -60f;
 
     private static readonly Color Pink = Color.FromHex("#F7A8C0");
     private static readonly Color PinkShade = Color.FromHex("#E98AA8");
@@ -26,8 +26,10 @@ internal sealed class IntroRig(Texture?[] tiles, Texture? title) : ISkeletonRig
     {
         if (pose.AnimationName != IntroSkeleton.INTRO) return;
         var t = pose.Time;
+        var pop = Span(t, 3.6f, 4.2f);
+        var stage = new DrawContext(ctx.List, ctx.Alpha * (1f - Span(t, 3.8f, 4.3f)), ctx.LocalToScreen);
         var left = -(tiles.Length - 1) * TileSize / 2f;
-        for (var i = 0; i < tiles.Length; i++) Tile(ctx, i, left + i * TileSize, t);
+        for (var i = 0; i < tiles.Length; i++) Tile(stage, i, left + i * TileSize, t);
 
         var walk = Span(t, 1.3f, 3.5f);
         var x = left + (tiles.Length - 1) * TileSize * SmoothStep(walk);
@@ -35,14 +37,14 @@ internal sealed class IntroRig(Texture?[] tiles, Texture? title) : ISkeletonRig
         var cheer = Span(t, 3.5f, 4.1f);
         var hop = cheer > 0f ? MathF.Sin(cheer * MathF.PI) * 46f : 0f;
         var appear = Span(t, 0.9f, 1.3f);
-        if (appear > 0f) Pig(ctx, new Vector2(x, TrackY + 54f + hop), moving ? t * 9f : 0f, EaseOutBack(appear));
+        if (appear > 0f) Pig(stage, new Vector2(x, TrackY + 54f + hop), moving ? t * 9f : 0f, EaseOutBack(appear));
 
-        var pop = Span(t, 3.2f, 3.8f);
         if (title is not null && pop > 0f)
         {
             var s = EaseOutBack(pop);
-            var size = new Vector2(600f, 375f) * s;
-            var centre = new Vector2(0f, 250f);
+            var size = new Vector2(640f, 400f) * s;
+            // The title's own track lies about a quarter below its middle: it lands on the walked one.
+            var centre = new Vector2(0f, TrackY + 100f);
             ctx.AddRect(new Rect(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y), new Color(1f, 1f, 1f, Math.Min(1f, pop * 2f)), title);
         }
     }

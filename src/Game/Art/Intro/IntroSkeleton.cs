@@ -11,7 +11,7 @@ public static class IntroSkeleton
     public const float DURATION = 4.8f;
 
     private static readonly string[] TrackTiles =
-        { "stage1/tile/b_start00", "stage1/tile/b_normal01_1", "stage1/tile/b_normal01_2", "stage1/tile/b_normal01_3", "stage1/tile/b_goal01" };
+        { "stage1/tile/b_start01", "stage1/tile/b_normal01_1", "stage1/tile/b_normal01_2", "stage1/tile/b_normal01_3", "stage1/tile/b_goal02_1" };
 
     public static void Register(SkeletonRegistry registry, ResourceLoader resources)
     {
