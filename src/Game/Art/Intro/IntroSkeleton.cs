@@ -16,6 +16,6 @@ public static class IntroSkeleton
     public static void Register(SkeletonRegistry registry, ResourceLoader resources)
     {
         var tiles = TrackTiles.Select(path => resources.Load<Texture>(path)).ToArray();
-        registry.Register(new SkeletonData(NAME).AddAnimation(INTRO, DURATION), new IntroRig(tiles, resources.Load<Texture>("UI/Title/logo")));
+        registry.Register(new SkeletonData(NAME).AddSkin("default").AddAnimation(INTRO, DURATION), new IntroRig(tiles, resources.Load<Texture>("UI/Title/logo")));
     }
 }
