@@ -13,6 +13,7 @@ namespace Tilewalk.Bench;
 
 /// <summary>
 /// Speed figures (not part of the test run): dotnet run -c Release --project bench/Bench -- headless | window | startup.
+/// "window" takes optional counts and a window size: window 300 50 720x1280.
 /// The window benchmark wants a real X server: xvfb-run -s "-screen 0 1080x1920x24" ...
 /// </summary>
 public static class Program
@@ -30,7 +31,8 @@ public static class Program
                 }
                 return 0;
             case "window":
-                return Window(args.Length > 2 ? int.Parse(args[1]) : 300, args.Length > 2 ? int.Parse(args[2]) : 50);
+                return Window(args.Length > 2 ? int.Parse(args[1]) : 300, args.Length > 2 ? int.Parse(args[2]) : 50,
+                    args.Length > 3 ? args[3] : "540x960");
             case "startup":
                 return Startup();
             default:
@@ -64,20 +66,26 @@ public static class Program
         Console.WriteLine($"headless, {objects} objects with behaviours and routines, pointer dispatch {(events ? "on" : "off")}: {fps:F0} frames/s{goal}");
     }
 
-    private static int Window(int images, int labels)
+    private static int Window(int images, int labels, string windowSize)
     {
+        var size = windowSize.Split('x');
+        int width = int.Parse(size[0]), height = int.Parse(size[1]);
         var resources = FindResources();
         var runtime = new EngineRuntime(new EngineOptions { ResourceRoot = resources, RandomSeed = 1 });
         var tiles = resources is null ? new List<Sprite?>() : runtime.Resources.List("stage1/tile")
             .Select(f => runtime.Resources.Load<Sprite>(Path.ChangeExtension(f, null))).Where(s => s is not null).Take(12).ToList();
         runtime.Scenes.Register("Bench", 0, () => BuildBusyScreen(tiles, images, labels));
-        var host = new DesktopHost(runtime, new DesktopHostOptions { Uncapped = true, Mute = true, MaxFrames = 1120, WindowWidth = 720, WindowHeight = 1280 });
+        var host = new DesktopHost(runtime, new DesktopHostOptions { Uncapped = true, Mute = true, MaxFrames = 1120, WindowWidth = width, WindowHeight = height });
         var times = new List<double>();
         var work = new List<double>();
+        var calls = 0;
         var last = 0L;
-        host.FrameDrawn += took =>
+        int gen0 = 0, gen2 = 0;
+        host.FrameDrawn += stats =>
         {
-            work.Add(took.TotalMilliseconds);
+            work.Add(stats.Work.TotalMilliseconds);
+            if (work.Count == 120) (gen0, gen2) = (GC.CollectionCount(0), GC.CollectionCount(2));
+            calls = stats.DrawCalls;
             var now = Stopwatch.GetTimestamp();
             if (last != 0) times.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
             last = now;
@@ -88,10 +96,11 @@ public static class Program
         var timed = times.Skip(120).OrderBy(t => t).ToList();
         var p99 = timed[(int)(timed.Count * 0.99)];
         var display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? $"X display {d}" : "offscreen";
-        Console.WriteLine($"window ({display}), {images} images + {labels} labels, {timed.Count} frames: average {timed.Average():F2} ms, " +
+        Console.WriteLine($"window {width}x{height} ({display}), {images} images + {labels} labels, {timed.Count} frames: average {timed.Average():F2} ms, " +
             $"p99 {p99:F2} ms (goal <= 8 ms: {(p99 <= 8 ? "met" : "MISSED")}), max {timed[^1]:F2} ms");
+        Console.WriteLine($"  garbage collections while timed: {GC.CollectionCount(0) - gen0} gen0, {GC.CollectionCount(2) - gen2} gen2");
         var cpu = work.Skip(120).OrderBy(t => t).ToList();
-        Console.WriteLine($"  of which update + draw calls (before the buffer swap): average {cpu.Average():F2} ms, p99 {cpu[(int)(cpu.Count * 0.99)]:F2} ms");
+        Console.WriteLine($"  of which update + draw ({calls} draw calls, before the buffer swap): average {cpu.Average():F2} ms, p99 {cpu[(int)(cpu.Count * 0.99)]:F2} ms");
         return 0;
     }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
 using Tilewalk.Engine.Audio;
 using Tilewalk.Engine.Desktop.Audio;
 using Tilewalk.Engine.Desktop.Input;
@@ -88,7 +89,11 @@ internal sealed class DesktopGame : Game
         _audio = AudioOutput.Open(_runtime.Service<AudioMixer>().Render);
 
         _runtime.MakeCurrent();
-        if (_firstScene is not null && !_runtime.Scenes.LoadSceneNow(_firstScene)) ExitCode = 1;
+        if (_firstScene is not null && !_runtime.Scenes.LoadSceneNow(_firstScene))
+        {
+            ExitCode = 1;
+            Exit();
+        }
         _lastTick = _clock.Elapsed;
     }
 
@@ -100,7 +105,7 @@ internal sealed class DesktopGame : Game
         // Screenshots step exact frames so the picture does not depend on the machine's speed.
         var dt = _options.ScreenshotPath is not null ? 1f / 60f : (float)Math.Min((now - _lastTick).TotalSeconds, 0.1);
         _lastTick = now;
-        _input.Feed(_runtime.Input, CurrentLetterbox(), IsActive);
+        _input.Feed(_runtime.Input, CurrentLetterbox(), IsActive, Mouse.GetState(), Keyboard.GetState());
         _runtime.Step(dt);
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Clamp(_runtime.TargetFrameRate, 1, 240));
         _audio?.Pump();
@@ -134,7 +139,7 @@ internal sealed class DesktopGame : Game
         }
         base.Draw(gameTime);
         _frames++;
-        _host.RaiseFrameDrawn(_frameTimer.Elapsed);
+        _host.RaiseFrameDrawn(new FrameStats(_frameTimer.Elapsed, _batcher.DrawCalls));
         if (_frames == 1) _host.RaiseFirstFrame();
 
         if (screenshotDue)

@@ -25,8 +25,8 @@ public sealed class DesktopHost
     /// <summary>The layout engine the window draws and measures with.</summary>
     public TextEngine Text { get; }
 
-    /// <summary>Raised after every drawn frame with the time the frame took to update and draw.</summary>
-    public event Action<TimeSpan>? FrameDrawn;
+    /// <summary>Raised after every drawn frame with what it cost.</summary>
+    public event Action<FrameStats>? FrameDrawn;
 
     /// <summary>Raised once, when the first frame was drawn.</summary>
     public event Action? FirstFrame;
@@ -35,6 +35,7 @@ public sealed class DesktopHost
     public int Run(string? firstScene)
     {
         PrepareEnvironment();
+        Text.Fonts.Preload(_runtime.TextLanguage);
         try
         {
             using var game = new DesktopGame(_runtime, _options, this, firstScene);
@@ -51,12 +52,16 @@ public sealed class DesktopHost
     private void PrepareEnvironment()
     {
         if (!NativeEnvironment.HasDisplay && !NativeEnvironment.IsSet("SDL_VIDEODRIVER"))
+        {
             NativeEnvironment.Set("SDL_VIDEODRIVER", "offscreen");
+            if (_options.ScreenshotPath is null && _options.MaxFrames is null)
+                Log.Warning("[DesktopHost] No display: the window is drawn offscreen and cannot be seen (use --screenshot, or run under xvfb-run)");
+        }
         var silent = _options.Mute || _options.ScreenshotPath is not null || !NativeEnvironment.HasAudioDevice();
         if (silent && !NativeEnvironment.IsSet("ALSOFT_DRIVERS")) NativeEnvironment.Set("ALSOFT_DRIVERS", "null");
     }
 
-    internal void RaiseFrameDrawn(TimeSpan took) => FrameDrawn?.Invoke(took);
+    internal void RaiseFrameDrawn(FrameStats stats) => FrameDrawn?.Invoke(stats);
 
     internal void RaiseFirstFrame() => FirstFrame?.Invoke();
 }

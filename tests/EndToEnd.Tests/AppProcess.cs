@@ -9,14 +9,21 @@ internal sealed class AppProcess : IDisposable
 
     public string DataDir { get; } = Path.Combine(Path.GetTempPath(), "tilewalk-e2e-" + Guid.NewGuid().ToString("N"));
 
-    public (int ExitCode, string Output) Run(params string[] args)
+    public (int ExitCode, string Output) Run(params string[] args) => Start(new ProcessStartInfo("dotnet"), args);
+
+    /// <summary>Runs the game inside a virtual X server (xvfb-run), as a player's window would.</summary>
+    public (int ExitCode, string Output) RunUnderXvfb(params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var start = new ProcessStartInfo("xvfb-run");
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1080x1920x24", "dotnet" }) start.ArgumentList.Add(a);
+        return Start(start, args);
+    }
+
+    private (int ExitCode, string Output) Start(ProcessStartInfo start, string[] args)
+    {
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tilewalk.dll"));
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(DataDir);

@@ -6,7 +6,7 @@ using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
 namespace Tilewalk.Engine.Desktop.Input;
 
 /// <summary>Copies the window's mouse and keyboard into the engine's input, in logical pixels with the origin at the bottom left.</summary>
-internal sealed class InputMapper
+public sealed class InputMapper
 {
     private static readonly (XnaKeys Key, KeyCode Code)[] Keys = BuildKeyTable();
     private int _lastWheel;
@@ -29,10 +29,12 @@ internal sealed class InputMapper
         return table.ToArray();
     }
 
-    /// <summary>Feeds one frame: <paramref name="letterbox"/> maps window pixels to the logical screen.</summary>
-    public void Feed(InputState input, Letterbox letterbox, bool windowActive)
+    /// <summary>
+    /// Feeds one frame from the window's mouse and keyboard: <paramref name="letterbox"/> maps window pixels to the
+    /// logical screen; an inactive window reports no buttons and no keys held.
+    /// </summary>
+    public void Feed(InputState input, Letterbox letterbox, bool windowActive, MouseState mouse, KeyboardState keyboard)
     {
-        var mouse = Mouse.GetState();
         input.SetPointer(letterbox.ToLogical(mouse.X, mouse.Y));
         input.SetButton(0, windowActive && mouse.LeftButton == ButtonState.Pressed);
         input.SetButton(1, windowActive && mouse.RightButton == ButtonState.Pressed);
@@ -40,7 +42,6 @@ internal sealed class InputMapper
         _lastWheel = mouse.ScrollWheelValue;
         _hasWheel = true;
 
-        var keyboard = Keyboard.GetState();
         foreach (var (key, code) in Keys) input.SetKey(code, windowActive && keyboard.IsKeyDown(key));
     }
 }

@@ -23,22 +23,12 @@ internal sealed class TextDrawer(TextEngine text)
         if (text.Fonts.Get(run.Font, text.Language, rasterSize) is not { } font) return;
         var scale = new XnaVector2(run.Size / rasterSize);
 
-        var top = VerticalOf(run.Alignment) switch
-        {
-            0 => bounds.YMax,
-            1 => bounds.Center.Y + layout.Height / 2,
-            _ => bounds.YMin + layout.Height,
-        };
+        var top = TextPlacement.Top(run.Alignment, bounds, layout);
         batcher.GlyphTransform = m;
         for (var i = 0; i < layout.Lines.Count; i++)
         {
             var line = layout.Lines[i];
-            var left = HorizontalOf(run.Alignment) switch
-            {
-                0 => bounds.XMin,
-                1 => bounds.Center.X - line.Width / 2,
-                _ => bounds.XMax - line.Width,
-            };
+            var left = TextPlacement.Left(run.Alignment, bounds, line.Width);
             var penY = -(top - i * layout.LineAdvance);
             foreach (var piece in line.Pieces)
             {
@@ -52,8 +42,4 @@ internal sealed class TextDrawer(TextEngine text)
             }
         }
     }
-
-    private static int HorizontalOf(TextAlignment a) => (int)a % 3;
-
-    private static int VerticalOf(TextAlignment a) => (int)a / 3;
 }

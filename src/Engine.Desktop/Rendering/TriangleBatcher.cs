@@ -108,16 +108,30 @@ internal sealed class TriangleBatcher : IFontStashRenderer2, IDisposable
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
         var first = Reserve(texture, 4, 6);
-        PutVertex(ToScreen(topLeft));
-        PutVertex(ToScreen(topRight));
-        PutVertex(ToScreen(bottomLeft));
-        PutVertex(ToScreen(bottomRight));
+        var tl = ToScreen(topLeft);
+        // Unrotated glyphs start on a whole device pixel, so their texels are not smeared across two pixels.
+        var snap = Vector2.Zero;
+        if (GlyphTransform.M12 == 0 && GlyphTransform.M21 == 0 && _scale > 0)
+        {
+            snap = new Vector2(MathF.Round(tl.Position.X * _scale) / _scale - tl.Position.X,
+                MathF.Round(tl.Position.Y * _scale) / _scale - tl.Position.Y);
+        }
+        PutVertex(Shift(tl, snap));
+        PutVertex(Shift(ToScreen(topRight), snap));
+        PutVertex(Shift(ToScreen(bottomLeft), snap));
+        PutVertex(Shift(ToScreen(bottomRight), snap));
         PutIndex(first);
         PutIndex(first + 1);
         PutIndex(first + 2);
         PutIndex(first + 1);
         PutIndex(first + 3);
         PutIndex(first + 2);
+    }
+
+    private static VertexPositionColorTexture Shift(VertexPositionColorTexture v, Vector2 by)
+    {
+        v.Position = new Vector3(v.Position.X + by.X, v.Position.Y + by.Y, 0);
+        return v;
     }
 
     private VertexPositionColorTexture ToScreen(VertexPositionColorTexture v)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using FontStashSharp;
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Logging;
@@ -17,10 +18,10 @@ public sealed class FontLibrary : IDisposable
     private const string LatinBoldFile = "DejaVuSans-Bold.ttf";
 
     private readonly FontSettings _settings;
-    private readonly Dictionary<(string Path, int Face), byte[]?> _faces = new();
+    private readonly ConcurrentDictionary<(string Path, int Face), Lazy<byte[]?>> _faces = new();
     private readonly Dictionary<(bool Bold, bool CjkFirst, int Face), FontSystem?> _systems = new();
     private readonly Dictionary<FontSystem, EmScaledFontLoader> _loaders = new();
-    private readonly HashSet<string> _reported = new();
+    private readonly ConcurrentDictionary<string, bool> _reported = new();
 
     public FontLibrary(FontSettings? settings = null) => _settings = settings ?? new FontSettings();
 
@@ -64,8 +65,8 @@ public sealed class FontLibrary : IDisposable
             {
                 PremultiplyAlpha = true,
                 FontLoader = loader,
-                TextureWidth = 1024,
-                TextureHeight = 1024,
+                TextureWidth = 2048,
+                TextureHeight = 2048,
             });
             foreach (var data in chain) system.AddFont(data);
             _loaders[system] = loader;
@@ -97,25 +98,39 @@ public sealed class FontLibrary : IDisposable
         return 0;
     }
 
-    private byte[]? Face(string? path, int face)
+    /// <summary>Reads and splits the font files a language needs on a worker thread, so the first frame finds them ready.</summary>
+    public void Preload(string language)
     {
-        if (path is null) return null;
-        if (_faces.TryGetValue((path, face), out var cached)) return cached;
-        byte[]? data = null;
+        var face = CjkFaceFor(language);
+        Task.Run(() =>
+        {
+            Face(_settings.Resolve(_settings.CjkRegular, CjkRegularFile), face);
+            Face(_settings.Resolve(_settings.Latin, LatinFile), 0);
+            Face(_settings.Resolve(_settings.CjkBold, CjkBoldFile), face);
+            Face(_settings.Resolve(_settings.LatinBold, LatinBoldFile), 0);
+        });
+    }
+
+    private byte[]? Face(string? path, int face) =>
+        path is null ? null : _faces.GetOrAdd((path, face), key => new Lazy<byte[]?>(() => ReadFace(key.Path, key.Face))).Value;
+
+    private byte[]? ReadFace(string path, int face)
+    {
         try
         {
             var file = File.ReadAllBytes(path);
-            data = FontCollection.ExtractFace(file, Math.Min(face, Math.Max(0, FontCollection.FaceCount(file) - 1)));
+            var data = FontCollection.ExtractFace(file, Math.Min(face, Math.Max(0, FontCollection.FaceCount(file) - 1)));
             if (data is null) Report($"'{path}' is not a readable font");
+            return data;
         }
         catch (IOException e) { Report($"cannot read '{path}': {e.Message}"); }
         catch (UnauthorizedAccessException e) { Report($"cannot read '{path}': {e.Message}"); }
-        return _faces[(path, face)] = data;
+        return null;
     }
 
     private void Report(string message)
     {
-        if (_reported.Add(message)) Log.Warning($"[FontLibrary] {message}");
+        if (_reported.TryAdd(message, true)) Log.Warning($"[FontLibrary] {message}");
     }
 
     public void Dispose()

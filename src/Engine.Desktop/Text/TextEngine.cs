@@ -27,14 +27,18 @@ public sealed class TextEngine
     public FontLibrary Fonts { get; }
     public string Language => _language();
 
+    private static int Bits(float value) => BitConverter.SingleToInt32Bits(value);
+
     /// <summary>The layout of <paramref name="spans"/> at em size <paramref name="size"/>; null when no font is available.</summary>
     public TextLayout? Layout(IReadOnlyList<TextSpan> spans, FontAsset? font, float size, float? maxWidth, float lineSpacing)
     {
         if (size <= 0) return new TextLayout(new[] { new LayoutLine() }, 0, 0);
         var language = Language;
-        _key.Clear().Append(font?.Name).Append('|').Append(language).Append('|').Append(size).Append('|')
-            .Append(maxWidth).Append('|').Append(lineSpacing);
-        foreach (var s in spans) _key.Append('\u0001').Append(s.Color.GetHashCode()).Append('\u0002').Append(s.Text);
+        _key.Clear().Append(font?.Name).Append('|').Append(language).Append('|').Append(Bits(size)).Append('|')
+            .Append(maxWidth is { } w ? Bits(w) : -1).Append('|').Append(Bits(lineSpacing));
+        foreach (var s in spans)
+            _key.Append('\u0001').Append(Bits(s.Color.R)).Append(',').Append(Bits(s.Color.G)).Append(',').Append(Bits(s.Color.B))
+                .Append(',').Append(Bits(s.Color.A)).Append('\u0002').Append(s.Text);
         var key = _key.ToString();
         if (_cache.TryGetValue(key, out var cached)) return cached;
 

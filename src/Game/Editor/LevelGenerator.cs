@@ -79,7 +79,7 @@ public sealed class LevelGenerator
         var step = Step(levelIndex);
         mode = options.mode;
         size = SizeOf(options, levelIndex);
-        minPath = Math.Clamp(options.minimumPathMin + step, options.minimumPathMin, 2 * size - 1);
+        minPath = Math.Min(options.minimumPathMin + step, 2 * size - 1);
         complex = _random.Range(options.complexMin, options.complexMin + step);
         shuffle = options.shuffleMin + step;
         empty = _random.Range(options.emptyMin, options.emptyMax);

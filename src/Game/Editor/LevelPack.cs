@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tilewalk.Engine.Host;
 using Tilewalk.Game.Puzzle;
 using Vortella;
@@ -15,6 +16,10 @@ public static class LevelPack
     public const int MINI_GAME_LEVELS = 24;
     public const string STAGE_FOLDER = "fruits";
     public const int STATE_BUDGET = 1_000_000;
+
+    // A daily bonus should be quick: each reward box within a dozen slides, found without a long search.
+    public const int MINI_GAME_MAX_MOVES = 12;
+    public const int MINI_GAME_BUDGET = 100_000;
 
     public static readonly IReadOnlyList<WorldKnobs> DifficultyTable = new WorldKnobs[]
     {
@@ -56,7 +61,11 @@ public static class LevelPack
     {
         var number = world * Utils.LEVELS_PER_WORLD + level;
         var seed = SeedOf(packSeed, number);
-        if (number == 0) return new PackLevel(FirstLevel(), CertifyStage(FirstLevel()), seed);
+        if (number == 0)
+        {
+            var first = FirstLevel();
+            return new PackLevel(first, CertifyStage(first), seed);
+        }
         var options = OptionsOf(world, level);
         if (!LevelGenerator.GenerateException(options)) return null;
         var knobs = KnobsOf(world);
@@ -79,8 +88,8 @@ public static class LevelPack
 
     /// <summary>The solver's answers for reaching each of the two reward cells of a mini-game level.</summary>
     public static (SolverResult ToA, SolverResult ToB) CertifyMiniGame(Level level)
-        => (LevelSolver.Solve(level, STATE_BUDGET, goalCell: level.IndexOf(level.hintPath[0])),
-            LevelSolver.Solve(level, STATE_BUDGET, goalCell: level.IndexOf(level.hintPath[1])));
+        => (LevelSolver.Solve(level, MINI_GAME_BUDGET, MINI_GAME_MAX_MOVES, level.IndexOf(level.hintPath[0])),
+            LevelSolver.Solve(level, MINI_GAME_BUDGET, MINI_GAME_MAX_MOVES, level.IndexOf(level.hintPath[1])));
 
     /// <summary>
     /// The tutorial stage: Start (0, 1) -> (1, 1) -> (2, 1) -> (3, 1) -> (3, 2) -> Goal (3, 3); the straight tile at
@@ -95,7 +104,7 @@ public static class LevelPack
             size = size,
             targetMove = 1,
             maps = Enumerable.Range(0, size * size).Select(_ => new TileP { type = Tile.Type.Normal }).ToArray(),
-            hintPath = new[] { (0, 1), (1, 1), (2, 1), (3, 1), (3, 2), (3, 3) }.Select(c => new System.Numerics.Vector3(c.Item1, c.Item2, 0)).ToArray(),
+            hintPath = new[] { (0, 1), (1, 1), (2, 1), (3, 1), (3, 2), (3, 3) }.Select(c => new Vector3(c.Item1, c.Item2, 0)).ToArray(),
         };
         level.maps[level.IndexOf(level.hintPath[0])].type = Tile.Type.Start;
         level.maps[level.IndexOf(level.hintPath[^1])].type = Tile.Type.Goal;
@@ -119,8 +128,8 @@ public static class LevelPack
         }
         foreach (var (x, y) in new[] { (1, 1), (2, 1), (3, 2) }) level.maps[x + size * y].hasStar = true;
         // The scramble: the track tile of (2, 1) slid down into (2, 0), leaving (2, 1) empty.
-        var track = level.IndexOf(new System.Numerics.Vector3(2, 1, 0));
-        var below = level.IndexOf(new System.Numerics.Vector3(2, 0, 0));
+        var track = level.IndexOf(new Vector3(2, 1, 0));
+        var below = level.IndexOf(new Vector3(2, 0, 0));
         level.maps[below] = level.maps[track];
         level.maps[track] = new TileP();
         level.AddMoveList(new IndexPair(track, below));

@@ -13,6 +13,18 @@ public sealed class AppRunTests
     }
 
     [Theory]
+    [InlineData("--headless-frames", "1")]
+    [InlineData("--screenshot", "{data}/nope.png")]
+    public void An_unknown_first_scene_fails_the_run(string mode, string value)
+    {
+        using var app = new AppProcess();
+        var (exit, output) = app.Run(mode, value.Replace("{data}", app.DataDir), "--scene", "Nope");
+        Assert.Equal(1, exit);
+        Assert.Contains("[SceneManager] Scene 'Nope' is not registered", output);
+        Assert.False(File.Exists(Path.Combine(app.DataDir, "nope.png")));
+    }
+
+    [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--bogus")]
     [InlineData("--scene")]

@@ -1,3 +1,4 @@
+using FontStashSharp.Rasterizers.StbTrueTypeSharp;
 using Tilewalk.Engine.Desktop.Text;
 
 namespace Tilewalk.EndToEnd.Tests.Desktop;
@@ -16,6 +17,26 @@ public sealed class FontCollectionTests
         Assert.Equal(1, FontCollection.FaceCount(face));
         Assert.Equal(1.448f, FontCollection.HeightPerEm(face), 3);
         Assert.Null(FontCollection.ExtractFace(data, 99));
+    }
+
+    [Fact]
+    public void Each_face_is_its_own_region_of_the_collection()
+    {
+        // 骨 is drawn differently in Japan and in mainland China: the JP and SC faces must give different bitmaps.
+        var data = File.ReadAllBytes(Collection);
+        var japanese = Rasterize(FontCollection.ExtractFace(data, 0)!, '骨');
+        var simplified = Rasterize(FontCollection.ExtractFace(data, 2)!, '骨');
+        Assert.True(japanese.Any(b => b > 128), "no ink");
+        Assert.NotEqual(japanese, simplified);
+    }
+
+    private static byte[] Rasterize(byte[] font, char c)
+    {
+        using var source = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings()).Load(font);
+        var glyph = source.GetGlyphId(c)!.Value;
+        var bitmap = new byte[64 * 64];
+        source.RasterizeGlyphBitmap(glyph, 64, bitmap, 0, 64, 64, 64);
+        return bitmap;
     }
 
     [Fact]

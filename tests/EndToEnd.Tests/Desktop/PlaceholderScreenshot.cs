@@ -12,10 +12,12 @@ public sealed class PlaceholderScreenshot : IDisposable
 {
     private readonly AppProcess _app = new();
 
+    public static readonly string[] Arguments = { "--frames", "3", "--lang", "en", "--scene", PlaceholderScene.Name };
+
     public PlaceholderScreenshot()
     {
         var path = Path.Combine(_app.DataDir, "shot.png");
-        (ExitCode, Output) = _app.Run("--screenshot", path, "--frames", "3", "--lang", "en", "--scene", PlaceholderScene.Name);
+        (ExitCode, Output) = _app.Run(Arguments.Prepend(path).Prepend("--screenshot").ToArray());
         Picture = File.Exists(path) ? new Picture(path) : null;
         using var host = new HeadlessHost();
         GameScenes.Register(host.Runtime);

@@ -55,5 +55,19 @@ public sealed class ScreenshotTests(PlaceholderScreenshot shot) : IClassFixture<
         Assert.True(difference > 5, $"the two ideographs look the same (mean difference {difference:F1})");
     }
 
+    [Fact]
+    public void A_real_window_under_xvfb_draws_the_same_picture()
+    {
+        using var app = new AppProcess();
+        var path = Path.Combine(app.DataDir, "xvfb.png");
+        var (exit, output) = app.RunUnderXvfb(PlaceholderScreenshot.Arguments.Prepend(path).Prepend("--screenshot").ToArray());
+        Assert.True(exit == 0 && File.Exists(path), output);
+        var windowed = new Picture(path);
+        Assert.Equal((Picture.Width, Picture.Height), (windowed.Width, windowed.Height));
+        var difference = Picture.Block(0, 0, Picture.Width, Picture.Height)
+            .Zip(windowed.Block(0, 0, Picture.Width, Picture.Height), (a, b) => Math.Abs(a - b)).Average();
+        Assert.True(difference < 1, $"the pictures differ by {difference:F2} on average");
+    }
+
     private static double Spread(double[] values) => values.Max() - values.Min();
 }

@@ -16,15 +16,18 @@ public class ShapeBuilderTests
         return (list, new DrawContext(list, 1f, Matrix3x2.CreateScale(scale)));
     }
 
-    private static float Area(DrawList list)
+    /// <summary>Covered area: each triangle weighted by its mean alpha, so the fading edge fringe counts as much as it shows.</summary>
+    private static float Area(DrawList list) => Area(list.Vertices.Select(v => (v.Position, v.Color.A)).ToArray(), list.Indices.ToArray());
+
+    private static float Area((Vector2 Position, float Alpha)[] vertices, int[] indices)
     {
         var area = 0f;
-        for (var i = 0; i < list.Indices.Count; i += 3)
+        for (var i = 0; i < indices.Length; i += 3)
         {
-            var a = list.Vertices[list.Indices[i]].Position;
-            var b = list.Vertices[list.Indices[i + 1]].Position;
-            var c = list.Vertices[list.Indices[i + 2]].Position;
-            area += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X)) / 2;
+            var (a, aa) = vertices[indices[i]];
+            var (b, ba) = vertices[indices[i + 1]];
+            var (c, ca) = vertices[indices[i + 2]];
+            area += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X)) / 2 * (aa + ba + ca) / 3;
         }
         return area;
     }
@@ -65,7 +68,7 @@ public class ShapeBuilderTests
     {
         var (list, ctx) = Context();
         ShapeBuilder.FillArc(ctx, Vector2.Zero, 90, 20, 0, 180, Red, roundCaps: true);
-        Assert.Equal(-10f, list.Vertices.Min(v => v.Position.Y), 1);
+        Assert.InRange(list.Vertices.Min(v => v.Position.Y), -10.6f, -9.9f);
     }
 
     [Theory]
@@ -76,8 +79,9 @@ public class ShapeBuilderTests
     {
         var (list, ctx) = Context(scale);
         ShapeBuilder.FillCircle(ctx, Vector2.Zero, radius, Red);
-        var rim = list.Vertices.Skip(1).Select(v => v.Position).ToArray();
-        var r = radius * scale;
+        // The outline runs through the middle of the fading fringe, half a pixel inside its outer vertices.
+        var rim = list.Vertices.Where(v => v.Color.A == 0f).Select(v => v.Position).OrderBy(p => MathF.Atan2(p.Y, p.X)).ToArray();
+        var r = radius * scale + 0.5f;
         // The middle of each edge is the point furthest inside the true circle.
         for (var i = 0; i < rim.Length; i++)
         {
@@ -98,10 +102,27 @@ public class ShapeBuilderTests
     [MemberData(nameof(Concave))]
     public void Concave_polygons_are_split_into_triangles_that_cover_them_exactly(Vector2[] polygon)
     {
+        var indices = new List<int>();
+        Assert.True(Triangulator.Triangulate(polygon, indices));
+        var expected = MathF.Abs(Triangulator.SignedArea(polygon));
+        Assert.Equal(expected, Area(polygon.Select(p => (p, 1f)).ToArray(), indices.ToArray()), 2);
+        Assert.InRange(indices.Count, 3, (polygon.Length - 2) * 3);
+
         var (list, ctx) = Context();
         ShapeBuilder.FillPolygon(ctx, polygon, Red);
-        Assert.Equal(MathF.Abs(Triangulator.SignedArea(polygon)), Area(list), 2);
-        Assert.InRange(list.Indices.Count, 3, (polygon.Length - 2) * 3);
+        Assert.Equal(1f, Area(list) / expected, 2);
+    }
+
+    [Fact]
+    public void Edges_fade_out_over_about_a_pixel_on_screen()
+    {
+        var (list, ctx) = Context(scale: 2f);
+        ShapeBuilder.FillCircle(ctx, Vector2.Zero, 50, Red);
+        var solid = list.Vertices.Where(v => v.Color.A == 1f).Max(v => v.Position.Length());
+        var faded = list.Vertices.Where(v => v.Color.A == 0f).ToArray();
+        Assert.NotEmpty(faded);
+        Assert.All(faded, v => Assert.InRange(v.Position.Length(), 100.4f, 100.6f));
+        Assert.InRange(solid, 99.4f, 99.6f);
     }
 
     [Fact]
@@ -111,14 +132,14 @@ public class ShapeBuilderTests
         ShapeBuilder.FillHeart(ctx, new Vector2(50, 50), 100, Red);
         var xs = list.Vertices.Select(v => v.Position.X).ToArray();
         var ys = list.Vertices.Select(v => v.Position.Y).ToArray();
-        Assert.Equal(100f, xs.Max() - xs.Min(), 0);
-        Assert.Equal(50f, (ys.Max() + ys.Min()) / 2, 0);
+        Assert.InRange(xs.Max() - xs.Min(), 99.5f, 101.2f);
+        Assert.InRange((ys.Max() + ys.Min()) / 2, 48.5f, 51.5f);
         var heart = Area(list);
         Assert.InRange(heart, 0.5f * 100 * 90, 0.8f * 100 * 90);
 
         var (drop, dctx) = Context();
         ShapeBuilder.FillTeardrop(dctx, Vector2.Zero, 20, 50, 90, Red);
-        Assert.Equal(50f, drop.Vertices.Max(v => v.Position.Y), 3);
+        Assert.InRange(drop.Vertices.Max(v => v.Position.Y), 50f, 51.5f);
         Assert.InRange(Area(drop), MathF.PI * 400, MathF.PI * 400 + 50 * 20);
     }
 
@@ -129,9 +150,9 @@ public class ShapeBuilderTests
         ShapeBuilder.Stroke(ctx, new[] { new Vector2(0, 0), new Vector2(100, 0), new Vector2(100, 100) }, 10, Red);
         var xs = list.Vertices.Select(v => v.Position.X).ToArray();
         var ys = list.Vertices.Select(v => v.Position.Y).ToArray();
-        Assert.Equal(-5f, xs.Min(), 3);
-        Assert.Equal(105f, xs.Max(), 3);
-        Assert.Equal(105f, ys.Max(), 3);
+        Assert.InRange(xs.Min(), -5.6f, -5f);
+        Assert.InRange(xs.Max(), 105f, 105.6f);
+        Assert.InRange(ys.Max(), 105f, 105.6f);
         // Two 100 x 10 bands sharing a 5 x 5 corner, two half-disc caps and a quarter-disc join. Triangles that overlapped
         // would count twice (and show darker in a see-through stroke), so the sum must not exceed the true area.
         var expected = 2 * 100 * 10 - 25 + MathF.PI * 25 + MathF.PI * 25 / 4;
@@ -157,7 +178,7 @@ public class ShapeBuilderTests
         var (list, ctx) = Context();
         var paint = ShapePaint.Linear(new Color(0, 0, 0), new Color(1, 1, 1), new Vector2(0, 0), new Vector2(0, 100));
         ShapeBuilder.FillRoundedRect(ctx, new Rect(0, 0, 100, 100), 0, paint);
-        foreach (var v in list.Vertices) Assert.Equal(v.Position.Y / 100f, v.Color.R, 4);
+        foreach (var v in list.Vertices) Assert.Equal(v.Position.Y / 100f, v.Color.R, 1);
 
         var radial = ShapePaint.RadialGradient(Red, Red.WithAlpha(0), Vector2.Zero, 50);
         Assert.Equal(1f, radial.At(Vector2.Zero).A);

@@ -10,6 +10,9 @@ public sealed class PreferenceStoreTests : IDisposable
 
     private string PrefsPath => Path.Combine(_folder, "prefs.json");
 
+    /// <summary>The dotnet executable the test run uses (the SDK names it), else the one on the path.</summary>
+    private static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
+
     public void Dispose() => Directory.Delete(_folder, true);
 
     [Fact]
@@ -20,7 +23,7 @@ public sealed class PreferenceStoreTests : IDisposable
         var reported = 0;
         for (var round = 0; round < 6; round++)
         {
-            using var child = Process.Start(new ProcessStartInfo("dotnet", $"\"{helper}\" \"{PrefsPath}\"")
+            using var child = Process.Start(new ProcessStartInfo(DotnetHost, $"\"{helper}\" \"{PrefsPath}\"")
             {
                 RedirectStandardOutput = true,
                 UseShellExecute = false,

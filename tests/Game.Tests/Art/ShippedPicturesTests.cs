@@ -27,6 +27,7 @@ public sealed class ShippedPicturesTests
         foreach (var icon in MoneyIcons) data.Add("Icon/" + icon, 96, 96);
         foreach (var path in new[] { "Icon/ui_icon_hottime", "UI/ui_icon_costume", "UI/ui_money1", "UI/ui_money2" }) data.Add(path, 96, 96);
         data.Add("UI/ui_main_button1", 120, 120);
+        data.Add("UI/ui_signin_button", 120, 120);
         foreach (var (path, width, height) in UiBuildingBlocks().Concat(PuzzleAndResultArt()).Concat(WorldMapArt())) data.Add(path, width, height);
         return data;
     }
@@ -76,6 +77,7 @@ public sealed class ShippedPicturesTests
         yield return ("UI/Result/star_off", 128, 128);
         yield return ("UI/Result/sunburst", 512, 512);
         yield return ("UI/Title/logo", 640, 400);
+        yield return ("UI/Home/background", 720, 1280);
     }
 
     private static IEnumerable<(string, int, int)> WorldMapArt()
@@ -111,7 +113,7 @@ public sealed class ShippedPicturesTests
         yield return (common + "progress_fill", 240, 44);
         yield return (common + "badge", 48, 48);
         yield return (common + "speech_balloon", 240, 160);
-        foreach (var icon in new[] { "undo", "redo", "replay", "pause", "play", "home", "settings", "sound_on", "sound_off", "music_on", "music_off", "hint", "close", "check", "plus", "ads", "lock", "star", "clock" })
+        foreach (var icon in new[] { "undo", "redo", "replay", "pause", "play", "home", "settings", "sound_on", "sound_off", "music_on", "music_off", "hint", "close", "check", "plus", "ads", "lock", "star", "clock", "mail", "noads", "calendar", "shop", "map", "gacha", "language" })
             yield return (common + "icon_" + icon, 96, 96);
     }
 
@@ -133,7 +135,7 @@ public sealed class ShippedPicturesTests
         throw new DirectoryNotFoundException("repository root with Tilewalk.sln not found");
     });
 
-    private static string ResourceRoot => Root.Value;
+    internal static string ResourceRoot => Root.Value;
 
     /// <summary>Walks the chunks checking signature, CRCs, a leading IHDR, some IDAT and a final IEND; returns the size.</summary>
     private static (int Width, int Height)? ReadPng(byte[] png, out string problem)

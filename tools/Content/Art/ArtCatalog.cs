@@ -14,5 +14,6 @@ public static class ArtCatalog
             .Concat(ResultPainter.Pictures())
             .Concat(WorldMapPainter.Pictures())
             .Concat(LogoPainter.Pictures())
+            .Concat(HomePainter.Pictures())
             .ToList();
 }

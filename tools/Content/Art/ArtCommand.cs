@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using SkiaSharp;
+using Spectre.Console;
 using Tilewalk.Content.Art;
+using Tilewalk.Content.Levels;
 
 namespace Tilewalk.Content;
 
@@ -9,14 +11,14 @@ namespace Tilewalk.Content;
 public sealed class ArtCommand : IContentCommand
 {
     public string Name => "art";
-    public string Summary => "draw the game's pictures into content/Resources [--out DIR] [--sheets DIR] [--only PREFIX]";
+    public string Summary => "draw the game's pictures into content/Resources [--content DIR] [--out DIR] [--sheets DIR] [--only PREFIX]";
 
     public int Run(string[] args)
     {
-        var root = FindRepositoryRoot();
-        var output = Option(args, "--out") ?? Path.Combine(root ?? ".", "content", "Resources");
-        var sheets = Option(args, "--sheets") ?? Path.Combine(root ?? ".", "out", "art-sheets");
-        var only = Option(args, "--only");
+        var content = ContentArgs.ContentFolder(args);
+        var output = ContentArgs.Value(args, "--out") ?? Path.Combine(content, "Resources");
+        var sheets = ContentArgs.Value(args, "--sheets") ?? Path.GetFullPath(Path.Combine(content, "..", "out", "art-sheets"));
+        var only = ContentArgs.Value(args, "--only");
         var clock = Stopwatch.StartNew();
         var pictures = ArtCatalog.All().Where(p => only is null || p.Path.StartsWith(only, StringComparison.OrdinalIgnoreCase)).ToList();
         var duplicate = pictures.GroupBy(p => p.Path, StringComparer.OrdinalIgnoreCase).FirstOrDefault(g => g.Count() > 1);
@@ -28,39 +30,39 @@ public sealed class ArtCommand : IContentCommand
         var rendered = new ConcurrentDictionary<string, SKBitmap>(StringComparer.OrdinalIgnoreCase);
         long bytes = 0;
         var failures = new ConcurrentBag<string>();
-        Parallel.ForEach(pictures, picture =>
+        AnsiConsole.Progress().Start(ctx =>
         {
-            try
+            var task = ctx.AddTask("pictures", maxValue: pictures.Count);
+            Parallel.ForEach(pictures, picture =>
             {
-                var bitmap = picture.Render();
-                rendered[picture.Path] = bitmap;
-                Interlocked.Add(ref bytes, PngFile.Write(bitmap, Path.Combine(output, picture.Path + ".png")));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
-            {
-                failures.Add($"{picture.Path}: {e.Message}");
-            }
+                try
+                {
+                    var bitmap = picture.Render();
+                    rendered[picture.Path] = bitmap;
+                    Interlocked.Add(ref bytes, PngFile.Write(bitmap, Path.Combine(output, picture.Path + ".png")));
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+                {
+                    failures.Add($"{picture.Path}: {e.Message}");
+                }
+                task.Increment(1);
+            });
         });
         foreach (var failure in failures) Console.Error.WriteLine($"[ArtCommand] {failure}");
         Console.WriteLine($"art: {rendered.Count} pictures, {bytes / 1024} KiB, in {clock.Elapsed.TotalSeconds:0.0} s -> {output}");
         if (only is null)
         {
-            foreach (var sheet in ContactSheet.Write(rendered, sheets)) Console.WriteLine($"art: sheet {sheet}");
+            try
+            {
+                foreach (var sheet in ContactSheet.Write(rendered, sheets)) Console.WriteLine($"art: sheet {sheet}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                failures.Add($"contact sheets: {e.Message}");
+                Console.Error.WriteLine($"[ArtCommand] contact sheets: {e.Message}");
+            }
         }
         foreach (var bitmap in rendered.Values) bitmap.Dispose();
         return failures.IsEmpty ? 0 : 1;
-    }
-
-    private static string? Option(string[] args, string name)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
-    }
-
-    private static string? FindRepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Tilewalk.sln"))) return dir.FullName;
-        return null;
     }
 }

@@ -58,7 +58,7 @@ public static class BoardPainter
                 break;
         }
         // soft light behind the board keeps the busy scenery away from the tiles
-        using var veil = Ink.Radial(new SKPoint(W / 2, 660), 520, SKColors.White.WithAlpha((byte)(t.Number == 4 ? 28 : 70)), SKColors.White.WithAlpha(0));
+        using var veil = Ink.Radial(new SKPoint(W / 2, 660), 520, SKColors.White.WithAlpha((byte)(t.Number == 4 ? 20 : 36)), SKColors.White.WithAlpha(0));
         c.DrawRect(0, 0, W, H, veil);
     }
 
@@ -237,7 +237,7 @@ public static class BoardPainter
                 using (var snow = new SKPath())
                 {
                     snow.MoveTo(40, 12);
-                    for (var x = 40f; x <= s - 40; x += 40) snow.QuadTo(x + 20, 0, x + 40, 12);
+                    for (var x = 40f; x < s - 40; x += 40) snow.QuadTo(x + 20, 0, x + 40, 12);
                     snow.LineTo(s - 40, 26);
                     snow.LineTo(40, 26);
                     snow.Close();

@@ -55,24 +55,24 @@ public static class CardPainter
         using var inner = Ink.RoundRect(new SKRect(20, 18, Width - 20, Height - 24), 14);
         using var rim = Ink.Stroke(new SKColor(0xFF, 0xD8, 0x6A), 4);
         c.DrawPath(inner, rim);
-        using var medal = Ink.Circle(100, 134, 52);
+        using var medal = Ink.Circle(100, 134, 62);
         Ink.Candy(c, medal, new SKColor(0xFF, 0xF4, 0xDA), 4);
-        Clover(c, 100, 134, 64);
+        Clover(c, 100, 134, 96);
     }
 
     private static void Clover(SKCanvas c, float cx, float cy, float s)
     {
         using var stem = Ink.Stroke(new SKColor(0x3E, 0x86, 0x28), s * 0.08f);
         c.DrawLine(cx, cy, cx + s * 0.12f, cy + s * 0.45f, stem);
-        foreach (var angle in new[] { 0f, 90f, 180f, 270f })
+        foreach (var angle in new[] { 45f, 135f, 225f, 315f })
         {
-            c.Save();
-            c.RotateDegrees(angle + 45, cx, cy);
-            using var leaf = Ink.Heart(cx, cy - s * 0.2f, s * 0.42f);
-            leaf.Transform(SKMatrix.CreateRotationDegrees(180, cx, cy - s * 0.2f));
+            // a heart with its tip at the centre is one leaf
+            using var leaf = Ink.Heart(cx, cy - s * 0.22f, s * 0.44f);
+            leaf.Transform(SKMatrix.CreateRotationDegrees(angle, cx, cy));
             Ink.Candy(c, leaf, new SKColor(0x5C, 0xC0, 0x48), 2.5f, shadow: false);
-            c.Restore();
         }
+        using var heart = Ink.Fill(new SKColor(0x3E, 0x96, 0x30));
+        c.DrawCircle(cx, cy, s * 0.05f, heart);
     }
 
     private static void Face(SKCanvas c, SKColor colour, Action emblem)

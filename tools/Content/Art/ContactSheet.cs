@@ -29,17 +29,15 @@ public static class ContactSheet
         [(4, 4)] = (TileKind.Normal, TileSide.Left | TileSide.Up),
     };
 
-    public const float FrameBorder = BoardPainter.FrameBorder;
-
     public static IEnumerable<string> Write(IReadOnlyDictionary<string, SKBitmap> pictures, string folder)
     {
         Directory.CreateDirectory(folder);
         foreach (var theme in ThemePalette.All)
         {
-            foreach (var reached in new[] { false, true })
+            foreach (var (reached, hint, suffix) in new[] { (false, false, ""), (false, true, "_hint"), (true, false, "_clear") })
             {
-                var file = Path.Combine(folder, $"board_{theme.Number}_{theme.Name.ToLowerInvariant()}{(reached ? "_clear" : "")}.png");
-                using var sheet = Board(pictures, theme, reached);
+                var file = Path.Combine(folder, $"board_{theme.Number}_{theme.Name.ToLowerInvariant()}{suffix}.png");
+                using var sheet = Board(pictures, theme, reached, hint);
                 PngFile.Write(sheet, file);
                 yield return file;
             }
@@ -63,7 +61,7 @@ public static class ContactSheet
         }
     }
 
-    private static SKBitmap Board(IReadOnlyDictionary<string, SKBitmap> pictures, ThemePalette theme, bool reached)
+    private static SKBitmap Board(IReadOnlyDictionary<string, SKBitmap> pictures, ThemePalette theme, bool reached, bool hint)
     {
         var bitmap = new SKBitmap(720, 1280);
         using var c = new SKCanvas(bitmap);
@@ -71,15 +69,13 @@ public static class ContactSheet
         Draw(c, pictures, $"stage{theme.Number}/background_stage{theme.Number}", new SKRect(0, 0, 720, 1280));
         var frame = new SKRect(30, 330, 690, 990);
         Draw(c, pictures, $"stage{theme.Number}/board_stage{theme.Number}", frame);
-        var border = FrameBorder * frame.Width / BoardPainter.FrameSize;
+        var border = BoardPainter.FrameBorder * frame.Width / BoardPainter.FrameSize;
         var inner = new SKRect(frame.Left + border, frame.Top + border, frame.Right - border, frame.Bottom - border);
         var cell = inner.Width / 5;
         var cells = new Dictionary<(int, int), TileSlot>();
         for (var i = 0; i < Route.Length; i++)
         {
-            var sides = TileSide.None;
-            if (i + 1 < Route.Length) sides |= Toward(Route[i], Route[i + 1]);
-            if (i > 0) sides |= Toward(Route[i], Route[i - 1]);
+            var sides = RouteSides(i);
             var kind = i == 0 ? TileKind.Start : i == Route.Length - 1 ? (reached ? TileKind.GoalReached : TileKind.Goal) : TileKind.Normal;
             cells[Route[i]] = TileSlot.Find(kind, sides, 1 + i % 3);
         }
@@ -91,8 +87,22 @@ public static class ContactSheet
             var left = inner.Left + x * cell;
             var top = inner.Top + (4 - y) * cell;
             var rect = new SKRect(left + 1.25f, top + 1.25f, left + cell - 1.25f, top + cell - 1.25f);
-            if (slot.Kind is TileKind.Goal or TileKind.GoalReached) rect.Inflate(rect.Width * (160f / 130 - 1) / 2, rect.Height * (160f / 130 - 1) / 2);
+            if (slot.Kind is TileKind.Goal or TileKind.GoalReached) rect.Inflate(rect.Width * (TrackGeometry.Size / TilePainter.GoalBody - 1) / 2, rect.Height * (TrackGeometry.Size / TilePainter.GoalBody - 1) / 2);
             Draw(c, pictures, slot.ResourcePath(theme.Number), rect);
+        }
+        if (hint)
+        {
+            // markers as the board shows them: half transparent, one cell wider than a tile
+            using var half = new SKPaint { Color = SKColors.White.WithAlpha(128) };
+            c.SaveLayer(half);
+            for (var i = 0; i < Route.Length; i++)
+            {
+                var name = InGamePainter.HintShapes.First(h => h.Sides == RouteSides(i)).Name;
+                var left = inner.Left + Route[i].X * cell;
+                var top = inner.Top + (4 - Route[i].Y) * cell;
+                Draw(c, pictures, "Ingame/Hint/hint_" + name, new SKRect(left - 0.5f, top - 0.5f, left + cell + 0.5f, top + cell + 0.5f));
+            }
+            c.Restore();
         }
         return bitmap;
     }
@@ -122,6 +132,14 @@ public static class ContactSheet
                 if (b == 5) Draw(c, pictures, "WorldMap/cloud", new SKRect(left, top - bh * 0.1f, left + bw, top + bh * 0.22f));
             }
         return bitmap;
+    }
+
+    private static TileSide RouteSides(int i)
+    {
+        var sides = TileSide.None;
+        if (i + 1 < Route.Length) sides |= Toward(Route[i], Route[i + 1]);
+        if (i > 0) sides |= Toward(Route[i], Route[i - 1]);
+        return sides;
     }
 
     private static TileSide Toward((int X, int Y) from, (int X, int Y) to) =>

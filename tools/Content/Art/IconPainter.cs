@@ -30,10 +30,18 @@ public static class IconPainter
         yield return Icon("UI/ui_money2", Bulb);
         foreach (var t in ThemePalette.All) yield return Icon($"UI/ui_stageicon{t.Number}", c => StageIcon(c, t));
         yield return new ArtPicture("UI/ui_main_button1", 120, 120, (c, _) => { c.Scale(120f / Size); Leaderboard(c); });
-        yield return Icon(UiPainter.Folder + "icon_ads", Ads);
+        yield return new ArtPicture("UI/ui_signin_button", 120, 120, (c, _) => { c.Scale(120f / Size); SignIn(c); });
+        yield return Icon(UiPainter.Folder + "icon_ads", c => Ads(c, new SKColor(0xFF, 0x6A, 0x5A)));
         yield return Icon(UiPainter.Folder + "icon_lock", c => Glyphs.Padlock(c, 48, 40, 80, new SKColor(0xF2, 0xB8, 0x3A)));
         yield return Icon(UiPainter.Folder + "icon_star", c => Glyphs.Star(c, 48, 50, 84));
         yield return Icon(UiPainter.Folder + "icon_clock", Clock);
+        yield return Icon(UiPainter.Folder + "icon_mail", Mail);
+        yield return Icon(UiPainter.Folder + "icon_noads", NoAds);
+        yield return Icon(UiPainter.Folder + "icon_calendar", Calendar);
+        yield return Icon(UiPainter.Folder + "icon_shop", Shop);
+        yield return Icon(UiPainter.Folder + "icon_map", Map);
+        yield return Icon(UiPainter.Folder + "icon_gacha", Gacha);
+        yield return Icon(UiPainter.Folder + "icon_language", Globe);
     }
 
     private static ArtPicture Icon(string path, Action<SKCanvas> draw) => new(path, Size, Size, (c, _) => draw(c));
@@ -201,16 +209,108 @@ public static class IconPainter
     }
 
     /// <summary>A little screen with a play mark: "watch a video".</summary>
-    private static void Ads(SKCanvas c)
+    private static void Ads(SKCanvas c, SKColor colour)
     {
         using var screen = Ink.RoundRect(new SKRect(10, 20, 86, 76), 12);
-        Ink.Candy(c, screen, new SKColor(0xFF, 0x6A, 0x5A), 4);
+        Ink.Candy(c, screen, colour, 4);
         using var play = Ink.SoftCorners(Ink.Polygon(new SKPoint(40, 34), new SKPoint(62, 48), new SKPoint(40, 62)), 4);
         using var white = Ink.Fill(SKColors.White);
         c.DrawPath(play, white);
-        using var stand = Ink.Stroke(new SKColor(0xB8, 0x3A, 0x30), 6);
+        using var stand = Ink.Stroke(Ink.Darker(colour, 0.35f), 6);
         c.DrawLine(36, 88, 60, 88, stand);
         c.DrawLine(48, 76, 48, 88, stand);
+    }
+
+    private static void Mail(SKCanvas c)
+    {
+        using var envelope = Ink.RoundRect(new SKRect(10, 24, 86, 76), 8);
+        Ink.Candy(c, envelope, new SKColor(0xFF, 0xF4, 0xDA), 4, gloss: 0);
+        using var flap = Ink.Stroke(new SKColor(0xC8, 0x9A, 0x60), 4);
+        using var v = new SKPath();
+        v.MoveTo(14, 28);
+        v.LineTo(48, 54);
+        v.LineTo(82, 28);
+        c.DrawPath(v, flap);
+        using var seal = Ink.Heart(48, 56, 18);
+        Ink.Candy(c, seal, new SKColor(0xF0, 0x52, 0x52), 2, shadow: false, gloss: 0);
+    }
+
+    private static void NoAds(SKCanvas c)
+    {
+        Ads(c, new SKColor(0xA8, 0xAE, 0xBA));
+        using var ring = Ink.Stroke(new SKColor(0xD8, 0x20, 0x3A), 8);
+        c.DrawCircle(48, 50, 38, ring);
+        c.DrawLine(22, 24, 74, 76, ring);
+    }
+
+    private static void Calendar(SKCanvas c)
+    {
+        using var page = Ink.RoundRect(new SKRect(12, 18, 84, 86), 10);
+        Ink.Candy(c, page, new SKColor(0xFF, 0xFD, 0xF6), 4, gloss: 0);
+        using var top = Ink.RoundRect(new SKRect(12, 18, 84, 40), 10);
+        Ink.Candy(c, top, new SKColor(0xF0, 0x52, 0x52), 4, shadow: false, gloss: 0.3f);
+        using var rings = Ink.Stroke(new SKColor(0x8A, 0x90, 0x9C), 5);
+        c.DrawLine(32, 10, 32, 26, rings);
+        c.DrawLine(64, 10, 64, 26, rings);
+        Ink.Label(c, "30", 48, 76, 30, new SKColor(0xF0, 0x52, 0x52), SKColors.White);
+    }
+
+    private static void Shop(SKCanvas c)
+    {
+        using var handle = Ink.Stroke(new SKColor(0xB8, 0x3A, 0x30), 6);
+        c.DrawArc(new SKRect(32, 10, 64, 46), 180, 180, false, handle);
+        using var bag = Ink.SoftCorners(Ink.Polygon(new SKPoint(18, 30), new SKPoint(78, 30), new SKPoint(84, 86), new SKPoint(12, 86)), 8);
+        Ink.Candy(c, bag, new SKColor(0xFF, 0x6A, 0x5A), 4);
+        using var star = Ink.SoftStar(48, 60, 14);
+        Ink.Candy(c, star, Glyphs.Gold, 2, shadow: false);
+    }
+
+    private static void Map(SKCanvas c)
+    {
+        using var sheet = Ink.Polygon(new SKPoint(10, 22), new SKPoint(36, 14), new SKPoint(60, 22), new SKPoint(86, 14), new SKPoint(86, 76), new SKPoint(60, 84), new SKPoint(36, 76), new SKPoint(10, 84));
+        Ink.Candy(c, sheet, new SKColor(0xF4, 0xE2, 0xB0), 4, gloss: 0);
+        using var fold = Ink.Fill(new SKColor(0xD8, 0xC0, 0x88));
+        c.DrawPath(Ink.Polygon(new SKPoint(36, 14), new SKPoint(60, 22), new SKPoint(60, 84), new SKPoint(36, 76)), fold);
+        using var trail = Ink.Stroke(new SKColor(0xF0, 0x52, 0x52), 4);
+        trail.PathEffect = SKPathEffect.CreateDash(new[] { 7f, 6f }, 0);
+        using var route = new SKPath();
+        route.MoveTo(20, 70);
+        route.CubicTo(40, 50, 50, 70, 72, 34);
+        c.DrawPath(route, trail);
+        using var cross = Ink.Stroke(new SKColor(0xF0, 0x52, 0x52), 5);
+        c.DrawLine(66, 28, 78, 40, cross);
+        c.DrawLine(78, 28, 66, 40, cross);
+    }
+
+    /// <summary>A capsule toy: the gacha page.</summary>
+    private static void Gacha(SKCanvas c)
+    {
+        using var capsule = Ink.Circle(48, 50, 38);
+        Ink.Candy(c, capsule, new SKColor(0xF5, 0xF8, 0xFF), 4, gloss: 0);
+        c.Save();
+        using var top = new SKPath();
+        top.AddCircle(48, 50, 38);
+        c.ClipPath(top, antialias: true);
+        using var upper = Ink.Fill(new SKColor(0xA0, 0x6C, 0xF0));
+        c.DrawRect(0, 0, 96, 50, upper);
+        c.Restore();
+        using var seam = Ink.Stroke(new SKColor(0x5A, 0x2E, 0x9A), 4);
+        c.DrawLine(10, 50, 86, 50, seam);
+        c.DrawCircle(48, 50, 38, seam);
+        using var shine = Ink.Fill(SKColors.White.WithAlpha(200));
+        c.DrawOval(32, 30, 9, 6, shine);
+    }
+
+    private static void Globe(SKCanvas c)
+    {
+        using var globe = Ink.Circle(48, 48, 38);
+        Ink.Candy(c, globe, new SKColor(0x3E, 0xA6, 0xF0), 4);
+        using var lines = Ink.Stroke(SKColors.White.WithAlpha(220), 3.5f);
+        c.DrawOval(48, 48, 16, 36, lines);
+        c.DrawLine(12, 48, 84, 48, lines);
+        c.DrawLine(48, 12, 48, 84, lines);
+        c.DrawArc(new SKRect(18, 18, 78, 42), 200, 140, false, lines);
+        c.DrawArc(new SKRect(18, 54, 78, 78), 20, 140, false, lines);
     }
 
     private static void Clock(SKCanvas c)
@@ -224,6 +324,26 @@ public static class IconPainter
         c.DrawLine(48, 50, 61, 56, hands);
         using var pin = Ink.Fill(new SKColor(0xF0, 0x52, 0x52));
         c.DrawCircle(48, 50, 4, pin);
+    }
+
+    /// <summary>The games-service sign-in button: a game pad on a round button.</summary>
+    private static void SignIn(SKCanvas c)
+    {
+        using var button = Ink.Circle(48, 48, 42);
+        Ink.Candy(c, button, new SKColor(0x3E, 0xA6, 0xF0), 4);
+        using var pad = new SKPath();
+        pad.AddRoundRect(new SKRect(18, 34, 78, 66), 16, 16);
+        pad.AddCircle(28, 62, 10);
+        pad.AddCircle(68, 62, 10);
+        using var shape = pad.Simplify() ?? new SKPath(pad);
+        Ink.Candy(c, shape, SKColors.White, 3, gloss: 0);
+        using var dpad = Ink.Fill(new SKColor(0x3A, 0x30, 0x50));
+        c.DrawRect(27, 46, 14, 4, dpad);
+        c.DrawRect(32, 41, 4, 14, dpad);
+        using var red = Ink.Fill(new SKColor(0xF0, 0x52, 0x52));
+        c.DrawCircle(62, 45, 4, red);
+        using var green = Ink.Fill(new SKColor(0x5C, 0xC8, 0x4A));
+        c.DrawCircle(69, 52, 4, green);
     }
 
     private static void Leaderboard(SKCanvas c)

@@ -40,22 +40,23 @@ public static class InGamePainter
         var cap = end ? SKStrokeCap.Round : SKStrokeCap.Butt;
         c.Save();
         c.ClipRect(new SKRect(0, 0, 160, 160));
-        using (var halo = Ink.Stroke(Glow.WithAlpha(150), 64, cap))
+        using (var halo = Ink.Stroke(SKColors.White.WithAlpha(170), 66, cap))
         {
-            halo.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 8);
+            halo.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 7);
             c.DrawPath(line, halo);
         }
-        using (var band = Ink.Stroke(new SKColor(0xFF, 0xB8, 0x1E), 40, cap)) c.DrawPath(line, band);
-        using (var core = Ink.Stroke(Glow, 30, cap)) c.DrawPath(line, core);
-        using (var dots = Ink.Stroke(SKColors.White, 9))
+        // a dark edge keeps the golden band readable over light and warm tracks alike
+        using (var edge = Ink.Stroke(new SKColor(0x5A, 0x2E, 0x9A), 44, cap)) c.DrawPath(line, edge);
+        using (var band = Ink.Stroke(Glow, 34, cap)) c.DrawPath(line, band);
+        using (var dots = Ink.Stroke(SKColors.White, 10))
         {
             dots.PathEffect = SKPathEffect.CreateDash(new[] { 0.01f, 20f }, 0);
             c.DrawPath(line, dots);
         }
         if (end)
         {
-            using var ring = Ink.Stroke(SKColors.White, 6);
-            c.DrawCircle(80, 80, 26, ring);
+            using var ring = Ink.Stroke(new SKColor(0x5A, 0x2E, 0x9A), 6);
+            c.DrawCircle(80, 80, 24, ring);
         }
         c.Restore();
     }

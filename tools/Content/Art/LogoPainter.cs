@@ -32,7 +32,7 @@ public static class LogoPainter
             c.Save();
             c.Translate(left + i * tile, 262);
             c.Scale(tile / TrackGeometry.Size);
-            if (tiles[i].Kind == TileKind.GoalReached) c.Scale(TrackGeometry.Size / 130f, TrackGeometry.Size / 130f, TrackGeometry.Size / 2, TrackGeometry.Size / 2);
+            if (tiles[i].Kind == TileKind.GoalReached) c.Scale(TrackGeometry.Size / TilePainter.GoalBody, TrackGeometry.Size / TilePainter.GoalBody, TrackGeometry.Size / 2, TrackGeometry.Size / 2);
             TilePainter.Paint(c, rnd, ThemePalette.Forest, tiles[i]);
             c.Restore();
         }

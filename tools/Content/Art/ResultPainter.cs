@@ -31,12 +31,12 @@ public static class ResultPainter
     private static void Banner(SKCanvas c, SKColor colour, bool happy)
     {
         c.Save();
-        c.Translate(20, 40);
-        UiPainter.Ribbon(c, 560, 150, colour);
+        c.Translate(20, 22);
+        UiPainter.Ribbon(c, 560, 176, colour);
         c.Restore();
         if (happy)
         {
-            foreach (var (x, y, s) in new[] { (60f, 40f, 40f), (540f, 40f, 40f), (300f, 22f, 34f) })
+            foreach (var (x, y, s) in new[] { (70f, 34f, 44f), (530f, 34f, 44f), (300f, 20f, 36f) })
                 Glyphs.Star(c, x, y, s);
             using var sparkle = Ink.Fill(SKColors.White);
             foreach (var (x, y) in new[] { (120f, 26f), (480f, 26f), (220f, 14f), (380f, 14f) })

@@ -11,7 +11,9 @@ public static class TilePainter
 {
     private const float S = TrackGeometry.Size;
     private const float W = TrackGeometry.Width;
-    private const float GoalBody = 130;
+
+    /// <summary>Edge of the tile body inside a goal picture; the board enlarges goal pictures by 160 / 130.</summary>
+    public const float GoalBody = 130;
 
     public static IEnumerable<ArtPicture> Pictures() =>
         from theme in ThemePalette.All

@@ -17,7 +17,7 @@ public static class UiGlyphs
         ["sound_on"] = () => Speaker(waves: true),
         ["sound_off"] = () => Union(Speaker(waves: false), Cross(70, 48, 12)),
         ["music_on"] = Note,
-        ["music_off"] = () => Union(Note(), Slash()),
+        ["music_off"] = () => Struck(Note()),
         ["hint"] = Bulb,
         ["close"] = () => Cross(48, 48, 26),
         ["check"] = Check,
@@ -156,12 +156,21 @@ public static class UiGlyphs
         return Union(path, new SKPath(heads));
     }
 
-    private static SKPath Slash()
+    /// <summary>The shape crossed out: a gap cut around a diagonal bar, then the bar itself.</summary>
+    private static SKPath Struck(SKPath shape)
+    {
+        using var gap = Bar(22);
+        var cut = shape.Op(gap, SKPathOp.Difference) ?? new SKPath(shape);
+        shape.Dispose();
+        return Union(cut, Bar(10));
+    }
+
+    private static SKPath Bar(float width)
     {
         var line = new SKPath();
         line.MoveTo(14, 14);
         line.LineTo(84, 84);
-        return Outline(line, 10);
+        return Outline(line, width);
     }
 
     private static SKPath Bulb()

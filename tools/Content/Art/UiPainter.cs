@@ -4,7 +4,7 @@ namespace Tilewalk.Content.Art;
 
 /// <summary>
 /// Dialog building blocks under "UI/Common/": nine-slice panels and buttons, close button, title ribbon, toggle,
-/// checkbox, progress bar parts, round icon buttons and white emblems. Nine-slice borders are listed in <see cref="Borders"/>.
+/// checkbox, progress bar parts, round icon buttons and white emblems (nine-slice borders: docs/art/README.md).
 /// </summary>
 public static class UiPainter
 {
@@ -20,26 +20,8 @@ public static class UiPainter
         ["grey"] = new(0xA8, 0xAE, 0xBA),
     };
 
-    /// <summary>Nine-slice borders (left, top, right, bottom in pixels) of the stretchable pictures.</summary>
-    public static readonly IReadOnlyDictionary<string, (int L, int T, int R, int B)> Borders = BuildBorders();
-
     private static readonly SKColor Cream = new(0xFF, 0xF8, 0xEA);
     private static readonly SKColor Brown = new(0x8A, 0x5A, 0x3A);
-
-    private static Dictionary<string, (int, int, int, int)> BuildBorders()
-    {
-        var borders = new Dictionary<string, (int, int, int, int)>
-        {
-            ["panel"] = (64, 64, 64, 64),
-            ["panel_inner"] = (32, 32, 32, 32),
-            ["ribbon"] = (150, 40, 150, 60),
-            ["progress_bg"] = (24, 20, 24, 20),
-            ["progress_fill"] = (20, 16, 20, 16),
-            ["speech_balloon"] = (56, 48, 56, 72),
-        };
-        foreach (var colour in ButtonColours.Keys) borders["button_" + colour] = (56, 40, 56, 52);
-        return borders;
-    }
 
     public static IEnumerable<ArtPicture> Pictures()
     {

@@ -25,10 +25,10 @@ public static class WorldMapPainter
             for (var b = 1; b <= 6; b++)
             {
                 var block = b;
-                var from = block == 1 && t.Number > 1 ? Grounds[t.Number - 2] : (SKColor?)null;
+                var from = block == 1 && t.Number > 1 ? ThemePalette.All[t.Number - 2] : null;
                 yield return new ArtPicture($"WorldMap/worldmap{t.Number}_{b}", (int)W, (int)H, (c, rnd) => Block(c, rnd, t, block, from), Opaque: true);
             }
-        yield return new ArtPicture("WorldMap/worldmap1_1_connect", (int)W, (int)H, (c, rnd) => Block(c, rnd, ThemePalette.Forest, 1, Grounds[3]), Opaque: true);
+        yield return new ArtPicture("WorldMap/worldmap1_1_connect", (int)W, (int)H, (c, rnd) => Block(c, rnd, ThemePalette.Forest, 1, ThemePalette.Cave), Opaque: true);
         yield return new ArtPicture("WorldMap/cloud", 720, 420, (c, rnd) => CloudBank(c, rnd));
         yield return new ArtPicture(ButtonFolder + "fruits_clear", 120, 120, (c, _) => LevelButton(c, new SKColor(0x5C, 0xC8, 0x4A), current: false));
         yield return new ArtPicture(ButtonFolder + "fruits_nonclear", 120, 120, (c, _) => LevelButton(c, new SKColor(0xFF, 0xA2, 0x2E), current: true));
@@ -42,16 +42,19 @@ public static class WorldMapPainter
         }
     }
 
-    private static void Block(SKCanvas c, Random rnd, ThemePalette t, int block, SKColor? from)
+    private const float BlendHeight = 420;
+
+    private static void Block(SKCanvas c, Random rnd, ThemePalette t, int block, ThemePalette? from)
     {
         var ground = Grounds[t.Number - 1];
         using (var fill = Ink.Vertical(0, H, Ink.Lighter(ground, 0.08f), ground, Ink.Darker(ground, 0.06f))) c.DrawRect(0, 0, W, H, fill);
         Patches(c, rnd, ground);
-        if (from is { } previous)
+        if (from is not null)
         {
-            // the theme before this one fades out over the lower part, with a ragged edge
-            using var blend = Ink.Vertical(H - 420, H, previous.WithAlpha(0), previous.WithAlpha(230), previous);
-            c.DrawRect(0, H - 420, W, 420, blend);
+            // the theme before this one fades out over the lower part
+            var previous = Grounds[from.Number - 1];
+            using var blend = Ink.Vertical(H - BlendHeight, H, previous.WithAlpha(0), previous.WithAlpha(230), previous);
+            c.DrawRect(0, H - BlendHeight, W, BlendHeight, blend);
         }
         var index = block - 1;
         using var road = MapRoad.CentreLine(index, W, H);
@@ -77,7 +80,8 @@ public static class WorldMapPainter
         }
         TrackStyle.Paint(c, t, road, RoadWidth, SKStrokeCap.Butt);
         Roadside(c, rnd, t, index);
-        foreach (var (p, s) in items.OrderBy(i => i.P.Y)) Prop(c, rnd, t, p, s);
+        // props on the faded-in ground belong to the theme before
+        foreach (var (p, s) in items.OrderBy(i => i.P.Y)) Prop(c, rnd, from is not null && p.Y > H - BlendHeight * 0.55f ? from : t, p, s);
     }
 
     private static void Patches(SKCanvas c, Random rnd, SKColor ground)

@@ -7,7 +7,8 @@ namespace Tilewalk.Engine.Rendering.Shapes;
 
 /// <summary>
 /// Filled and stroked shapes for rigs and procedural graphics, drawn into a <see cref="DrawContext"/> in its local
-/// space. Curves get as many segments as keep them within a quarter pixel of the true outline on screen.
+/// space. Curves get as many segments as keep them within a quarter pixel of the true outline on screen, and every
+/// outline gets a one-pixel fading fringe so edges look smooth.
 /// </summary>
 public static class ShapeBuilder
 {
@@ -16,13 +17,12 @@ public static class ShapeBuilder
 
     [ThreadStatic] private static List<DrawVertex>? _vertices;
     [ThreadStatic] private static List<int>? _indices;
+    [ThreadStatic] private static List<(int, int, Vector2)>? _outline;
 
     /// <summary>Segments for an arc of <paramref name="radius"/> (local units) over <paramref name="sweep"/> radians at the context's scale.</summary>
     public static int SegmentsFor(DrawContext ctx, float radius, float sweep = MathF.Tau)
     {
-        var m = ctx.LocalToScreen;
-        var scale = MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
-        var r = MathF.Abs(radius) * scale;
+        var r = MathF.Abs(radius) * ScreenScale(ctx);
         var step = r <= Tolerance ? MathF.PI / 4 : 2 * MathF.Acos(1 - Tolerance / r);
         var full = (int)MathF.Ceiling(MathF.Tau / Math.Max(step, 1e-3f));
         full = Math.Clamp(full, 16, 512);
@@ -64,36 +64,95 @@ public static class ShapeBuilder
         var (v, idx) = Begin();
         var a0 = startDegrees * MathF.PI / 180f;
         var sweep = Math.Clamp(sweepDegrees, -360f, 360f) * MathF.PI / 180f;
+        var full = MathF.Abs(sweepDegrees) >= 360f;
+        var counterClockwise = sweep > 0f;
         var outer = radius + thickness / 2;
         var inner = Math.Max(0f, radius - thickness / 2);
         var n = SegmentsFor(ctx, outer, sweep);
-        for (var i = 0; i <= n; i++)
+        var rim = full ? n : n + 1;
+        // Vertex 2i is on the inner edge, 2i + 1 on the outer; a full ring wraps round to its first pair.
+        for (var i = 0; i < rim; i++)
         {
             var (s, c) = MathF.SinCos(a0 + sweep * i / n);
             var dir = new Vector2(c, s);
             Add(v, center + dir * inner, paint);
             Add(v, center + dir * outer, paint);
-            if (i == 0) continue;
-            var b = i * 2;
-            Quad(idx, b - 2, b - 1, b + 1, b);
         }
-        if (roundCaps && MathF.Abs(sweepDegrees) < 360f)
+        for (var i = 1; i <= n; i++)
         {
-            var half = thickness / 2;
-            var (s0, c0) = MathF.SinCos(a0);
-            var (s1, c1) = MathF.SinCos(a0 + sweep);
-            var back = sweep > 0 ? MathF.PI : -MathF.PI;
-            Fan(ctx, v, idx, center + new Vector2(c0, s0) * radius, half, a0, -back, paint);
-            Fan(ctx, v, idx, center + new Vector2(c1, s1) * radius, half, a0 + sweep, back, paint);
+            var j = i % rim;
+            Quad(idx, 2 * (i - 1), 2 * (i - 1) + 1, 2 * j + 1, 2 * j);
         }
+        var pixel = 1f / ScreenScale(ctx);
+        if (full)
+        {
+            var outerLoop = new int[rim];
+            var innerLoop = new int[rim];
+            for (var i = 0; i < rim; i++)
+            {
+                outerLoop[i] = 2 * i + 1;
+                innerLoop[i] = 2 * i;
+            }
+            EdgeFeather.Loop(v, idx, outerLoop, pixel, counterClockwise);
+            EdgeFeather.Loop(v, idx, innerLoop, pixel, !counterClockwise);
+            Flush(ctx);
+            return;
+        }
+        var loop = new List<int>(2 * rim + 8);
+        for (var i = 0; i < rim; i++) loop.Add(2 * i + 1);
+        if (roundCaps) Cap(ctx, v, idx, loop, 2 * n + 1, 2 * n, a0 + sweep, sweep, thickness / 2, paint);
+        for (var i = rim - 1; i >= 0; i--) loop.Add(2 * i);
+        if (roundCaps) Cap(ctx, v, idx, loop, 0, 1, a0 + MathF.PI, sweep, thickness / 2, paint);
+        EdgeFeather.Loop(v, idx, CollectionsMarshal.AsSpan(loop), pixel, counterClockwise);
         Flush(ctx);
+    }
+
+    /// <summary>
+    /// A half disc closing an arc's end from vertex <paramref name="from"/> round to vertex <paramref name="to"/>, starting
+    /// at angle <paramref name="start"/> and turning the way the arc turns; its new outline points join <paramref name="loop"/>.
+    /// </summary>
+    private static void Cap(DrawContext ctx, List<DrawVertex> v, List<int> idx, List<int> loop, int from, int to, float start, float sweep, float half, ShapePaint paint)
+    {
+        var middle = v.Count;
+        var centre = (v[from].Position + v[to].Position) / 2;
+        Add(v, centre, paint);
+        var turn = sweep > 0f ? MathF.PI : -MathF.PI;
+        var segments = SegmentsFor(ctx, half, MathF.PI);
+        var previous = from;
+        for (var k = 1; k < segments; k++)
+        {
+            var (s, c) = MathF.SinCos(start + turn * k / segments);
+            var point = v.Count;
+            Add(v, centre + new Vector2(c, s) * half, paint);
+            loop.Add(point);
+            Triangle(idx, middle, previous, point);
+            previous = point;
+        }
+        Triangle(idx, middle, previous, to);
     }
 
     /// <summary>A filled sector of a circle.</summary>
     public static void FillPie(DrawContext ctx, Vector2 center, float radius, float startDegrees, float sweepDegrees, ShapePaint paint)
     {
+        if (MathF.Abs(sweepDegrees) >= 360f)
+        {
+            FillCircle(ctx, center, radius, paint);
+            return;
+        }
+        if (sweepDegrees == 0f) return;
         var (v, idx) = Begin();
-        Fan(ctx, v, idx, center, radius, startDegrees * MathF.PI / 180f, Math.Clamp(sweepDegrees, -360f, 360f) * MathF.PI / 180f, paint);
+        var start = startDegrees * MathF.PI / 180f;
+        var sweep = sweepDegrees * MathF.PI / 180f;
+        var n = SegmentsFor(ctx, radius, sweep);
+        Add(v, center, paint);
+        for (var i = 0; i <= n; i++)
+        {
+            var (s, c) = MathF.SinCos(start + sweep * i / n);
+            Add(v, center + new Vector2(c, s) * radius, paint);
+            if (i > 0) Triangle(idx, 0, i, i + 1);
+        }
+        var loop = Enumerable.Range(0, n + 2).ToArray();
+        EdgeFeather.Loop(v, idx, loop, 1f / ScreenScale(ctx), sweep > 0f);
         Flush(ctx);
     }
 
@@ -137,6 +196,7 @@ public static class ShapeBuilder
             idx.Clear();
             for (var i = 1; i < points.Length - 1; i++) Triangle(idx, 0, i, i + 1);
         }
+        EdgeFeather.Loop(v, idx, Enumerable.Range(0, points.Length).ToArray(), 1f / ScreenScale(ctx), Triangulator.SignedArea(points) > 0f);
         Flush(ctx);
     }
 
@@ -159,9 +219,18 @@ public static class ShapeBuilder
         }
         closed &= pts.Count > 2;
         var count = pts.Count;
-        var miters = new Vector2?[count];
-        var innerLeft = new bool[count];
         var (v, idx) = Begin();
+        var outline = _outline ??= new List<(int, int, Vector2)>();
+        outline.Clear();
+        var centres = new int[count];
+        var miters = new int[count];
+        var innerLeft = new bool[count];
+        for (var i = 0; i < count; i++)
+        {
+            centres[i] = v.Count;
+            miters[i] = -1;
+            Add(v, pts[i], paint);
+        }
         for (var j = closed ? 0 : 1; j <= (closed ? count - 1 : count - 2); j++)
         {
             var p = pts[j];
@@ -176,31 +245,40 @@ public static class ShapeBuilder
             var u1 = innerLeft[j] ? Perp(d1) : -Perp(d1);
             var cosine = 1 + Vector2.Dot(d0, d1);
             var along = cosine > 1e-4f ? h * MathF.Abs(turn) / cosine : float.MaxValue;
-            if (along <= in0.Length() && along <= out1.Length()) miters[j] = p + (u0 + u1) * (2 * h / (u0 + u1).LengthSquared());
+            if (along <= in0.Length() && along <= out1.Length())
+            {
+                miters[j] = v.Count;
+                Add(v, p + (u0 + u1) * (2 * h / (u0 + u1).LengthSquared()), paint);
+            }
             var a0 = MathF.Atan2(-u0.Y, -u0.X);
-            Fan(ctx, v, idx, p, h, a0, WrapAngle(MathF.Atan2(-u1.Y, -u1.X) - a0), paint);
+            Fan(ctx, v, idx, p, h, a0, WrapAngle(MathF.Atan2(-u1.Y, -u1.X) - a0), paint, outline, centres[j]);
         }
         for (var s = 0; s < (closed ? count : count - 1); s++)
         {
             int ia = s, ib = (s + 1) % count;
             Vector2 a = pts[ia], b = pts[ib];
             var n = Perp(Vector2.Normalize(b - a)) * h;
-            var first = v.Count;
-            Add(v, miters[ia] is { } ma && !innerLeft[ia] ? ma : a - n, paint);
-            Add(v, miters[ib] is { } mb && !innerLeft[ib] ? mb : b - n, paint);
-            if (miters[ib].HasValue) Add(v, b, paint);
-            Add(v, miters[ib] is { } mb2 && innerLeft[ib] ? mb2 : b + n, paint);
-            Add(v, miters[ia] is { } ma2 && innerLeft[ia] ? ma2 : a + n, paint);
-            if (miters[ia].HasValue) Add(v, a, paint);
-            for (var k = first + 1; k < v.Count - 1; k++) Triangle(idx, first, k, k + 1);
+            // Inner corners at a bend are the shared mitre point; the rest are the plain offsets.
+            var startRight = miters[ia] >= 0 && !innerLeft[ia] ? miters[ia] : Add(v, a - n, paint);
+            var endRight = miters[ib] >= 0 && !innerLeft[ib] ? miters[ib] : Add(v, b - n, paint);
+            var endLeft = miters[ib] >= 0 && innerLeft[ib] ? miters[ib] : Add(v, b + n, paint);
+            var startLeft = miters[ia] >= 0 && innerLeft[ia] ? miters[ia] : Add(v, a + n, paint);
+            Triangle(idx, centres[ia], startRight, endRight);
+            Triangle(idx, centres[ia], endRight, centres[ib]);
+            Triangle(idx, centres[ia], centres[ib], endLeft);
+            Triangle(idx, centres[ia], endLeft, startLeft);
+            var middle = (a + b) / 2;
+            outline.Add((startRight, endRight, middle));
+            outline.Add((endLeft, startLeft, middle));
         }
         if (!closed)
         {
             var ls = Perp(pts[1] - pts[0]);
-            Fan(ctx, v, idx, pts[0], h, MathF.Atan2(ls.Y, ls.X), MathF.PI, paint);
+            Fan(ctx, v, idx, pts[0], h, MathF.Atan2(ls.Y, ls.X), MathF.PI, paint, outline, centres[0]);
             var re = -Perp(pts[^1] - pts[^2]);
-            Fan(ctx, v, idx, pts[^1], h, MathF.Atan2(re.Y, re.X), MathF.PI, paint);
+            Fan(ctx, v, idx, pts[^1], h, MathF.Atan2(re.Y, re.X), MathF.PI, paint, outline, centres[^1]);
         }
+        EdgeFeather.Edges(v, idx, outline, 1f / ScreenScale(ctx));
         Flush(ctx);
     }
 
@@ -281,21 +359,36 @@ public static class ShapeBuilder
         Add(v, center, paint);
         foreach (var p in rim) Add(v, p, paint);
         for (var i = 1; i <= rim.Length; i++) Triangle(idx, 0, i, i % rim.Length + 1);
+        EdgeFeather.Loop(v, idx, Enumerable.Range(1, rim.Length).ToArray(), 1f / ScreenScale(ctx), Triangulator.SignedArea(rim) > 0f);
         Flush(ctx);
     }
 
-    private static void Fan(DrawContext ctx, List<DrawVertex> v, List<int> idx, Vector2 center, float radius, float start, float sweep, ShapePaint paint)
+    /// <summary>A fan of triangles round <paramref name="center"/> (or the existing vertex <paramref name="centreIndex"/>); its rim edges join <paramref name="outline"/>.</summary>
+    private static void Fan(DrawContext ctx, List<DrawVertex> v, List<int> idx, Vector2 center, float radius, float start, float sweep, ShapePaint paint,
+        List<(int, int, Vector2)>? outline = null, int centreIndex = -1)
     {
         if (sweep == 0f) return;
         var n = SegmentsFor(ctx, radius, sweep);
-        var c0 = v.Count;
-        Add(v, center, paint);
+        var c0 = centreIndex >= 0 ? centreIndex : Add(v, center, paint);
+        var previous = -1;
         for (var i = 0; i <= n; i++)
         {
             var (s, c) = MathF.SinCos(start + sweep * i / n);
-            Add(v, center + new Vector2(c, s) * radius, paint);
-            if (i > 0) Triangle(idx, c0, c0 + i, c0 + i + 1);
+            var point = Add(v, center + new Vector2(c, s) * radius, paint);
+            if (previous >= 0)
+            {
+                Triangle(idx, c0, previous, point);
+                outline?.Add((previous, point, center));
+            }
+            previous = point;
         }
+    }
+
+    /// <summary>Screen pixels per local unit (the context's average scale).</summary>
+    public static float ScreenScale(DrawContext ctx)
+    {
+        var m = ctx.LocalToScreen;
+        return MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
     }
 
     private static (List<DrawVertex> Vertices, List<int> Indices) Begin()
@@ -314,7 +407,12 @@ public static class ShapeBuilder
         _indices!.Clear();
     }
 
-    private static void Add(List<DrawVertex> v, Vector2 p, ShapePaint paint) => v.Add(new DrawVertex(p, Vector2.Zero, paint.At(p)));
+    /// <summary>Adds a vertex coloured by the paint at its position; returns its index.</summary>
+    private static int Add(List<DrawVertex> v, Vector2 p, ShapePaint paint)
+    {
+        v.Add(new DrawVertex(p, Vector2.Zero, paint.At(p)));
+        return v.Count - 1;
+    }
 
     private static void Triangle(List<int> idx, int a, int b, int c)
     {
