@@ -37,7 +37,7 @@ public static class IntroScene
     // The title waits out of sight while the pig walks, then pops in with a small overshoot.
     private static void Title(Transform parent)
     {
-        var title = DialogKit.Place(GameObject.CreateUI("Title", parent), new Vector2(0, 230), new Vector2(600, 375)).GameObject;
+        var title = DialogKit.Place(GameObject.CreateUI("Title", parent), new Vector2(0, 370), new Vector2(560, 350)).GameObject;
         var image = title.AddComponent<Image>();
         image.Sprite = Resources.Load<Sprite>("UI/Title/logo");
         image.PreserveAspect = true;
