@@ -14,7 +14,7 @@ public static class GameScenes
     public const string First = LogoScene.Name;
 
     /// <summary>Build index of the greeting screen, kept for looking at the fonts.</summary>
-    public const int PlaceholderBuildIndex = 21;
+    public const int PlaceholderBuildIndex = 90;
 
     public static void Register(EngineRuntime runtime)
     {
