@@ -95,9 +95,6 @@ public sealed class PigController : Behaviour
         arrow.RectTransform!.SizeDelta = new Vector2(tileWidth * 0.5f, tileWidth * 0.5f);
         var arrowGraphic = arrow.AddComponent<SkeletonGraphic>();
         arrowGraphic.SkeletonDataName = FigureNames.START_ARROW;
-        var arrowPicture = GameObject.CreateUI("Image", arrow.Transform);
-        arrowPicture.RectTransform!.SizeDelta = new Vector2(tileWidth * 0.5f, tileWidth * 0.5f);
-        arrowPicture.AddComponent<Image>().RaycastTarget = false;
         arrow.SetActive(false);
         var pig = go.AddComponent<PigController>();
         pig.goals = holders.Transform;
@@ -300,8 +297,6 @@ public sealed class PigController : Behaviour
         var name = path switch { Tile.Path.Up => "up", Tile.Path.Down => "down", Tile.Path.Left => "left", _ => "right" };
         spineArrow.GameObject.SetActive(true);
         spineArrow.AnimationState?.SetAnimation(0, "start_arrow_" + name, true);
-        if (spineArrow.Transform.Find("Image")?.GetComponent<Image>() is { } picture)
-            picture.Sprite = Resources.Load<Sprite>("Ingame/start_arrow_" + name);
         spineArrow.Transform.LocalPosition = Board.GetPathVector(path) * 70f;
     }
 
