@@ -25,10 +25,10 @@ public sealed class FruitsController : Behaviour
     private Canvas? _overrideCanvas;
 
     /// <summary>Builds a fruit: its figure and its picture child "Image".</summary>
-    public static FruitsController Create(Transform parent, float tileWidth)
+    public static FruitsController Create(Transform parent)
     {
         var go = GameObject.CreateUI("Fruit", parent);
-        go.RectTransform!.SizeDelta = new Vector2(tileWidth * 0.7f, tileWidth * 0.7f);
+        go.RectTransform!.SizeDelta = new Vector2(128, 128);
         var graphic = go.AddComponent<SkeletonGraphic>();
         graphic.SkeletonDataName = FigureNames.FRUIT;
         graphic.StartingAnimation = "wait";

@@ -18,6 +18,9 @@ namespace Animal;
 /// </summary>
 public sealed class PigController : Behaviour
 {
+    /// <summary>The tile width the figure is drawn for.</summary>
+    public const float FIGURE_TILE = 160f;
+
     public string normalData = FigureNames.PIG_NORMAL;
     public string goalData = FigureNames.PIG_GOAL;
     public float MoveTimeScale = 1.5f;
@@ -71,7 +74,10 @@ public sealed class PigController : Behaviour
     public static PigController Create(Transform parent, float tileWidth, bool inPuzzleScene)
     {
         var go = GameObject.CreateUI("Pig", parent);
-        var size = tileWidth * 1.15f;
+        // The figure is drawn for a 160-unit tile; smaller tiles get a smaller pig.
+        var scale = tileWidth / FIGURE_TILE;
+        go.Transform.LocalScale = new Vector3(scale, scale, 1);
+        var size = FIGURE_TILE * 1.15f;
         go.RectTransform!.SizeDelta = new Vector2(size, size);
         var fade = go.AddComponent<CanvasGroup>();
         fade.BlocksRaycasts = false;
@@ -84,7 +90,7 @@ public sealed class PigController : Behaviour
         for (var i = 0; i < 3; i++)
         {
             var holder = GameObject.CreateUI("Fruit" + i, holders.Transform);
-            holder.RectTransform!.SizeDelta = new Vector2(tileWidth * 0.3f, tileWidth * 0.3f);
+            holder.RectTransform!.SizeDelta = new Vector2(FIGURE_TILE * 0.3f, FIGURE_TILE * 0.3f);
             holder.AddComponent<Image>().RaycastTarget = false;
             holder.SetActive(false);
         }
@@ -92,7 +98,7 @@ public sealed class PigController : Behaviour
         holders.Transform.SetAsLastSibling();
         holders.SetActive(false);
         var arrow = GameObject.CreateUI("SpineArrow", go.Transform);
-        arrow.RectTransform!.SizeDelta = new Vector2(tileWidth * 0.5f, tileWidth * 0.5f);
+        arrow.RectTransform!.SizeDelta = new Vector2(FIGURE_TILE * 0.5f, FIGURE_TILE * 0.5f);
         var arrowGraphic = arrow.AddComponent<SkeletonGraphic>();
         arrowGraphic.SkeletonDataName = FigureNames.START_ARROW;
         arrow.SetActive(false);
@@ -297,7 +303,7 @@ public sealed class PigController : Behaviour
         var name = path switch { Tile.Path.Up => "up", Tile.Path.Down => "down", Tile.Path.Left => "left", _ => "right" };
         spineArrow.GameObject.SetActive(true);
         spineArrow.AnimationState?.SetAnimation(0, "start_arrow_" + name, true);
-        spineArrow.Transform.LocalPosition = Board.GetPathVector(path) * 70f;
+        spineArrow.Transform.LocalPosition = Board.GetPathVector(path) * (FIGURE_TILE * 0.44f);
     }
 
     public void HideSpineArrow() => spineArrow?.GameObject.SetActive(false);
