@@ -2,6 +2,7 @@ using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Host;
 using Tilewalk.Game.Audio;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Puzzle;
 
 namespace Tilewalk.Game.Scenes;
 
@@ -17,6 +18,7 @@ public static class GameScenes
         runtime.Resources.RegisterBuilder(LocalizationTextRefresher.JAPANESE_FONT_PATH, () => new FontAsset("NotoSansCJK-Bold", ""));
         runtime.Scenes.Register(PlaceholderScene.Name, 0, PlaceholderScene.Build);
         runtime.Scenes.Register(MainScene.Name, MainScene.BuildIndex, MainScene.Build);
+        ContrastMaterials.Register(runtime.Resources);
         ToolkitDemoScene.Register(runtime);
         RegisterAudio(runtime);
     }

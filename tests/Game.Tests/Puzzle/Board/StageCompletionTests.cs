@@ -62,6 +62,8 @@ public class StageCompletionTests
         Assert.Equal(3, played["starCount"]);
         Assert.Equal(1, played["stageType"]);
         Assert.Equal(-1, board.ballController!.CurrentTileIndex);
+        Assert.All(board.pathTiles, t => Assert.Equal("UIContrastHigh", t.image!.Material!.Name));
+        Assert.Equal("UIContrastLow", scene.TileAt(2, 2).image!.Material!.Name);
         Assert.Equal(board.goalTile.currTileIndex + TileArt.GOAL_REACHED_OFFSET, TileArt.SpriteNames.ToList().IndexOf(board.goalTile.image!.Sprite!.Name.Replace("b_", "")));
     }
 
