@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilewalk.Engine.Animation;
+using Tilewalk.Game.Art;
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Mathematics;
@@ -42,6 +43,7 @@ public static class MainScene
         var level = PendingLevel ?? Utils.GetLevel("fruits", Prefs.CurrentWorld, Prefs.CurrentLocalLevel);
         PendingLevel = null;
 
+        SceneServices.Add();
         var canvas = GameObject.CreateUI("Canvas");
         canvas.AddComponent<Canvas>();
         var background = GameObject.CreateUI("Background", canvas.Transform);
@@ -108,7 +110,7 @@ public static class MainScene
         var figure = UI(basket.Transform, "BasketSpine", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220, 180));
         figure.Transform.LocalScale = new Vector3(BASKET_SCALE, BASKET_SCALE, 1);
         board.basket = figure.AddComponent<SkeletonGraphic>();
-        board.basket.SkeletonDataName = FigureNames.BASKET;
+        board.basket.SkeletonDataName = GameFigures.BASKET;
         var slots = UI(basket.Transform, "Slots", new Vector2(0.5f, 0.5f), new Vector2(0, 28), new Vector2(240, 80));
         for (var i = 0; i < 3; i++)
         {
@@ -125,7 +127,7 @@ public static class MainScene
         frontImage.RaycastTarget = false;
         var complete = UI(canvas, "CompleteSpine", new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(700, 700));
         board.completeSpine = complete.AddComponent<SkeletonGraphic>();
-        board.completeSpine.SkeletonDataName = FigureNames.BOARD_COMPLETE;
+        board.completeSpine.SkeletonDataName = GameFigures.BOARD_COMPLETE;
     }
 
     private static void BuildButtons(Transform canvas, Board board)

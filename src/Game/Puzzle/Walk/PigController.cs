@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Tilewalk.Engine.Animation;
+using Tilewalk.Game.Art;
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Input;
 using Tilewalk.Engine.Scene;
@@ -21,8 +22,8 @@ public sealed class PigController : Behaviour
     /// <summary>The tile width the figure is drawn for.</summary>
     public const float FIGURE_TILE = 160f;
 
-    public string normalData = FigureNames.PIG_NORMAL;
-    public string goalData = FigureNames.PIG_GOAL;
+    public string normalData = GameFigures.PIG_WALK;
+    public string goalData = GameFigures.PIG_GOAL;
     public float MoveTimeScale = 1.5f;
     public float FadeSpeedRate = 2f;
     public float minFadeValue = 0.3f;
@@ -86,7 +87,7 @@ public sealed class PigController : Behaviour
         var figure = GameObject.CreateUI("Spine", go.Transform);
         figure.RectTransform!.SizeDelta = new Vector2(size, size);
         var graphic = figure.AddComponent<SkeletonGraphic>();
-        graphic.SkeletonDataName = FigureNames.PIG_GOAL;
+        graphic.SkeletonDataName = GameFigures.PIG_GOAL;
         for (var i = 0; i < 3; i++)
         {
             var holder = GameObject.CreateUI("Fruit" + i, holders.Transform);
@@ -100,7 +101,7 @@ public sealed class PigController : Behaviour
         var arrow = GameObject.CreateUI("SpineArrow", go.Transform);
         arrow.RectTransform!.SizeDelta = new Vector2(FIGURE_TILE * 0.5f, FIGURE_TILE * 0.5f);
         var arrowGraphic = arrow.AddComponent<SkeletonGraphic>();
-        arrowGraphic.SkeletonDataName = FigureNames.START_ARROW;
+        arrowGraphic.SkeletonDataName = GameFigures.START_ARROW;
         arrow.SetActive(false);
         var pig = go.AddComponent<PigController>();
         pig.goals = holders.Transform;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
+using Tilewalk.Game.Art;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.Scenes;
@@ -17,7 +18,10 @@ internal sealed class BoardScene : IDisposable
         Log.EchoToStderr = false;
         Host = new HeadlessHost(new EngineOptions { ResourceRoot = RepositoryPaths.ContentRoot, RandomSeed = 7 });
         Logs = new LogCapture();
-        GameScenes.Register(Host.Runtime);
+        // Only what the puzzle scene needs: its builder, the contrast materials and the figures.
+        Host.Runtime.Scenes.Register(MainScene.Name, MainScene.BuildIndex, MainScene.Build);
+        ContrastMaterials.Register(Host.Runtime.Resources);
+        GameFigures.Register(Host.Runtime);
         Prefs.CurrentLevel = stage;
         beforeLoad?.Invoke();
         MainScene.PendingLevel = level;

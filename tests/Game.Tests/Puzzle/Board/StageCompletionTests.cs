@@ -70,7 +70,7 @@ public class StageCompletionTests
     [Fact]
     public void The_walker_sinks_the_tile_it_crosses_and_turns_toward_its_way()
     {
-        using var scene = new BoardScene(Level(), beforeLoad: StandInFigures.Register);
+        using var scene = new BoardScene(Level());
         var board = scene.Board;
         var crossed = scene.TileAt(1, 1);
 
@@ -142,7 +142,6 @@ public class StageCompletionTests
     public void A_fruit_on_the_goal_is_collected_before_the_stars_are_counted()
     {
         using var scene = new BoardScene(Level(LevelMode.Fruits, fruits: new[] { (1, 1), (3, 3) }));
-        StandInFigures.Register();
 
         Play(scene);
 
