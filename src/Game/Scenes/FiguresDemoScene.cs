@@ -22,7 +22,7 @@ public static class FiguresDemoScene
     public const string PropsName = "FiguresDemoProps";
     public const string CloseUpName = "FiguresDemoCloseUp";
     public const string IntroName = "FiguresDemoIntro";
-    public const int BuildIndex = 21;
+    public const int BuildIndex = 22;
 
     private static readonly Color Ink = Color.FromHex("#4E3229");
 
