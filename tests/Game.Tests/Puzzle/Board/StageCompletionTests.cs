@@ -2,6 +2,7 @@ using System.Numerics;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Puzzle;
 using Animal;
+using Tilewalk.Game.Economy;
 
 namespace Tilewalk.Game.Tests.Puzzle.Board;
 
@@ -52,8 +53,8 @@ public class StageCompletionTests
         var board = scene.Board;
         Assert.Equal(board.goalTile!.LocalPositionOf(board.goalTile.position).X, board.ball!.Transform.LocalPosition.X, 2);
         Assert.Equal(board.goalTile.LocalPositionOf(board.goalTile.position).Y, board.ball.Transform.LocalPosition.Y, 2);
-        Assert.Equal((PuzzleMoney.GAME_MONEY, (long)PuzzleMoney.CASH, 3), scene.Services.Rewards.Single());
-        Assert.Equal(3, scene.Services.Money[PuzzleMoney.CASH]);
+        Assert.Equal(((int)AssetType.GAME_MONEY, (long)ID_MONEY.CASH, 3), scene.Services.Rewards.Single());
+        Assert.Equal(3, scene.Services.Money[(int)ID_MONEY.CASH]);
         Assert.Equal(3, Prefs.GetNumStar(0, 3));
         Assert.Equal(4, Prefs.UnlockedLevel);
         Assert.Contains("[Board] AddGameMoney(CASH) : 3", scene.Logs.Lines);
@@ -119,7 +120,7 @@ public class StageCompletionTests
         Assert.Equal((0, 0L, 0), scene.Services.Rewards.Single());
         Assert.Equal(3, Prefs.GetNumStar(0, 3));
         Assert.Equal(10, Prefs.UnlockedLevel);
-        Assert.False(scene.Services.Money.ContainsKey(PuzzleMoney.CASH));
+        Assert.False(scene.Services.Money.ContainsKey((int)ID_MONEY.CASH));
     }
 
     [Fact]
