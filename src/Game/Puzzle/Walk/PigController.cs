@@ -86,6 +86,8 @@ public sealed class PigController : Behaviour
         holders.RectTransform!.SizeDelta = new Vector2(size, size);
         var figure = GameObject.CreateUI("Spine", go.Transform);
         figure.RectTransform!.SizeDelta = new Vector2(size, size);
+        // The figure stands on its feet; lowering them keeps the body over its own tile.
+        figure.Transform.LocalPosition = new Vector3(0, -FIGURE_TILE * 0.32f, 0);
         var graphic = figure.AddComponent<SkeletonGraphic>();
         graphic.SkeletonDataName = GameFigures.PIG_GOAL;
         for (var i = 0; i < 3; i++)

@@ -92,6 +92,28 @@ public class StageCompletionTests
         Assert.Equal("back_walk", pig.skeleton.AnimationState.GetCurrent(0)!.AnimationName);
     }
 
+    [Theory]
+    [InlineData(5, 0, "costume5")]
+    [InlineData(5, 7, "costume7")] // a pending trial costume is worn once instead
+    [InlineData(0, 0, "original")]
+    public void The_walker_wears_the_skin_of_the_equipped_or_tried_costume(int equipped, int trial, string skin)
+    {
+        using var scene = new BoardScene(Level(), beforeLoad: () =>
+        {
+            Prefs.CurrentCostumeId = equipped;
+            Prefs.ExperimentalCostumeIndex = trial;
+        });
+        scene.Host.Step(2);
+
+        var pig = scene.Board.ballController!;
+        Assert.Equal(skin, pig.skeleton!.CurrentSkin);
+        Assert.Equal(skin, Prefs.currentCostume);
+        Assert.Equal(0, Prefs.ExperimentalCostumeIndex);
+        Assert.Equal(trial, pig.trialCostumeId);
+        scene.Host.Advance(1.2f);
+        Assert.Equal("closet", pig.skeleton.AnimationState!.GetCurrent(0)!.AnimationName);
+    }
+
     [Fact]
     public void A_move_limit_level_finished_over_the_target_scores_nothing_and_logs_failed()
     {
