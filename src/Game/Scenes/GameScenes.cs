@@ -3,6 +3,7 @@ using Tilewalk.Engine.Host;
 using Tilewalk.Game.Art;
 using Tilewalk.Game.Audio;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.Scenes.Dialogs;
 
 namespace Tilewalk.Game.Scenes;
@@ -26,6 +27,7 @@ public static class GameScenes
         runtime.Scenes.Register(IntroScene.Name, IntroScene.BuildIndex, IntroScene.Build);
         runtime.Scenes.Register(HomeShellScene.Name, HomeShellScene.BuildIndex, HomeShellScene.Build);
         runtime.Scenes.Register(MainScene.Name, MainScene.BuildIndex, MainScene.Build);
+        ContrastMaterials.Register(runtime.Resources);
         runtime.Scenes.Register(PlaceholderScene.Name, PlaceholderBuildIndex, PlaceholderScene.Build);
         DialogPreviewScene.Register(runtime);
         GameFigures.Register(runtime);
