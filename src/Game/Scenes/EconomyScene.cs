@@ -18,7 +18,7 @@ namespace Tilewalk.Game.Scenes;
 public static class EconomyScene
 {
     public const string Name = "Economy";
-    public const int BuildIndex = 40;
+    public const int BuildIndex = 30;
     public const int ROWS = 10;
 
     private static readonly (string Caption, string Face, Action Act)[] Actions =
