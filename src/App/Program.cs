@@ -88,6 +88,8 @@ public static class Program
         runtime.TextLanguage = settings.Language ?? AppSettings.LanguageOf(CultureInfo.CurrentUICulture);
         LocalizationManager.SetLanguageOverride(settings.Language);
         GameScenes.Register(runtime);
+        MainScene.StageOverride = settings.Stage;
+        MainScene.Demo = settings.Demo;
     }
 
     private static int RunHeadless(AppSettings settings, EngineOptions options, int frames, Task<GameServer?>? server)
