@@ -1,9 +1,9 @@
 using System.Diagnostics;
+using Tilewalk.App;
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Data;
-using Tilewalk.App;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Scenes;
 using Tilewalk.Server.Endpoint;
