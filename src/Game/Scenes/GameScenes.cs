@@ -1,5 +1,6 @@
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Host;
+using Tilewalk.Game.Art;
 using Tilewalk.Game.Audio;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Scenes.Dialogs;
@@ -24,10 +25,13 @@ public static class GameScenes
         runtime.Scenes.Register(GateScene.Name, GateScene.BuildIndex, GateScene.Build);
         runtime.Scenes.Register(IntroScene.Name, IntroScene.BuildIndex, IntroScene.Build);
         runtime.Scenes.Register(HomeShellScene.Name, HomeShellScene.BuildIndex, HomeShellScene.Build);
-        runtime.Scenes.Register(MainShellScene.Name, MainShellScene.BuildIndex, MainShellScene.Build);
+        runtime.Scenes.Register(MainScene.Name, MainScene.BuildIndex, MainScene.Build);
         runtime.Scenes.Register(PlaceholderScene.Name, PlaceholderBuildIndex, PlaceholderScene.Build);
         DialogPreviewScene.Register(runtime);
+        GameFigures.Register(runtime);
         ToolkitDemoScene.Register(runtime);
+        FiguresDemoScene.Register(runtime);
+        EconomyScene.Register(runtime);
         WorldMapScene.Register(runtime);
         RegisterAudio(runtime);
     }

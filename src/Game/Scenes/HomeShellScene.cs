@@ -22,7 +22,7 @@ public static class HomeShellScene
         logo.PreserveAspect = true;
         logo.RaycastTarget = false;
         DialogKit.PushButton(canvas.Transform, "Play", "ui_home_play", "green", new Vector2(0, -260), new Vector2(360, 130), 52)
-            .OnClick.AddListener(() => CUtils.LoadScene(MainShellScene.Name, true));
+            .OnClick.AddListener(() => CUtils.LoadScene(MainScene.Name, true));
         canvas.GameObject.AddComponent<CanvasRenderModeSelector>().canvas = canvas;
         // until the home screen and its pages exist, Home opens on the world map
         WorldMapBuilder.Build(null);

@@ -38,7 +38,7 @@ internal sealed class ScreenTestHost : IDisposable
         runtime.Scenes.Register(GateScene.Name, GateScene.BuildIndex, GateScene.Build);
         runtime.Scenes.Register(IntroScene.Name, IntroScene.BuildIndex, IntroScene.Build);
         runtime.Scenes.Register(HomeShellScene.Name, HomeShellScene.BuildIndex, HomeShellScene.Build);
-        runtime.Scenes.Register(MainShellScene.Name, MainShellScene.BuildIndex, MainShellScene.Build);
+        runtime.Scenes.Register(MainScene.Name, MainScene.BuildIndex, MainScene.Build);
         runtime.Scenes.Register("Stage", 10, SceneServices.Add);
     }
 
