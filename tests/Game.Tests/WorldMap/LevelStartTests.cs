@@ -95,7 +95,7 @@ public class LevelStartTests
     [Fact]
     public void Back_from_a_cleared_stage_the_map_shows_its_new_stars_and_the_next_level_current()
     {
-        using var map = new MapFixture(65);
+        using var map = new MapFixture(65, new Outside().Install);
         map.Host.Click(map.Button(1, 5).GameObject);
         map.Host.Advance(2.5f);
         Assert.True(InMain(map.Host));
