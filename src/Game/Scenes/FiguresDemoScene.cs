@@ -24,9 +24,7 @@ public static class FiguresDemoScene
     public const string CloseUpName = "FiguresDemoCloseUp";
     public const string SideName = "FiguresDemoSide";
     public const string BackName = "FiguresDemoBack";
-
-    /// <summary>The sheets take build indices 22 to 29.</summary>
-    public const int BuildIndex = 22;
+    public const int BuildIndex = 60;
 
     private static readonly Color Ink = Color.FromHex("#4E3229");
 

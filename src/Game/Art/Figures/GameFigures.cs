@@ -6,7 +6,7 @@ namespace Tilewalk.Game.Art;
 
 /// <summary>
 /// The skeleton data of the game's animated figures (the pig in its costumes, fruits, basket, result banner,
-/// tutorial finger and marker, start arrow), registered with the rigs that draw them. Call
+/// tutorial finger and marker, start arrow, intro), registered with the rigs that draw them. Call
 /// <see cref="Register(EngineRuntime)"/> once at start-up; then a <c>SkeletonGraphic</c> with a data name below plays
 /// its animations.
 /// </summary>
@@ -28,6 +28,7 @@ public static class GameFigures
     public const string FINGER = "tutorial_finger";
     public const string DOT_BOX = "tutorial_dotbox";
     public const string START_ARROW = "start_arrow";
+    public const string INTRO = "intro";
 
     public const string BONE_ITEM1 = "item1";
     public const string BONE_ITEM2 = "item2";
@@ -44,7 +45,7 @@ public static class GameFigures
     /// <summary>Costume skins every pig skeleton lists ("costume1".."costume64"), beyond the character rows there are today.</summary>
     public const int CostumeSkinCount = 64;
 
-    public static IReadOnlyList<string> Names { get; } = new[] { PIG_WALK, PIG_GOAL, GUIDE, FRUIT, BASKET, BOARD_COMPLETE, RESULT_BANNER, FINGER, DOT_BOX, START_ARROW };
+    public static IReadOnlyList<string> Names { get; } = new[] { PIG_WALK, PIG_GOAL, GUIDE, FRUIT, BASKET, BOARD_COMPLETE, RESULT_BANNER, FINGER, DOT_BOX, START_ARROW, INTRO };
 
     /// <summary>The skin a character id wears: "original" for the starting pig, "costume{id}" otherwise.</summary>
     public static string CostumeSkin(int id) => Figures.PigCostumes.SkinOf(id);
@@ -96,6 +97,9 @@ public static class GameFigures
         registry.Register(new SkeletonData(START_ARROW)
             .AddAnimation("start_arrow_up", 0.9f).AddAnimation("start_arrow_down", 0.9f)
             .AddAnimation("start_arrow_left", 0.9f).AddAnimation("start_arrow_right", 0.9f), new Figures.StartArrowRig());
+        var intro = new SkeletonData(INTRO).AddAnimation("intro", Figures.IntroRig.Duration);
+        foreach (var s in skins) intro.AddSkin(s);
+        registry.Register(intro, new Figures.IntroRig());
     }
 
     private static SkeletonData Pig(string name, (string Name, float Duration)[] animations, IEnumerable<string> skins)
