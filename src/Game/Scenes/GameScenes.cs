@@ -3,9 +3,9 @@ using Tilewalk.Engine.Host;
 using Tilewalk.Game.Art;
 using Tilewalk.Game.Audio;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Scenes.Dialogs;
-using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.Scenes;
 
@@ -23,13 +23,14 @@ public static class GameScenes
         // The bold CJK face is a system font: the drawing host maps the asset to it by name.
         runtime.Resources.RegisterBuilder(LocalizationTextRefresher.JAPANESE_FONT_PATH, () => new FontAsset("NotoSansCJK-Bold", ""));
         DialogTemplates.Register(runtime.Resources);
-        // The consent gate and the intro wait for the game clock's first answer.
-        runtime.Service<ScreenHooks>().IsClockLoaded = static () => TimeManager.IsLoaded;
+        EconomyDialogTemplates.Register(runtime.Resources);
+        EconomyServices.Register(runtime);
         runtime.Scenes.Register(LogoScene.Name, LogoScene.BuildIndex, LogoScene.Build);
         runtime.Scenes.Register(GateScene.Name, GateScene.BuildIndex, GateScene.Build);
         runtime.Scenes.Register(IntroScene.Name, IntroScene.BuildIndex, IntroScene.Build);
         runtime.Scenes.Register(HomeShellScene.Name, HomeShellScene.BuildIndex, HomeShellScene.Build);
         runtime.Scenes.Register(MainScene.Name, MainScene.BuildIndex, MainScene.Build);
+        ContrastMaterials.Register(runtime.Resources);
         runtime.Scenes.Register(PlaceholderScene.Name, PlaceholderBuildIndex, PlaceholderScene.Build);
         DialogPreviewScene.Register(runtime);
         GameFigures.Register(runtime);
