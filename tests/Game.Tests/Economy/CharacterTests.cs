@@ -23,6 +23,8 @@ public class CharacterTests
     [InlineData(50, 100, true, 47, 10)]
     [InlineData(2, 100, false, 2, 7)]
     [InlineData(50, 2, true, 48, 9)]
+    [InlineData(50, -5, false, 50, 7)]
+    [InlineData(50, 0, false, 50, 7)]
     public void Bricks_go_in_up_to_the_missing_number_and_only_when_paid(int held, int offered, bool ok, int heldAfter, int inHouse)
     {
         using var host = new EconomyTestHost();
@@ -33,7 +35,7 @@ public class CharacterTests
 
         Assert.Equal(heldAfter, host.Count(ID_MONEY.BRICK));
         Assert.Equal(inHouse, host.Character(1).brickCount);
-        Assert.Equal(ok ? 0 : 1, host.MoneyLackRequests.Count);
+        Assert.Equal(ok || offered <= 0 ? 0 : 1, host.MoneyLackRequests.Count);
     }
 
     [Fact]
