@@ -17,6 +17,7 @@ namespace Tilewalk.Game.Puzzle;
 public sealed partial class Board
 {
     public const int MAX_FRUITS = 3;
+    public const float FRUIT_ON_TILE = 0.62f;
     public const int BRICK_PICTURE = FruitsController.BRICK_PICTURE;
 
     /// <summary>Fruit pictures collected and missed in the current stage (the result dialog reads them).</summary>
@@ -63,25 +64,18 @@ public sealed partial class Board
 
     public FruitsController AddFruit(int fruitIndex, Tile tile, bool forcedFruits)
     {
-        var fruit = FruitsController.Create(tile.Transform, tile.width);
+        var fruit = FruitsController.Create(tile.Transform);
         fruit.index = numStarLoaded;
         if (Prefs.IsBrickLevel && !forcedFruits) fruit.SetTextureBrickImage(numStarLoaded);
         else fruit.SetTextureImage(fruitIndex);
-        FitFruit(fruit, tile.width);
         fruits.Add(fruit);
         fruit.Transform.LocalPosition = Vector3.Zero;
-        fruit.Transform.LocalScale = Vector3.One;
+        // The big pictures and the figure's effects are 128 units wide; on the board a fruit covers 62% of its tile.
+        var fit = FRUIT_ON_TILE * tile.width / 128f;
+        fruit.Transform.LocalScale = new Vector3(fit, fit, 1);
         tile.star = fruit.GameObject;
         SetStarPosition(tile, fruit);
         return fruit;
-    }
-
-    /// <summary>Big pictures are drawn at most a little over half a tile wide on the board.</summary>
-    private static void FitFruit(FruitsController fruit, float width)
-    {
-        if (fruit.Picture is not { Sprite: { } sprite } image) return;
-        var s = Math.Min(1f, 0.62f * width / Math.Max(1f, sprite.Size.X));
-        image.Transform.LocalScale = new Vector3(s, s, 1);
     }
 
     public static void SetStarPosition(Tile tile, FruitsController fruit)

@@ -3,6 +3,7 @@ using System.Numerics;
 using Tilewalk.Engine.Animation;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.Tasks;
+using Tilewalk.Game.Economy;
 
 namespace Tilewalk.Game.Puzzle;
 
@@ -18,7 +19,7 @@ public sealed class HintButtonAnimation : Behaviour
     public Animator? animator;
 
     /// <summary>How many HINT the player owns (the board's services by default).</summary>
-    public Func<int> hintCount = () => Board.instance?.services.GetMoney(PuzzleMoney.HINT) ?? 0;
+    public Func<int> hintCount = () => Board.instance?.services.GetMoney((int)ID_MONEY.HINT) ?? 0;
 
     protected override void Start()
     {

@@ -3,6 +3,7 @@ using Tilewalk.Engine.Host;
 using Tilewalk.Game.Art;
 using Tilewalk.Game.Audio;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Scenes.Dialogs;
 
@@ -15,7 +16,7 @@ public static class GameScenes
     public const string First = LogoScene.Name;
 
     /// <summary>Build index of the greeting screen, kept for looking at the fonts.</summary>
-    public const int PlaceholderBuildIndex = 21;
+    public const int PlaceholderBuildIndex = 90;
 
     public static void Register(EngineRuntime runtime)
     {
@@ -29,6 +30,7 @@ public static class GameScenes
         runtime.Scenes.Register(IntroScene.Name, IntroScene.BuildIndex, IntroScene.Build);
         runtime.Scenes.Register(HomeShellScene.Name, HomeShellScene.BuildIndex, HomeShellScene.Build);
         runtime.Scenes.Register(MainScene.Name, MainScene.BuildIndex, MainScene.Build);
+        ContrastMaterials.Register(runtime.Resources);
         runtime.Scenes.Register(PlaceholderScene.Name, PlaceholderBuildIndex, PlaceholderScene.Build);
         DialogPreviewScene.Register(runtime);
         GameFigures.Register(runtime);
