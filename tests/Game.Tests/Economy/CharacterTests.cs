@@ -165,6 +165,19 @@ public class CharacterTests
         Assert.Equal(CharacterTraitType.CHARACTER_DISCOUNT_BRICK, host.CharacterController.GetCurrentUserCharacterTrait());
     }
 
+    [Theory]
+    [InlineData(true, CharacterTraitType.HOTTIME_DURATION)]
+    [InlineData(false, CharacterTraitType.CHARACTER_DISCOUNT_BRICK)]
+    public void A_walking_pig_in_the_puzzle_wears_the_trait_of_its_skin(bool inPuzzleScene, CharacterTraitType expected)
+    {
+        using var host = new EconomyTestHost();
+        host.CharacterController.EquipCharacter(2);
+        var pig = new Tilewalk.Engine.Scene.GameObject("Pig").AddComponent<Animal.PigController>();
+        pig.inPuzzleScene = inPuzzleScene;
+        pig.currentSkinIndex = 5;
+        Assert.Equal(expected, host.CharacterController.GetCurrentUserCharacterTrait());
+    }
+
     [Fact]
     public void Operations_on_unknown_characters_refuse()
     {
