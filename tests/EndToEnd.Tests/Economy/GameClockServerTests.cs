@@ -1,9 +1,11 @@
 using System.Diagnostics;
+using Tilewalk.App;
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
+using Tilewalk.Game.Scenes;
 using Tilewalk.Server.Endpoint;
 
 namespace Tilewalk.EndToEnd.Tests.Economy;
@@ -11,7 +13,7 @@ namespace Tilewalk.EndToEnd.Tests.Economy;
 public sealed class GameClockServerTests
 {
     private const string Data =
-        "{\"GameMoney\":[{\"id\":5,\"has_timer\":1,\"regenerate_rate\":1200,\"regenerate_max\":5,\"initial_value\":5}]," +
+        "{\"GameMoney\":[{\"id\":1},{\"id\":4},{\"id\":5,\"has_timer\":1,\"regenerate_rate\":1200,\"regenerate_max\":5,\"initial_value\":5}]," +
         "\"Character\":[{\"id\":0},{\"id\":1,\"building_asset_count\":6}]}";
 
     [Fact]
@@ -36,6 +38,47 @@ public sealed class GameClockServerTests
         Assert.Equal(5, GameMoneyController.Instance!.GetGameMoneyCount((int)ID_MONEY.HEART));
         Assert.True(UserCharacterController.Instance!.HasCharacter(0));
         Assert.Same(clock, GameDataServices.Current.GameClock);
+    }
+
+    [Fact]
+    public async Task Later_answers_move_the_clock_on_without_loading_the_economy_again()
+    {
+        await using var server = await GameServer.StartAsync("http://127.0.0.1:0");
+        using var host = new HeadlessHost();
+        host.Runtime.Resources.RegisterBuilder(DataLoader.PATH_DB_JSON, () => new TextAsset("Animal_DB", Data));
+        TimeManager.SetDefaultUrl(host.Runtime, server.Address);
+        new GameObject("DataLoader").AddComponent<DataLoader>();
+        var clock = new GameObject("TimeManager").AddComponent<TimeManager>();
+        var guard = Stopwatch.StartNew();
+        while (!clock.IsLoad && guard.Elapsed < TimeSpan.FromSeconds(30)) host.Step(1, 0f);
+        var first = clock.Now;
+        // Coins stored behind the economy's back would turn into bricks if the tables were loaded again.
+        RecordPrefs.SetGameMoney((int)ID_MONEY.COIN, 5);
+
+        while (clock.Now == first && guard.Elapsed < TimeSpan.FromSeconds(30)) host.Step(1, 0.05f);
+
+        Assert.True(clock.Now > first);
+        Assert.Equal(0, GameMoneyController.Instance!.GetGameMoneyCount((int)ID_MONEY.BRICK));
+    }
+
+    [Fact]
+    public async Task On_a_later_launch_the_consent_gate_opens_home_once_the_embedded_server_answered()
+    {
+        await using var server = await GameServer.StartAsync("http://127.0.0.1:0");
+        using var host = new HeadlessHost(new EngineOptions { ResourceRoot = ContentLocator.FindResources() });
+        GameScenes.Register(host.Runtime);
+        TimeManager.SetDefaultUrl(host.Runtime, server.Address);
+        LocalizationManager.SetLanguageOverride("en");
+        Prefs.Age = 3;
+        Prefs.Gender = 1;
+        Assert.True(host.LoadScene(GateScene.Name));
+
+        var guard = Stopwatch.StartNew();
+        while (host.Runtime.Scenes.ActiveSceneName != HomeShellScene.Name && guard.Elapsed < TimeSpan.FromSeconds(30)) host.Step(1, 0f);
+
+        Assert.Equal(HomeShellScene.Name, host.Runtime.Scenes.ActiveSceneName);
+        Assert.True(TimeManager.IsLoaded);
+        Assert.True(host.Runtime.Clock.UnscaledTime < 1.0);
     }
 
     [Fact]

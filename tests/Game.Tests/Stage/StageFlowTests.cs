@@ -95,7 +95,7 @@ public class StageFlowTests
     public void Skipping_the_frontier_stage_costs_rubies(int cost, bool lacking)
     {
         using var host = new StageHost(3, 3);
-        host.Board.services = new StageServices(new LocalStageServices(), host.Stage);
+        host.Board.services = new StageFlowServices(new Puzzle.Board.RecordingServices(), host.Stage);
         host.Board.services.AddMoney(1, 15);
         host.Front?.Close();
         host.Host.Advance(0.6f);

@@ -4,7 +4,7 @@ using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Data;
-using Tilewalk.Game.UI.Dialogs;
+using Tilewalk.Game.Economy;
 using Animal;
 using Vortella;
 using Time = Tilewalk.Engine.Host.Time;
@@ -39,8 +39,8 @@ public sealed class FlukeBoardActions : Behaviour
     {
         if (board?.frontRegion is not { } front || board.goalTile is not { } goal) return null;
         board.ShowBoardCompleteSpine();
-        var item = FruitsController.Create(goal.Transform, goal.width);
-        if (heart) item.SetOtherImage(ScreenHooks.Current.GameMoneyIcon(PuzzleMoney.HEART));
+        var item = FruitsController.Create(goal.Transform);
+        if (heart) item.SetOtherImage(AssetController.GetGameMoneyIconSprite((long)ID_MONEY.HEART));
         else
         {
             // The bonus fruit is always a fruit picture, brick levels included.

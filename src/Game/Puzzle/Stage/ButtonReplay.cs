@@ -47,7 +47,7 @@ public sealed class ButtonReplay : Behaviour
             Reload();
             return;
         }
-        var services = Board.instance?.services ?? new Puzzle.LocalStageServices();
+        if (Board.instance?.services is not { } services) return;
         services.ShowRewardedAd(ADS_REWARD_STAGE_REPLAY, () =>
         {
             Log.Info("Replay !");

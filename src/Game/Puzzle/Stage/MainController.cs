@@ -24,8 +24,8 @@ public sealed class MainController : BaseController
     public bool isComplete;
     public StageDialogQueue? dialogQueue;
 
-    /// <summary>False for a level a tool handed in: it plays at once.</summary>
-    public bool runStartDialogs = true;
+    /// <summary>False for a level a tool handed in: it plays at once, without the stage start.</summary>
+    public bool storedStage = true;
 
     protected override void Awake()
     {
@@ -49,9 +49,16 @@ public sealed class MainController : BaseController
             CUtils.LoadScene(HOME_SCENE, false);
             return;
         }
-        if (board.services is not StageServices) board.services = new StageServices(board.services, this);
+        if (board.services is not StageFlowServices) board.services = new StageFlowServices(board.services, this);
+        IngameTopPanel.Instance?.Play();
+        // A level a tool handed in is played as it is, not counted as a stage start.
+        if (storedStage) StartStage(board, level);
+    }
+
+    private void StartStage(Board stageBoard, Level level)
+    {
         Music.Instance?.PlayIngameBGM();
-        board.services.LogEvent("stage_play", ("stage", Prefs.CurrentLevel), ("playTime", board.services.PlayTime),
+        stageBoard.services.LogEvent("stage_play", ("stage", Prefs.CurrentLevel), ("playTime", stageBoard.services.PlayTime),
             ("character", Prefs.CurrentCostumeId), ("stageType", level.flagShortcut ? 2 : 1));
         ScreenHooks.Current.LogFirstEvent("first_stage", new Dictionary<string, int>());
         Prefs.TotalPlayCount++;
@@ -60,9 +67,8 @@ public sealed class MainController : BaseController
             if (IngameTutorialController.IsRunning || Prefs.TotalPlayCount % 2 == 1) surprise.GameObject.SetActive(false);
             else surprise.Show();
         }
-        IngameTopPanel.Instance?.Play();
-        dialogQueue = new StageDialogQueue(board);
-        if (runStartDialogs) dialogQueue.AddDialogQueue();
+        dialogQueue = new StageDialogQueue(stageBoard);
+        dialogQueue.AddDialogQueue();
         dialogQueue.RunDialogQueue();
     }
 

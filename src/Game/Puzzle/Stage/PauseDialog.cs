@@ -1,4 +1,5 @@
 using Tilewalk.Engine.Animation;
+using Tilewalk.Game.Art;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.UI.Dialogs;
 
@@ -15,11 +16,7 @@ public sealed class PauseDialog : Dialog
     {
         base.Start();
         if (character is null) return;
-        var table = DataLoader.Instance?.CharacterDictionary;
-        var skin = table != null && table.TryGetValue(Prefs.CurrentCostumeId, out var row) && !string.IsNullOrEmpty(row.character_spine)
-            ? row.character_spine!
-            : "original";
-        character.SetSkin(skin);
+        character.SetSkin(GameFigures.CostumeSkin(Prefs.CurrentCostumeId));
         character.AnimationState?.SetAnimation(0, WAIT_ANIMATION, true);
     }
 }

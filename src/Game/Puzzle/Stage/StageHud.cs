@@ -20,7 +20,7 @@ public static class StageHud
     {
         var controller = new GameObject(nameof(MainController)).AddComponent<MainController>();
         controller.board = board;
-        controller.runStartDialogs = storedStage;
+        controller.storedStage = storedStage;
         FlukeBoardActions.Of(board);
 
         var panel = UI(canvas, nameof(IngameTopPanel), new Vector2(0.5f, 1f), new Vector2(0, -283), new Vector2(680, BUTTON_SIZE));

@@ -1,12 +1,12 @@
 namespace Tilewalk.Game.Puzzle.Stage;
 
 /// <summary>The board's outside world during a stage: everything passes to <see cref="inner"/>, the completion and the reward go to the stage controller.</summary>
-public sealed class StageServices : IStageServices
+public sealed class StageFlowServices : IStageServices
 {
     public readonly IStageServices inner;
     private readonly MainController _stage;
 
-    public StageServices(IStageServices inner, MainController stage)
+    public StageFlowServices(IStageServices inner, MainController stage)
     {
         this.inner = inner;
         _stage = stage;
