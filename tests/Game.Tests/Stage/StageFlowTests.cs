@@ -40,7 +40,8 @@ public class StageFlowTests
     {
         using var host = new StageHost(3, 8, () => Prefs.TotalPlayCount = countBefore);
         Assert.Equal(countBefore + 1, Prefs.TotalPlayCount);
-        Assert.Equal(shown, RewardIngameSuprise.Instance?.GameObject.ActiveSelf == true);
+        Assert.Equal(shown, host.Stage.surprise!.GameObject.ActiveSelf);
+        Assert.Single(Engine.Scene.GameObject.FindObjectsOfType<RewardIngameSuprise>(true));
     }
 
     [Fact]

@@ -21,6 +21,10 @@ public sealed class MainController : BaseController
     [ThreadStatic] public static MainController? instance;
 
     public Board? board;
+    public IngameTopPanel? topPanel;
+
+    /// <summary>The free-hint surprise, shown on every second stage start.</summary>
+    public RewardIngameSuprise? surprise;
     public bool isComplete;
     public StageDialogQueue? dialogQueue;
 
@@ -50,9 +54,10 @@ public sealed class MainController : BaseController
             return;
         }
         if (board.services is not StageFlowServices) board.services = new StageFlowServices(board.services, this);
-        IngameTopPanel.Instance?.Play();
+        topPanel?.Play();
         // A level a tool handed in is played as it is, not counted as a stage start.
         if (storedStage) StartStage(board, level);
+        else surprise?.GameObject.SetActive(false);
     }
 
     private void StartStage(Board stageBoard, Level level)
@@ -62,7 +67,7 @@ public sealed class MainController : BaseController
             ("character", Prefs.CurrentCostumeId), ("stageType", level.flagShortcut ? 2 : 1));
         ScreenHooks.Current.LogFirstEvent("first_stage", new Dictionary<string, int>());
         Prefs.TotalPlayCount++;
-        if (RewardIngameSuprise.Instance is { } surprise)
+        if (surprise != null)
         {
             if (IngameTutorialController.IsRunning || Prefs.TotalPlayCount % 2 == 1) surprise.GameObject.SetActive(false);
             else surprise.Show();

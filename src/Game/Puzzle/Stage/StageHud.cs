@@ -24,7 +24,7 @@ public static class StageHud
         FlukeBoardActions.Of(board);
 
         var panel = UI(canvas, nameof(IngameTopPanel), new Vector2(0.5f, 1f), new Vector2(0, -283), new Vector2(680, BUTTON_SIZE));
-        var top = panel.AddComponent<IngameTopPanel>();
+        var top = controller.topPanel = panel.AddComponent<IngameTopPanel>();
         IconButton(panel.Transform, "ButtonPause", -300, "UI/Common/button_round_orange", "UI/Common/icon_pause").AddComponent<ButtonPause>();
         var replay = IconButton(panel.Transform, "ButtonReplay", -210, "UI/Common/button_round_blue", "UI/Common/icon_replay");
         var ads = UI(replay.Transform, "AdsGroup", new Vector2(1f, 1f), new Vector2(-8, -8), new Vector2(34, 34));
@@ -46,9 +46,8 @@ public static class StageHud
         var surpriseRt = surprise.RectTransform!;
         surpriseRt.AnchorMin = surpriseRt.AnchorMax = new Vector2(1f, 0.5f);
         surpriseRt.AnchoredPosition = new Vector2(-60, -420);
-        var gift = surprise.AddComponent<RewardIngameSuprise>();
+        var gift = controller.surprise = surprise.AddComponent<RewardIngameSuprise>();
         gift.button = surprise.GetComponent<Button>();
-        surprise.SetActive(false);
 
         if (storedStage && IngameTutorialController.IsRunning) TutorialOverlay.Build(board);
         return controller;
