@@ -90,6 +90,7 @@ public static class Program
         GameScenes.Register(runtime);
         MainScene.StageOverride = settings.Stage;
         MainScene.Demo = settings.Demo;
+        if (Enum.TryParse<Tilewalk.Game.UI.Dialogs.DialogType>(settings.StageDialog, true, out var dialog)) Tilewalk.Game.Puzzle.Stage.MainController.OpenOnStart = dialog;
     }
 
     private static int RunHeadless(AppSettings settings, EngineOptions options, int frames, Task<GameServer?>? server)

@@ -36,7 +36,8 @@ public static class StageHud
 
         var group = UI(panel.Transform, "BoneFollowerShortcut", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, BUTTON_SIZE));
         var badge = group.AddComponent<Image>();
-        badge.Sprite = Resources.Load<Sprite>("UI/Common/panel_inner");
+        badge.Sprite = Scenes.DialogKit.Sliced("UI/Common/panel_inner", 28);
+        badge.Type = ImageType.Sliced;
         badge.RaycastTarget = false;
         top.shortcutGroup = group;
         top.remainCount = Label(group.Transform, "LabelRemainCount", 40);
