@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilewalk.Engine.Animation;
+using Tilewalk.Game.Art;
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Rendering;
@@ -19,7 +20,9 @@ public static class WorldMapTemplates
     /// <summary>Registers the templates and figures of the map with the running engine (again is harmless).</summary>
     public static void EnsureRegistered(EngineRuntime runtime)
     {
-        WorldMapFigures.Register(runtime.Service<SkeletonRegistry>());
+        var figures = runtime.Service<SkeletonRegistry>();
+        WorldMapFigures.Register(figures);
+        GameFigures.EnsureRegistered(figures);
         var resources = runtime.Resources;
         if (resources.HasTemplate(WorldMapController.LEVEL_BUTTON_PATH)) return;
         resources.RegisterTemplate(WorldMapController.LEVEL_BUTTON_PATH, LevelButton);
