@@ -31,7 +31,11 @@ public static class Program
         });
         var host = new DesktopHost(runtime, new DesktopHostOptions
         {
-            Uncapped = true, Mute = true, MaxFrames = frames + Warm, WindowWidth = int.Parse(size[0]), WindowHeight = int.Parse(size[1]),
+            Uncapped = true,
+            Mute = true,
+            MaxFrames = frames + Warm,
+            WindowWidth = int.Parse(size[0]),
+            WindowHeight = int.Parse(size[1]),
         });
         var times = new List<double>();
         var work = new List<double>();

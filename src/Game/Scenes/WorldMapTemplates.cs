@@ -1,11 +1,11 @@
 using System.Numerics;
 using Tilewalk.Engine.Animation;
-using Tilewalk.Game.Art;
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Rendering;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
+using Tilewalk.Game.Art;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.UI.WorldMap;
 

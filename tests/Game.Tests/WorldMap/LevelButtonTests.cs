@@ -1,4 +1,3 @@
-using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.UI.WorldMap;
 

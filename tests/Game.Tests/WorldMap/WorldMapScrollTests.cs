@@ -1,4 +1,3 @@
-using Tilewalk.Game.UI.WorldMap;
 
 namespace Tilewalk.Game.Tests.WorldMap;
 
