@@ -98,6 +98,8 @@ public static class WorldMapTemplates
         cloud.AddComponent<Image>().Sprite = Resources.Load<Sprite>("WorldMap/cloud");
         cloud.AddComponent<WorldCloudControl>();
         cloud.SetActive(false);
+        // lets the scroll skip drawing the block while it is out of view
+        root.AddComponent<CanvasGroup>();
         root.AddComponent<WorldMapBlockController>();
         return root;
     }
