@@ -4,6 +4,7 @@ using Tilewalk.Engine.Desktop;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Platform.Ads;
 using Tilewalk.Game.Scenes;
 using Tilewalk.Server.Endpoint;
 
@@ -81,6 +82,7 @@ public static class Program
         runtime.TextLanguage = settings.Language ?? AppSettings.LanguageOf(CultureInfo.CurrentUICulture);
         LocalizationManager.SetLanguageOverride(settings.Language);
         GameScenes.Register(runtime);
+        AdsPlatform.Configure(runtime, settings.Ads);
     }
 
     private static int RunHeadless(AppSettings settings, EngineOptions options, int frames)

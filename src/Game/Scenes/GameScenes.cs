@@ -17,6 +17,7 @@ public static class GameScenes
         runtime.Resources.RegisterBuilder(LocalizationTextRefresher.JAPANESE_FONT_PATH, () => new FontAsset("NotoSansCJK-Bold", ""));
         runtime.Scenes.Register(PlaceholderScene.Name, 0, PlaceholderScene.Build);
         ToolkitDemoScene.Register(runtime);
+        AdsDemoScene.Register(runtime);
         RegisterAudio(runtime);
     }
 

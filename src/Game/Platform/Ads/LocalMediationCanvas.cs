@@ -20,6 +20,7 @@ public static class LocalMediationCanvas
     public const float BANNER_HEIGHT = 150f;
 
     public const string TAGLINE = "Slide the tiles, walk the pig home!";
+    public const string BANNER_TAGLINE = "Walk the pig home!";
 
     private static readonly Color Ink = Color.FromHex("#4A2E1F");
     private static readonly Color Cream = Color.FromHex("#FFF8E8");
@@ -50,10 +51,11 @@ public static class LocalMediationCanvas
         strip.RimWidth = 4f;
         strip.GameObject.AddComponent<Button>().OnClick.AddListener(() => Engine.Logging.Log.Info("[LocalMediation] Banner clicked"));
 
-        var film = Place(strip.Transform, "Clip", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(210, 120), new Vector2(0, 0.5f));
-        film.AddComponent<PigClipGraphic>().RaycastTarget = false;
-        Label(strip.Transform, "Title", "Tilewalk", 46, new Vector2(0.5f, 0.5f), new Vector2(-10, 22), new Vector2(250, 56));
-        Label(strip.Transform, "Tagline", TAGLINE, 20, new Vector2(0.5f, 0.5f), new Vector2(-10, -28), new Vector2(250, 50));
+        var film = Place(strip.Transform, "Clip", new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(210, 118), new Vector2(0, 0.5f));
+        var clip = film.AddComponent<PigClipGraphic>();
+        (clip.Tiles, clip.RaycastTarget) = (4, false);
+        Label(strip.Transform, "Title", "Tilewalk", 46, new Vector2(0.5f, 0.5f), new Vector2(-6, 20), new Vector2(270, 56));
+        Label(strip.Transform, "Tagline", BANNER_TAGLINE, 22, new Vector2(0.5f, 0.5f), new Vector2(-6, -30), new Vector2(270, 34));
 
         var play = Place(strip.Transform, "Play", new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(150, 72), new Vector2(1, 0.5f));
         var face = play.AddComponent<RoundedPanelGraphic>();
@@ -61,7 +63,7 @@ public static class LocalMediationCanvas
         face.RaycastTarget = false;
         Label(play.Transform, "Label", "PLAY", 34, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 72)).Color = Color.White;
 
-        AdBadge(strip.Transform, new Vector2(0, 1), new Vector2(8, -8));
+        AdBadge(strip.Transform, new Vector2(0, 1), new Vector2(10, -10));
         return strip.GameObject;
     }
 
@@ -103,14 +105,14 @@ public static class LocalMediationCanvas
         Label(badge.Transform, "Label", "Ad", 24, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 34)).Color = Color.White;
     }
 
-    private static RoundedPanelGraphic Panel(Transform parent, string name, Color top, Color bottom, float radius)
+    internal static RoundedPanelGraphic Panel(Transform parent, string name, Color top, Color bottom, float radius)
     {
         var face = GameObject.CreateUI(name, parent).AddComponent<RoundedPanelGraphic>();
         (face.Top, face.Bottom, face.Radius) = (top, bottom, radius);
         return face;
     }
 
-    private static GameObject Place(Transform parent, string name, Vector2 anchor, Vector2 at, Vector2 size, Vector2 pivot)
+    internal static GameObject Place(Transform parent, string name, Vector2 anchor, Vector2 at, Vector2 size, Vector2 pivot)
     {
         var go = GameObject.CreateUI(name, parent);
         var rect = go.RectTransform!;
@@ -121,7 +123,7 @@ public static class LocalMediationCanvas
         return go;
     }
 
-    private static Text Label(Transform parent, string name, string value, float size, Vector2 anchor, Vector2 at, Vector2 box)
+    internal static Text Label(Transform parent, string name, string value, float size, Vector2 anchor, Vector2 at, Vector2 box)
     {
         var text = Place(parent, name, anchor, at, box, new Vector2(0.5f, 0.5f)).AddComponent<Text>();
         text.Value = value;

@@ -8,8 +8,6 @@ namespace Tilewalk.Game.Platform.Ads;
 /// </summary>
 public sealed record LocalMediationSettings
 {
-    public const string Usage = "fill | nofill | close-early, length=SECONDS, close-after=SECONDS";
-
     /// <summary>Seconds of a rewarded video before its reward is granted.</summary>
     public float VideoSeconds { get; init; } = 5f;
 

@@ -13,8 +13,8 @@ namespace Tilewalk.Game.Platform.Ads;
 public sealed class PigClipGraphic : Graphic
 {
     public const float LOOP_SECONDS = 4f;
-    private const int TILES = 6;
-    private static readonly float[] FruitTiles = { 1.5f, 3f, 4.5f };
+    /// <summary>Where the fruits stand, as fractions of the track.</summary>
+    private static readonly float[] FruitPlaces = { 0.25f, 0.5f, 0.75f };
 
     private static readonly Color SkyTop = Color.FromHex("#8FD3FF");
     private static readonly Color SkyBottom = Color.FromHex("#E3F6FF");
@@ -30,12 +30,17 @@ public sealed class PigClipGraphic : Graphic
     private static readonly Color PigShade = Color.FromHex("#EE8FA6");
     private static readonly Color PigDark = Color.FromHex("#C9677F");
     private static readonly Color Ink = Color.FromHex("#3A2A33");
+    private static readonly Color Sun = Color.FromHex("#FFD54F");
+    private static readonly Color Frame = Color.FromHex("#E0A93B");
 
     /// <summary>Seconds into the film.</summary>
     public float Time { get; set; }
 
     /// <summary>Draws a sky and hills behind the track (off for a small strip on a coloured panel).</summary>
     public bool Scenery { get; set; } = true;
+
+    /// <summary>Track tiles across the film.</summary>
+    public int Tiles { get; set; } = 6;
 
     public void Restart() => Time = 0f;
 
@@ -45,18 +50,17 @@ public sealed class PigClipGraphic : Graphic
     {
         var r = RectTransform.Rect;
         var tint = DrawColor;
-        if (Scenery)
-        {
-            ShapeBuilder.FillRoundedRect(context, r, Math.Min(r.Width, r.Height) * 0.08f,
-                ShapePaint.Linear(SkyTop * tint, SkyBottom * tint, new Vector2(0, r.YMax), new Vector2(0, r.YMin)));
-            ShapeBuilder.FillEllipse(context, new Vector2(r.X + r.Width * 0.25f, r.YMin + r.Height * 0.2f), new Vector2(r.Width * 0.45f, r.Height * 0.3f), 0f, Hill * tint);
-            ShapeBuilder.FillEllipse(context, new Vector2(r.X + r.Width * 0.8f, r.YMin + r.Height * 0.18f), new Vector2(r.Width * 0.4f, r.Height * 0.24f), 0f, HillDark * tint);
-        }
+        // Everything stays inside the film, so the pig walks in and out at its edges.
+        var low = context.ToScreen(r.Min);
+        var high = context.ToScreen(r.Max);
+        context.List.PushClip(new Rect(Math.Min(low.X, high.X), Math.Min(low.Y, high.Y), MathF.Abs(high.X - low.X), MathF.Abs(high.Y - low.Y)));
+        if (Scenery) DrawScenery(context, r, tint);
 
-        var tile = r.Width / TILES;
-        var size = Math.Min(tile, r.Height * (Scenery ? 0.36f : 0.7f));
-        var groundY = Scenery ? r.YMin + r.Height * 0.3f : r.Center.Y;
-        for (var i = 0; i < TILES; i++)
+        var tiles = Math.Max(1, Tiles);
+        var tile = r.Width / tiles;
+        var size = Math.Min(tile, r.Height * 0.36f);
+        var groundY = r.YMin + r.Height * 0.3f;
+        for (var i = 0; i < tiles; i++)
         {
             var cx = r.X + tile * (i + 0.5f);
             var face = new Rect(cx - size * 0.47f, groundY - size * 0.47f, size * 0.94f, size * 0.94f);
@@ -64,22 +68,47 @@ public sealed class PigClipGraphic : Graphic
             ShapeBuilder.FillRoundedRect(context, Inset(face, size * 0.05f), size * 0.11f, TileFace * tint);
         }
         ShapeBuilder.FillRoundedRect(context, new Rect(r.X + tile * 0.03f, groundY - size * 0.15f, r.Width - tile * 0.06f, size * 0.3f), size * 0.1f, Track * tint);
-        for (var i = 0; i < TILES * 2; i++)
+        for (var i = 0; i < tiles * 2; i++)
         {
             var x = r.X + tile * (i + 0.5f) / 2;
             ShapeBuilder.StrokeLine(context, new Vector2(x - tile * 0.1f, groundY), new Vector2(x + tile * 0.1f, groundY), size * 0.05f, TrackLine * tint);
         }
 
         var phase = (Time % LOOP_SECONDS) / LOOP_SECONDS;
-        var pig = size * 0.9f;
+        var pig = size * 1.3f;
         var pigX = r.X - pig + (r.Width + 2 * pig) * phase;
-        foreach (var at in FruitTiles)
+        foreach (var at in FruitPlaces)
         {
-            var fx = r.X + tile * at;
+            var fx = r.X + r.Width * at;
             if (pigX + pig * 0.5f >= fx) continue; // eaten this lap
-            DrawApple(context, new Vector2(fx, groundY + size * 0.28f), size * 0.2f, tint);
+            DrawApple(context, new Vector2(fx, groundY + size * 0.3f), size * 0.2f, tint);
         }
-        DrawPig(context, new Vector2(pigX, groundY + size * 0.12f), pig, Time, tint);
+        DrawPig(context, new Vector2(pigX, groundY + size * 0.1f), pig, Time, tint);
+        context.List.PopClip();
+        if (Scenery)
+            ShapeBuilder.Stroke(context, new[] { r.Min, new Vector2(r.XMin, r.YMax), r.Max, new Vector2(r.XMax, r.YMin) }, 5f, Frame * tint, closed: true);
+    }
+
+    private static void DrawScenery(DrawContext ctx, Rect r, Color tint)
+    {
+        ShapeBuilder.FillRoundedRect(ctx, r, 0f, ShapePaint.Linear(SkyTop * tint, SkyBottom * tint, new Vector2(0, r.YMax), new Vector2(0, r.YMin)));
+        var unit = Math.Min(r.Width, r.Height);
+        var sun = new Vector2(r.XMax - unit * 0.2f, r.YMax - unit * 0.2f);
+        ShapeBuilder.FillCircle(ctx, sun, unit * 0.13f, Sun.WithAlpha(0.35f) * tint);
+        ShapeBuilder.FillCircle(ctx, sun, unit * 0.1f, Sun * tint);
+        Cloud(ctx, new Vector2(r.X + r.Width * 0.28f, r.YMax - unit * 0.22f), unit * 0.07f, tint);
+        Cloud(ctx, new Vector2(r.X + r.Width * 0.6f, r.YMax - unit * 0.38f), unit * 0.05f, tint);
+        ShapeBuilder.FillEllipse(ctx, new Vector2(r.X + r.Width * 0.25f, r.YMin + r.Height * 0.2f), new Vector2(r.Width * 0.45f, r.Height * 0.3f), 0f, Hill * tint);
+        ShapeBuilder.FillEllipse(ctx, new Vector2(r.X + r.Width * 0.8f, r.YMin + r.Height * 0.18f), new Vector2(r.Width * 0.4f, r.Height * 0.24f), 0f, HillDark * tint);
+    }
+
+    private static void Cloud(DrawContext ctx, Vector2 at, float puff, Color tint)
+    {
+        var white = Color.White.WithAlpha(0.9f) * tint;
+        ShapeBuilder.FillCircle(ctx, at + new Vector2(-puff * 1.1f, 0), puff * 0.8f, white);
+        ShapeBuilder.FillCircle(ctx, at + new Vector2(0, puff * 0.35f), puff, white);
+        ShapeBuilder.FillCircle(ctx, at + new Vector2(puff * 1.1f, 0), puff * 0.75f, white);
+        ShapeBuilder.FillRoundedRect(ctx, new Rect(at.X - puff * 1.8f, at.Y - puff * 0.7f, puff * 3.6f, puff * 0.9f), puff * 0.45f, white);
     }
 
     private static void DrawApple(DrawContext ctx, Vector2 at, float radius, Color tint)
