@@ -20,12 +20,16 @@ internal sealed record AppSettings
     public FontSettings Fonts { get; init; } = new();
     public LocalMediationSettings Ads { get; init; } = new();
     public bool ShowHelp { get; init; }
+    public int? Stage { get; init; }
+    public string? Demo { get; init; }
 
     public const string Usage = """
         usage: tilewalk [options]
           --data-dir DIR        user data folder (default $XDG_DATA_HOME/tilewalk or ~/.local/share/tilewalk)
           --lang CODE           language: en ko ja zh-Hans zh-Hant es pt de ru vi (default: the system's)
           --scene NAME          scene to open first
+          --stage N             stage number (0..2999) the puzzle scene "Main" plays
+          --demo solve|hint     puzzle scene: solve the stage by itself, or show its hint (for screenshots)
           --screenshot FILE     render --frames N frames, write the last one as PNG and exit (works with no display)
           --frames N            frames to render for a screenshot (default 1)
           --headless-frames N   run N frames with no window and exit
@@ -73,6 +77,8 @@ internal sealed record AppSettings
                 case "--screenshot": s = Value() is { } p ? s with { ScreenshotPath = p } : Fail(ref error, arg); break;
                 case "--server": s = Value() is { } u ? s with { ServerAddress = u } : Fail(ref error, arg); break;
                 case "--frames": s = Count(1) is { } f ? s with { Frames = f } : Fail(ref error, arg); break;
+                case "--demo": s = Value() is { } dm && dm is "solve" or "hint" ? s with { Demo = dm } : Fail(ref error, arg); break;
+                case "--stage": s = Count(0) is { } st ? s with { Stage = st } : Fail(ref error, arg); break;
                 case "--headless-frames": s = Count(0) is { } h ? s with { HeadlessFrames = h } : Fail(ref error, arg); break;
                 case "--window": s = ParseWindow(Value()) is { } w ? s with { WindowWidth = w.W, WindowHeight = w.H } : Fail(ref error, arg); break;
                 case "--font-dir": s = Value() is { } fd ? s with { Fonts = s.Fonts with { FontDirectory = fd } } : Fail(ref error, arg); break;

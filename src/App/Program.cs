@@ -4,6 +4,7 @@ using Tilewalk.Engine.Desktop;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Economy;
 using Tilewalk.Game.Platform.Ads;
 using Tilewalk.Game.Scenes;
 using Tilewalk.Server.Endpoint;
@@ -49,7 +50,7 @@ public static class Program
             var server = settings.ServerAddress is null ? StartServer() : null;
             try
             {
-                return settings.HeadlessFrames is { } frames ? RunHeadless(settings, options, frames) : RunWindow(settings, options);
+                return settings.HeadlessFrames is { } frames ? RunHeadless(settings, options, frames, server) : RunWindow(settings, options, server);
             }
             finally
             {
@@ -77,25 +78,33 @@ public static class Program
         }
     });
 
-    private static void Prepare(EngineRuntime runtime, AppSettings settings)
+    private static void Prepare(EngineRuntime runtime, AppSettings settings, Task<GameServer?>? server)
     {
+        // The game clock reads the Date header of the game server's root page; the built-in one's address comes when it has started.
+        if (settings.ServerAddress is { } address) TimeManager.SetDefaultUrl(runtime, address);
+        server?.ContinueWith(t =>
+        {
+            if (t.Result is { } started) runtime.Post(() => TimeManager.SetDefaultUrl(runtime, started.Address));
+        }, TaskScheduler.Default);
         runtime.TextLanguage = settings.Language ?? AppSettings.LanguageOf(CultureInfo.CurrentUICulture);
         LocalizationManager.SetLanguageOverride(settings.Language);
         GameScenes.Register(runtime);
+        MainScene.StageOverride = settings.Stage;
+        MainScene.Demo = settings.Demo;
         AdsPlatform.Configure(runtime, settings.Ads);
     }
 
-    private static int RunHeadless(AppSettings settings, EngineOptions options, int frames)
+    private static int RunHeadless(AppSettings settings, EngineOptions options, int frames, Task<GameServer?>? server)
     {
         using var host = new HeadlessHost(options);
-        Prepare(host.Runtime, settings);
+        Prepare(host.Runtime, settings, server);
         if (!host.LoadScene(settings.Scene ?? GameScenes.First)) return 1;
         host.Step(frames);
         Log.Info($"[App] Ran {frames} headless frames");
         return 0;
     }
 
-    private static int RunWindow(AppSettings settings, EngineOptions options)
+    private static int RunWindow(AppSettings settings, EngineOptions options, Task<GameServer?>? server)
     {
         var runtime = new EngineRuntime(options);
         var host = new DesktopHost(runtime, new DesktopHostOptions
@@ -107,7 +116,7 @@ public static class Program
             ScreenshotPath = settings.ScreenshotPath,
             Frames = settings.Frames,
         });
-        Prepare(runtime, settings);
+        Prepare(runtime, settings, server);
         host.FirstFrame += () =>
             Log.Info($"[App] First frame after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms");
         return host.Run(settings.Scene ?? GameScenes.First);

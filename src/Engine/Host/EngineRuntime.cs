@@ -72,6 +72,15 @@ public sealed class EngineRuntime
     public int ScreenHeight { get; set; } = 1280;
     public bool IsQuitting { get; private set; }
 
+    /// <summary>The game asked to close the application; the host ends its loop after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Frames a second the game asks for; the desktop host paces its loop by it.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Asks the host to close the application after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
     public IReadOnlyList<GameObject> Roots => _roots;
 
     /// <summary>Runs after Starts and fixed steps, before Update: the UI event system dispatches input here.</summary>

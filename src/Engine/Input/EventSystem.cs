@@ -24,6 +24,9 @@ public sealed class EventSystem : IEngineService
     public static EventSystem Current => EngineRuntime.Current.Service<EventSystem>();
 
     /// <summary>Screen pixels the pointer must move from the press before a drag begins.</summary>
+    private GameObject? _lastHit;
+    private Vector2 _lastPosition = new(float.NaN, float.NaN);
+
     public float DragThreshold { get; set; } = 10f;
 
     /// <summary>Whether pointer input is dispatched at all.</summary>
@@ -74,7 +77,9 @@ public sealed class EventSystem : IEngineService
         if (CurrentSelected is { } sel && (sel.IsDestroyed || !sel.ActiveInHierarchy)) CurrentSelected = null;
         var input = _runtime.Input;
         var position = input.PointerPosition;
-        var hit = Raycast(position)?.Graphic.GameObject;
+        var hit = NeedsRaycast(input, position) ? Raycast(position)?.Graphic.GameObject : _lastHit;
+        _lastHit = hit;
+        _lastPosition = position;
         IsPointerOverGameObject = hit != null;
         var now = (float)_runtime.Clock.UnscaledTime;
 
@@ -103,6 +108,13 @@ public sealed class EventSystem : IEngineService
             data.ScrollDelta = Vector2.Zero;
         }
     }
+
+    // Walking the whole scene for a hit is most of an idle frame's cost, so an idle, unmoved pointer keeps its last hit.
+    private bool NeedsRaycast(InputState input, Vector2 position) =>
+        position != _lastPosition || input.ScrollDelta != 0f
+        || input.GetMouseButtonDown(0) || input.GetMouseButtonUp(0) || input.GetMouseButtonDown(1) || input.GetMouseButtonUp(1)
+        || input.GetMouseButton(0) || input.GetMouseButton(1)
+        || (_lastHit is { } last && (last.IsDestroyed || !last.ActiveInHierarchy));
 
     private void Press(PointerEventData data, GameObject? hit, float now)
     {

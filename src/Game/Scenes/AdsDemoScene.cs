@@ -17,7 +17,7 @@ public static class AdsDemoScene
 {
     public const string Name = "AdsDemo";
     public const string VideoName = "AdsDemoVideo";
-    public const int BuildIndex = 40;
+    public const int BuildIndex = 90;
 
     public static void Register(EngineRuntime runtime)
     {

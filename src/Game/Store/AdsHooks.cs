@@ -3,15 +3,12 @@ using Tilewalk.Engine.Host;
 namespace Tilewalk.Game.Store;
 
 /// <summary>
-/// What advertising asks of the subsystems around it (hot time, achievements, attribution analytics). One per
+/// What advertising asks of the subsystems that have not landed yet (achievements, attribution analytics). One per
 /// engine; each starts as a harmless stand-in until its owner provides it, and tests script them.
 /// </summary>
 public sealed class AdsHooks : IEngineService
 {
     public static AdsHooks Current => EngineRuntime.Current.Service<AdsHooks>();
-
-    /// <summary>The locally earned or bought hot-time window is running.</summary>
-    public Func<bool> IsActivatedHotTimeLocal { get; set; } = static () => false;
 
     /// <summary>Re-evaluates the video-watching achievements after the watched count changed.</summary>
     public Action UpdateAdsView { get; set; } = static () => { };

@@ -2,6 +2,7 @@ using System.Collections;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Tasks;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Economy;
 using Tilewalk.Game.UI;
 
 namespace Tilewalk.Game.Store;
@@ -113,7 +114,7 @@ public sealed class AdvertisementManager : Singleton<AdvertisementManager>
         stageRewardCountHottime = 0;
     }
 
-    private static bool IsHotTime => AdsHooks.Current.IsActivatedHotTimeLocal();
+    private static bool IsHotTime => HotTimeController.IsActivatedHotTimeLocal();
 
     private static bool IsTutorialFinished => Prefs.TutorialFlag >= TUTORIAL_FINISHED;
 

@@ -1,7 +1,12 @@
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
+using Tilewalk.Engine.Scene;
+using Tilewalk.Engine.UI;
 using Tilewalk.Game.Platform;
+using Tilewalk.Game.Scenes.Dialogs;
 using Tilewalk.Game.Services.Review;
+using Tilewalk.Game.Tests.Data;
+using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.Tests.Services;
 
@@ -10,22 +15,33 @@ public sealed class ReviewTests : IDisposable
     private const string StorePage = "https://store.test/tilewalk";
     private readonly HeadlessHost _host;
     private readonly RecordingUrlOpener _opener = new();
-    private readonly List<Action> _prompts = new();
+    private readonly LogCapture _logs = new();
 
     public ReviewTests()
     {
         Log.EchoToStderr = false;
-        _host = new HeadlessHost();
+        _host = new HeadlessHost(new EngineOptions { ResourceRoot = RepositoryPaths.ContentRoot });
+        DialogTemplates.Register(_host.Runtime.Resources);
         Browser.Current.Opener = _opener;
-        ReviewHooks.Current.GoogleRequestReviewURL = StorePage;
-        ReviewHooks.Current.ShowReviewDialog = onYes =>
-        {
-            _prompts.Add(onYes);
-            return true;
-        };
+        ReviewSettings.Current.GoogleRequestReviewURL = StorePage;
+        _host.Step();
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose()
+    {
+        _logs.Dispose();
+        _host.Dispose();
+    }
+
+    private static GameObject? Prompt => GameObject.Find(ReviewDialogTemplate.PATH["Dialogs/".Length..]);
+
+    /// <summary>Lets the prompt pop in and presses one of its buttons.</summary>
+    private void Answer(string button)
+    {
+        _host.Advance(1f);
+        _host.Click(Prompt!.Transform.Find("Content/Background/" + button)!.GameObject);
+        _host.Advance(1f);
+    }
 
     [Theory]
     [InlineData(14, true)]
@@ -38,7 +54,8 @@ public sealed class ReviewTests : IDisposable
     public void The_prompt_comes_at_every_fifteenth_stage(int level, bool asks)
     {
         Assert.Equal(asks, ReviewController.RequestReviewIfDue(level));
-        Assert.Equal(asks ? 1 : 0, _prompts.Count);
+        _host.Step();
+        Assert.Equal(asks, Prompt is { ActiveInHierarchy: true });
         Assert.Equal(asks, ReviewController.HasReviewRecord(level));
     }
 
@@ -46,23 +63,28 @@ public sealed class ReviewTests : IDisposable
     public void Declining_asks_again_at_the_next_such_stage_and_accepting_stops_all_prompts()
     {
         Assert.True(ReviewController.RequestReviewIfDue(14));
+        Assert.Equal(ReviewDialogTemplate.TITLE, Prompt!.GetComponent<YesNoDialog>()!.title!.Value);
+        Answer("ButtonNo");
         Assert.False(ReviewController.RequestReviewIfDue(14)); // once per stage
         Assert.Empty(_opener.Opened);
+        Assert.False(ReviewController.HasReviewRecordAll());
 
         Assert.True(ReviewController.RequestReviewIfDue(29));
-        _prompts[^1]();
+        Answer("ButtonYes");
         Assert.Equal(new[] { StorePage }, _opener.Opened);
         Assert.True(ReviewController.HasReviewRecordAll());
 
         Assert.False(ReviewController.RequestReviewIfDue(44));
-        Assert.Equal(2, _prompts.Count);
+        _host.Step();
+        Assert.Null(Prompt);
     }
 
     [Fact]
     public void Without_a_dialog_nothing_is_opened_or_accepted()
     {
-        ReviewHooks.Current.ShowReviewDialog = _ => false;
+        _host.Runtime.Resources.RegisterTemplate(ReviewDialogTemplate.PATH, () => new GameObject("NotADialog"));
         ReviewController.RequestReview();
+        Assert.Contains("[ReviewController] No review dialog", _logs.Lines);
         Assert.Empty(_opener.Opened);
         Assert.False(ReviewController.HasReviewRecordAll());
     }

@@ -2,8 +2,10 @@ using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Economy;
 using Tilewalk.Game.Platform.Ads;
 using Tilewalk.Game.Store;
+using Tilewalk.Game.Tests.Data;
 
 namespace Tilewalk.Game.Tests.Store;
 
@@ -23,8 +25,8 @@ internal sealed class AdsTestHost : IDisposable
         Logs = new LogCapture();
         Local = new LocalMediationService { Settings = new LocalMediationSettings { VideoSeconds = VIDEO_SECONDS, CloseButtonSeconds = CLOSE_BUTTON_SECONDS } };
         AdsPlatform.Current.Service = service ?? Local;
+        GameDataServices.Current.GameClock = Clock;
         var hooks = AdsHooks.Current;
-        hooks.IsActivatedHotTimeLocal = () => HotTime;
         hooks.SendInAppEvent = name => Events.Add(name);
         hooks.TrackRewardedVideo = () => Events.Add("rewarded-video");
         hooks.UpdateAdsView = () => Events.Add("achievement:" + AdvertisementManager.TotalRewardShownCount);
@@ -41,7 +43,13 @@ internal sealed class AdsTestHost : IDisposable
     public MediationManager Mediation { get; }
     public AdvertisementManager Manager { get; }
     public List<string> Events { get; } = new();
-    public bool HotTime { get; set; }
+    public ManualClock Clock { get; } = new();
+
+    /// <summary>Starts or ends the locally earned hot-time window on the game clock.</summary>
+    public bool HotTime
+    {
+        set => HotTimeController.SetLocalHotTimeEndDate(value ? Clock.Now.AddHours(1) : Clock.Now.AddHours(-1));
+    }
 
     /// <summary>Requests a video whose reward counts into the returned list's length.</summary>
     public List<ADS_REWARD> Request(ADS_REWARD kind = ADS_REWARD.HINT)

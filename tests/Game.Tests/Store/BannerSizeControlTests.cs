@@ -7,22 +7,18 @@ namespace Tilewalk.Game.Tests.Store;
 
 public class BannerSizeControlTests
 {
-    /// <summary>A panel of 720 x 1000 at (0, 20) carrying the control; the world map's control works on its child.</summary>
+    /// <summary>A panel of 720 x 1000 at (0, 20) carrying the control.</summary>
     private static RectTransform Panel<T>() where T : BannerSizeControl, new()
     {
-        var holder = GameObject.CreateUI("Holder");
-        var target = typeof(T) == typeof(WorldMapBannerSizeControl)
-            ? GameObject.CreateUI(WorldMapBannerSizeControl.SCROLL_VIEW, holder.Transform).RectTransform!
-            : holder.RectTransform!;
-        target.SizeDelta = new Vector2(720, 1000);
-        target.AnchoredPosition = new Vector2(0, 20);
-        holder.AddComponent<T>();
-        return target;
+        var panel = GameObject.CreateUI("Panel").RectTransform!;
+        panel.SizeDelta = new Vector2(720, 1000);
+        panel.AnchoredPosition = new Vector2(0, 20);
+        panel.GameObject.AddComponent<T>();
+        return panel;
     }
 
     public static TheoryData<Func<RectTransform>, float, float> Controls => new()
     {
-        { Panel<WorldMapBannerSizeControl>, 850, 95 },
         { Panel<HomeBannerSizeControl>, 850, 95 },
         { Panel<IngameBannerSizeControl>, 1150, 20 },
     };

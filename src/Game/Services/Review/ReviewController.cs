@@ -1,5 +1,7 @@
+using Tilewalk.Engine.Logging;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Platform;
+using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.Services.Review;
 
@@ -20,11 +22,19 @@ public static class ReviewController
     public static void SetReviewRecord(int level, int value) => Store(PrefsKey.ReviewRecord(level), value);
 
     /// <summary>Shows the prompt; its yes button opens the store page and records the acceptance, its no button records nothing.</summary>
-    public static void RequestReview() => ReviewHooks.Current.ShowReviewDialog(() =>
+    public static void RequestReview()
     {
-        Browser.Open(ReviewHooks.Current.GoogleRequestReviewURL);
-        SetReviewRecordAll(1);
-    });
+        if (DialogController.Instance?.ShowDialog(DialogType.Review, DialogShow.OVER_CURRENT) is not YesNoDialog dialog)
+        {
+            Log.Info("[ReviewController] No review dialog");
+            return;
+        }
+        dialog.onYesClick += () =>
+        {
+            Browser.Open(ReviewSettings.Current.GoogleRequestReviewURL);
+            SetReviewRecordAll(1);
+        };
+    }
 
     /// <summary>The stage result's check for <paramref name="currentLevel"/>: true when the prompt was requested.</summary>
     public static bool RequestReviewIfDue(int currentLevel)

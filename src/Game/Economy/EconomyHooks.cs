@@ -1,0 +1,36 @@
+using Tilewalk.Engine.Host;
+using Tilewalk.Engine.Logging;
+
+namespace Tilewalk.Game.Economy;
+
+/// <summary>
+/// What the economy asks of the subsystems that sit above it (analytics, achievements, dialogs, the puzzle scene).
+/// Each starts as a harmless stand-in until its owner replaces it; tests script them. One set per engine.
+/// </summary>
+public sealed class EconomyHooks : IEngineService
+{
+    public static EconomyHooks Current => EngineRuntime.Current.Service<EconomyHooks>();
+
+    /// <summary>Sends an analytics event with its parameters in order.</summary>
+    public Action<string, IReadOnlyList<KeyValuePair<string, object>>> LogEvent { get; set; } = static (_, _) => { };
+
+    /// <summary>Reports a finished house to the games service.</summary>
+    public Action ReportBuildingAchievement { get; set; } = static () => { };
+
+    /// <summary>Reports a newly called character to the games service.</summary>
+    public Action ReportCharacterAchievement { get; set; } = static () => { };
+
+    /// <summary>True while a money-lack dialog is on the dialog stack.</summary>
+    public Func<bool> IsMoneyLackShowing { get; set; } = static () => false;
+
+    /// <summary>Opens the money-lack dialog (over the current one) for an asset.</summary>
+    public Action<AssetType, long> OpenMoneyLack { get; set; } = static (type, id) => Log.Info($"[EconomyHooks] No money-lack dialog for {type} {id}");
+
+    /// <summary>Opens the hot-time notice (in place of the current dialog).</summary>
+    public Action OpenHotTimeDialog { get; set; } = static () => Log.Info("[EconomyHooks] No hot-time dialog");
+
+    /// <summary>The walking character's skin index while the puzzle scene runs; null elsewhere.</summary>
+    public Func<int?> PuzzleSkinIndex { get; set; } = static () => null;
+
+    public void Attach(EngineRuntime runtime) { }
+}

@@ -1,0 +1,108 @@
+using System.Collections;
+using System.Globalization;
+using Tilewalk.Engine.Host;
+using Tilewalk.Engine.Logging;
+using Tilewalk.Engine.Net;
+using Tilewalk.Engine.Scene;
+using Tilewalk.Engine.Tasks;
+using Tilewalk.Game.Data;
+using Tilewalk.Game.UI;
+
+namespace Tilewalk.Game.Economy;
+
+/// <summary>
+/// The game clock: asks a web server for its Date header about once a second and holds the answer, so timers
+/// cannot be moved by the device's clock. Between answers the time stands still. The first answer loads the
+/// money and character tables. It becomes the game clock of <see cref="GameDataServices"/> when it wakes.
+/// </summary>
+public sealed class TimeManager : Singleton<TimeManager>, IGameClock
+{
+    /// <summary>Seconds before a clock request counts as a network failure.</summary>
+    public const float REQUEST_TIMEOUT = 10f;
+
+    private const float PollInterval = 1f;
+
+    /// <summary>The address asked for the time; <see cref="DefaultUrl"/> when left empty.</summary>
+    public string url = "";
+
+    private DateTime _now;
+    private bool _isLoad;
+
+    /// <summary>The address a new clock asks when none is set on it (the app sets its game server's).</summary>
+    public static string DefaultUrl { get => EconomySession.Current.ClockUrl; set => EconomySession.Current.ClockUrl = value; }
+
+    /// <summary>Sets <see cref="DefaultUrl"/> for an engine that is not the current one.</summary>
+    public static void SetDefaultUrl(EngineRuntime runtime, string address) => runtime.Service<EconomySession>().ClockUrl = address;
+
+    public DateTime Now => _now;
+
+    /// <summary>True once the first answer loaded the money and characters; the start-up flow waits for it.</summary>
+    public bool IsLoad => _isLoad;
+
+    /// <summary>Whether the clock has loaded the economy yet (asking starts a clock when there is none).</summary>
+    public static bool IsLoaded => Instance?.IsLoad ?? false;
+
+    protected override void Awake()
+    {
+        _now = DeviceClock.Instance.Now;
+        GameDataServices.Current.GameClock = this;
+        EconomyWiring.Install();
+        GameObject.DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void Start() => StartRoutine(Poll());
+
+    protected override void OnDestroy()
+    {
+        var services = GameDataServices.Current;
+        if (ReferenceEquals(services.GameClock, this)) services.GameClock = DeviceClock.Instance;
+    }
+
+    /// <summary>Reads an HTTP Date header (RFC 1123, invariant culture) as a UTC time.</summary>
+    public static bool TryParseDateHeader(string? text, out DateTime utc)
+        => DateTime.TryParseExact(text?.Trim(), "r", CultureInfo.InvariantCulture,
+            DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out utc);
+
+    private IEnumerator Poll()
+    {
+        if (Address.Length == 0)
+        {
+            // The built-in server's address is known only once it has started.
+            Log.Info("[TimeManager] Waiting for the clock address");
+            yield return new WaitUntil(() => Address.Length > 0);
+        }
+        while (true)
+        {
+            var request = WebRequest.Get(Address);
+            request.Timeout = REQUEST_TIMEOUT;
+            yield return request.Send();
+            if (Take(request) && !_isLoad)
+            {
+                GameMoneyController.Instance?.LoadGameMoney();
+                UserCharacterController.Instance?.LoadCharacter();
+                _isLoad = true;
+                // Labels shown while waiting read the loaded balances at once.
+                AssetController.Refresh();
+            }
+            yield return new WaitForSecondsRealtime(PollInterval);
+        }
+    }
+
+    private string Address => string.IsNullOrEmpty(url) ? DefaultUrl : url;
+
+    private bool Take(WebRequest request)
+    {
+        if (request.IsNetworkError)
+        {
+            Log.Error($"[TimeManager] {request.Error} : {request.Url}");
+            return false;
+        }
+        if (!TryParseDateHeader(request.GetResponseHeader("date"), out var utc))
+        {
+            Log.Error($"[TimeManager] No readable date header : {request.Url}");
+            return false;
+        }
+        _now = utc;
+        return true;
+    }
+}

@@ -1,0 +1,76 @@
+using Tilewalk.Game.Data;
+
+namespace Tilewalk.Game.Economy;
+
+/// <summary>One money balance with its optional time-based regeneration.</summary>
+public sealed class UserGameMoney
+{
+    public int money_id;
+
+    /// <summary>The balance; kept within the 32-bit range of its stored form.</summary>
+    public long count;
+
+    public bool hasTimer;
+
+    /// <summary>From when the next regenerated unit is counted.</summary>
+    public DateTime regenBeginDate;
+
+    public GameMoney? gameMoney;
+
+    /// <summary>Regenerates at all: a timer and a positive rate (a rate of 0 or less would divide by nothing).</summary>
+    public bool Regenerates => hasTimer && gameMoney is { regenerate_rate: > 0 };
+
+    /// <summary>At or above the regeneration maximum.</summary>
+    public bool IsFull => gameMoney is { } row && count >= row.regenerate_max;
+
+    public void Parse(GameMoney row)
+    {
+        gameMoney = row;
+        money_id = row.id;
+        count = RecordPrefs.GetGameMoney(row.id, row.initial_value);
+        regenBeginDate = RecordPrefs.GetGameMoneyRegenDate(row.id);
+        hasTimer = row.has_timer == 1;
+        RefreshTimer();
+    }
+
+    /// <summary>Adds the units that regenerated since <see cref="regenBeginDate"/>, carrying the part of a unit; true when any did.</summary>
+    public bool RefreshTimer()
+    {
+        if (!Regenerates || IsFull) return false;
+        var row = gameMoney!;
+        var elapsed = (DateTimeController.Now - regenBeginDate).TotalSeconds;
+        var units = Math.Truncate(elapsed / row.regenerate_rate);
+        if (units <= 0) return false;
+        // Math.Clamp would throw on a row whose minimum exceeds its maximum; the maximum wins then.
+        var regenerated = Math.Min(Math.Max((float)(count + units), row.regenerate_min), row.regenerate_max);
+        count = Saturating.ToInt32Range((long)regenerated);
+        regenBeginDate = Saturating.AddSeconds(regenBeginDate, units * row.regenerate_rate);
+        Save();
+        return true;
+    }
+
+    public void Save()
+    {
+        RecordPrefs.SetGameMoney(money_id, count);
+        RecordPrefs.SetGameMoneyRegenDate(money_id, regenBeginDate);
+        PrefsController.Store.Flush();
+    }
+
+    /// <summary>Spends <paramref name="n"/>; false and nothing changed when the balance is short.</summary>
+    public bool UseGameMoney(long n)
+    {
+        if (count < n) return false;
+        // The countdown to the next unit starts when a full balance is first spent.
+        if (hasTimer && IsFull) regenBeginDate = DateTimeController.Now;
+        count = Saturating.ToInt32Range(Saturating.Add(count, -n));
+        Save();
+        return true;
+    }
+
+    /// <summary>Sets the balance (saturated to the stored range) and stores it.</summary>
+    public void SetCount(long value)
+    {
+        count = Saturating.ToInt32Range(value);
+        Save();
+    }
+}

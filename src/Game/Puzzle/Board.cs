@@ -1,0 +1,301 @@
+using System.Numerics;
+using Tilewalk.Engine.Animation;
+using Tilewalk.Engine.Audio;
+using Tilewalk.Engine.Content;
+using Tilewalk.Engine.Host;
+using Tilewalk.Engine.Logging;
+using Tilewalk.Engine.Scene;
+using Tilewalk.Engine.UI;
+using Tilewalk.Game.Data;
+using Tilewalk.Game.UI;
+using Animal;
+
+namespace Tilewalk.Game.Puzzle;
+
+/// <summary>
+/// The live puzzle: turns a <see cref="Level"/> into tiles, commits slides, keeps the move history with undo and
+/// redo, traces the track after every move and, once it connects, sends the walker along it and scores the stage.
+/// </summary>
+public sealed partial class Board : Behaviour
+{
+    /// <summary>The live board, set when it is created.</summary>
+    [ThreadStatic] public static Board? instance;
+
+    public Dictionary<Vector3, Tile> tiles = new();
+    public int size = 4;
+    public RectTransform? rt;
+    public Text? currentMoveText, targetMoveText, bestMoveText, worldNameText;
+
+    /// <summary>Parent of the live tiles; its origin is the board's lower left corner.</summary>
+    public RectTransform? tileRegion;
+
+    public RectTransform? hintRegion, starFlyingRegion, ballRegion, boardEffectRegion, frontRegion;
+    public Transform?[] headerStarTransforms = new Transform?[3];
+    public Button? undoButton, redoButton, replayButton;
+    public List<AMove> moves = new();
+    public int moveCursor = -1;
+    public Tile? startTile, goalTile;
+    public Level? level;
+    public bool isComplete;
+
+    /// <summary>False on the home screen's mini-game board.</summary>
+    public bool isPuzzleScene = true;
+
+    /// <summary>The theme number (1..4) the tile pictures come from.</summary>
+    public int themeNumber = 1;
+
+    /// <summary>The basket that receives the flying fruits.</summary>
+    public SkeletonGraphic? basket;
+
+    /// <summary>The result animation played on completion.</summary>
+    public SkeletonGraphic? completeSpine;
+
+    /// <summary>The outside world the board reports to; the in-memory stand-in until the stage flow provides one.</summary>
+    public IStageServices services = new LocalStageServices();
+
+    private bool _untouchable;
+    private int _currentMove;
+    private int _targetMove;
+    private int _bestMove = -1;
+
+    public bool Untouchable { get => _untouchable; set => _untouchable = value; }
+
+    public int currentMove
+    {
+        get => _currentMove;
+        set
+        {
+            _currentMove = value;
+            if (currentMoveText != null) currentMoveText.Value = value.ToString();
+        }
+    }
+
+    public int targetMove
+    {
+        get => _targetMove;
+        set
+        {
+            _targetMove = value;
+            if (targetMoveText != null) targetMoveText.Value = value == 0 ? "-" : value.ToString();
+        }
+    }
+
+    public int bestMove
+    {
+        get => _bestMove;
+        set
+        {
+            _bestMove = value;
+            if (bestMoveText != null) bestMoveText.Value = value == -1 ? "-" : value.ToString();
+        }
+    }
+
+    public int RemainMoveCount => targetMove - currentMove;
+
+    public Level? Level => level;
+
+    /// <summary>True while the player may play: a level is loaded and the path is not connected yet.</summary>
+    public bool IsStageRunning => isPuzzleScene && level != null && !isComplete;
+
+    /// <summary>True while any tile slides into a neighbouring cell.</summary>
+    public bool AnySliding => tiles.Values.Any(t => t.IsSliding);
+
+    public float TileWidth => (rt?.Rect.Width ?? 0f) / Math.Max(1, size);
+
+    public static Vector3 GetPathVector(Tile.Path path) => path switch
+    {
+        Tile.Path.Up => new Vector3(0, 1, 0),
+        Tile.Path.Down => new Vector3(0, -1, 0),
+        Tile.Path.Left => new Vector3(-1, 0, 0),
+        _ => new Vector3(1, 0, 0),
+    };
+
+    protected override void Awake()
+    {
+        instance = this;
+        rt ??= Transform as RectTransform;
+    }
+
+    protected override void Start()
+    {
+        if (!isPuzzleScene)
+        {
+            Log.Info("미니게임 START");
+            basket?.AnimationState?.SetAnimation(0, "basket_wait", true);
+            return;
+        }
+        currentMove = 0;
+        getFruitsIndex.Clear();
+        targetMove = level?.targetMove ?? 0;
+        bestMove = _bestMove;
+        usedHint = false;
+        if (GameObject.Find("Hint") is { } hint && hint.GetComponent<Image>() is { } hintImage)
+        {
+            hintBtn = hintImage;
+            hintImage.Alpha = 1f;
+        }
+        if (worldNameText != null)
+        {
+            var world = Prefs.CurrentWorld;
+            var name = world < Enum.GetValues<NAME_WORLD>().Length ? ((NAME_WORLD)world).ToString() : world.ToString();
+            worldNameText.Value = name + " - " + (Prefs.CurrentLocalLevel + 1);
+        }
+        UpdateUndoRedoButton();
+        basket?.AnimationState?.SetAnimation(0, "basket_wait", true);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Builds the live tiles, the fruits, the hint markers and the walker for a level.</summary>
+    public void LoadLevel(Level newLevel)
+    {
+        ClearBoard();
+        level = newLevel;
+        onCurrentTileIndexChanged = new PigTileChannel();
+        var order = GetRandomFruitIndexList();
+        size = newLevel.size;
+        ForEachCell(newLevel, (cell, tile) =>
+        {
+            if (!cell.hasStar || numStarLoaded >= MAX_FRUITS) return;
+            AddFruit(order[numStarLoaded], tile, false);
+            missedFruitImgIndex.Add(Prefs.IsBrickLevel ? BRICK_PICTURE : order[numStarLoaded]);
+            numStarLoaded++;
+        });
+        BuildHints(newLevel);
+        HideHint();
+        PlaceWalker();
+    }
+
+    /// <summary>Creates a tile for every present, non-empty cell, row by row from the bottom.</summary>
+    private void ForEachCell(Level newLevel, Action<TileP, Tile> created)
+    {
+        var width = TileWidth;
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+            {
+                var index = x + size * y;
+                if (index >= newLevel.maps.Length || newLevel.maps[index].type == Tile.Type.None) continue;
+                var tile = CreateTile(newLevel.maps[index], new Vector3(x, y, 0), width, index);
+                if (tile.p.type == Tile.Type.Start) startTile = tile;
+                else if (tile.p.type == Tile.Type.Goal) goalTile = tile;
+                created(newLevel.maps[index], tile);
+            }
+    }
+
+    private Tile CreateTile(TileP p, Vector3 cell, float width, int index)
+    {
+        var go = GameObject.CreateUI("Tile_" + index, TileParent);
+        var tile = go.AddComponent<Tile>();
+        tile.board = this;
+        tile.p = p;
+        tile.position = cell;
+        tile.width = width;
+        tile.instanceIndex = index;
+        tile.onTileMoveComplete = OnMoveTileComplete;
+        tile.currTileIndex = TileArt.FindTemplate(p);
+        var slot = tile.currTileIndex < TileArt.tilePs.Count ? TileArt.SpriteSlot(tile.currTileIndex, RandomSource.Shared.Range) : -1;
+        if (slot < 0) Log.Warning($"[Board] No tile template matches {p}; the tile shows no picture");
+        var sprite = slot < 0 ? null : TileArt.LoadSprite(themeNumber, slot);
+        var goal = TileArt.IsGoalSlot(slot);
+        tile.Build(sprite, goal, goal ? GoalPictureScale() : 1f);
+        go.Transform.LocalPosition = tile.LocalPositionOf(cell);
+        tiles[cell] = tile;
+        onCurrentTileIndexChanged.Changed += tile.CheckCurrentPigPos;
+        return tile;
+    }
+
+    /// <summary>Goal pictures are drawn to the scale of the widest goal picture over the 130-pixel tile.</summary>
+    private float GoalPictureScale()
+    {
+        var sprite = TileArt.LoadSprite(themeNumber, TileArt.SPRITE_COUNT - 1);
+        return sprite is null ? 1f : sprite.Size.X / 130f;
+    }
+
+    private Transform TileParent => (tileRegion ?? rt ?? (RectTransform)Transform).Transform;
+
+    private void ClearBoard()
+    {
+        foreach (var tile in tiles.Values) Destroy(tile.GameObject);
+        foreach (var hint in hintTiles) Destroy(hint.GameObject);
+        tiles.Clear();
+        hintTiles.Clear();
+        fruits.Clear();
+        numStarLoaded = 0;
+        starCollected = 0;
+        collectFruitImgIndex.Clear();
+        missedFruitImgIndex.Clear();
+        startTile = goalTile = null;
+    }
+
+    public Tile? GetTile(Vector3 cell) => tiles.GetValueOrDefault(cell);
+
+    /// <summary>True when the cell one step away is on the board, holds no tile and no running slide is moving into it.</summary>
+    public bool CanMove(Tile tile, Vector3 direction)
+    {
+        var target = tile.position + direction;
+        if (target.X < 0 || target.Y < 0 || target.X > size - 1 || target.Y > size - 1) return false;
+        if (tiles.ContainsKey(target)) return false;
+        return !tiles.Values.Any(t => t != tile && t.IsSliding && t.SlideTarget == target);
+    }
+
+    /// <summary>Commits a finished slide: history, position, counter, then the trace.</summary>
+    public void OnMoveTileComplete(Tile tile, Vector3 newPosition)
+    {
+        if (moveCursor < moves.Count - 1) moves.RemoveRange(moveCursor + 1, moves.Count - moveCursor - 1);
+        moves.Add(new AMove(tile, tile.position, newPosition));
+        moveCursor = moves.Count - 1;
+        UpdateUndoRedoButton();
+        ChangeTilePosition(tile, newPosition);
+        currentMove++;
+        CheckStageComplete();
+        MoveCountChanged?.Invoke();
+    }
+
+    /// <summary>Raised after each committed move (the in-game top panel refreshes its remaining-moves label).</summary>
+    public event Action? MoveCountChanged;
+
+    public void ChangeTilePosition(Tile tile, Vector3 newPosition)
+    {
+        if (tiles.TryGetValue(tile.position, out var at) && at == tile) tiles.Remove(tile.position);
+        tile.position = newPosition;
+        tiles[newPosition] = tile;
+    }
+
+    public void UndoMove()
+    {
+        if (isComplete || AnySliding || moveCursor < 0) return;
+        var move = moves[moveCursor];
+        SlideBack(move.tile, move.fromPosition);
+        currentMove--;
+        moveCursor--;
+        UpdateUndoRedoButton();
+    }
+
+    public void RedoMove()
+    {
+        if (isComplete || AnySliding || moveCursor >= moves.Count - 1) return;
+        moveCursor++;
+        var move = moves[moveCursor];
+        SlideBack(move.tile, move.toPosition);
+        currentMove++;
+        UpdateUndoRedoButton();
+    }
+
+    private void SlideBack(Tile tile, Vector3 cell)
+    {
+        tile.Transform.LocalMoveTo(tile.LocalPositionOf(cell), 0.08f).SetEase(Ease.Linear);
+        ChangeTilePosition(tile, cell);
+        PlaySlideSound();
+    }
+
+    public void UpdateUndoRedoButton()
+    {
+        if (undoButton != null) undoButton.Interactable = moveCursor >= 0;
+        if (redoButton != null) redoButton.Interactable = moveCursor < moves.Count - 1;
+    }
+
+    public void PlaySlideSound() => Sound.Instance?.PlayRandom(Sound.Others.NewSlide1, Sound.Others.NewSlide6);
+}

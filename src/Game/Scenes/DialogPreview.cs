@@ -1,0 +1,39 @@
+using Tilewalk.Engine.Scene;
+using Tilewalk.Game.Data;
+using Tilewalk.Game.UI.Dialogs;
+
+namespace Tilewalk.Game.Scenes;
+
+/// <summary>Opens one dialog, filled with sample contents where code would fill it.</summary>
+public sealed class DialogPreview : Behaviour
+{
+    public DialogType dialogType;
+
+    protected override void Start()
+    {
+        var controller = DialogController.Instance;
+        if (controller is null) return;
+        switch (dialogType)
+        {
+            case DialogType.YesNo:
+                controller.ShowYesNoDialog(LocalizationManager.GetByKey("notice"), LocalizationManager.GetByKey("ui_popup_quit_message"), null, null, DialogShow.REPLACE_CURRENT);
+                break;
+            case DialogType.Ok:
+                controller.ShowConfirmGetMoneyDialog(3, 50, null, DialogShow.REPLACE_CURRENT);
+                break;
+            case DialogType.DailyBonusResult:
+                controller.ShowConfirmDailyBonusDialog(LocalizationManager.GetByKey("popup_purchase_message"), 1, 5, 0, null, DialogShow.REPLACE_CURRENT);
+                break;
+            case DialogType.Reward:
+                (controller.ShowDialog(DialogType.Reward, DialogShow.OVER_CURRENT) as RewardDialog)?.SetData(1, 3, 50);
+                break;
+            case DialogType.SkipLevel:
+                if (controller.ShowDialog(DialogType.SkipLevel, DialogShow.REPLACE_CURRENT) is YesNoDialog { message: { } message })
+                    message.Value = string.Format(LocalizationManager.GetByKey("ui_popup_skip_level_message"), 10);
+                break;
+            default:
+                controller.ShowDialog(dialogType, DialogShow.REPLACE_CURRENT);
+                break;
+        }
+    }
+}

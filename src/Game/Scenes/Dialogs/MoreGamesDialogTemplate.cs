@@ -1,0 +1,82 @@
+using System.Numerics;
+using Tilewalk.Engine.Content;
+using Tilewalk.Engine.Mathematics;
+using Tilewalk.Engine.Scene;
+using Tilewalk.Engine.UI;
+using Tilewalk.Game.UI.Dialogs;
+
+namespace Tilewalk.Game.Scenes.Dialogs;
+
+/// <summary>
+/// "Dialogs/MoreGamesDialog": a scrolling list of game banners ("ScrollRect"); its first item is the template the
+/// dialog copies, each with its banner ("ImageBanner") and the reward notice ("TouchGroup/Text").
+/// </summary>
+public static class MoreGamesDialogTemplate
+{
+    public const string PATH = "Dialogs/MoreGamesDialog";
+    private const float ItemHeight = 250f;
+
+    public static GameObject Build()
+    {
+        var dialog = DialogKit.Root<MoreGamesDialog>("MoreGamesDialog", "Content", out var content);
+        var panel = DialogKit.Panel(content, "Background", new Vector2(640, 980));
+        var ribbon = DialogKit.Title(panel, "Title", "");
+        var play = DialogKit.Place(GameObject.CreateUI("Icon", ribbon.Transform), Vector2.Zero, new Vector2(64, 64)).GameObject.AddComponent<Image>();
+        play.Sprite = Resources.Load<Sprite>("UI/Common/icon_play");
+        play.RaycastTarget = false;
+        dialog.closeButton = DialogKit.CloseButton(panel);
+
+        var view = DialogKit.Inset(panel, "ScrollRect", new Vector2(0, -30), new Vector2(560, 820));
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        var viewport = GameObject.CreateUI("Viewport", view);
+        viewport.RectTransform!.Stretch();
+        viewport.RectTransform.SizeDelta = new Vector2(-24, -24);
+        viewport.AddComponent<RectMask>();
+        viewport.AddComponent<Image>().Color = Color.Clear;
+        var list = GameObject.CreateUI("Content", viewport.Transform).RectTransform!;
+        list.AnchorMin = new Vector2(0, 1);
+        list.AnchorMax = new Vector2(1, 1);
+        list.Pivot = new Vector2(0.5f, 1f);
+        list.SizeDelta = Vector2.Zero;
+        var layout = list.GameObject.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 16;
+        list.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        scroll.Viewport = viewport.RectTransform;
+        scroll.Content = list;
+        Item(list);
+        return dialog.GameObject;
+    }
+
+    private static void Item(RectTransform list)
+    {
+        var item = GameObject.CreateUI("Item", list);
+        item.RectTransform!.SizeDelta = new Vector2(0, ItemHeight);
+        item.AddComponent<LayoutElement>().PreferredHeight = ItemHeight;
+        item.AddComponent<MoreGamesItemDrawer>();
+        var frame = item.AddComponent<Image>();
+        frame.Sprite = DialogKit.Sliced("UI/Common/panel_inner", 28);
+        frame.Type = ImageType.Sliced;
+        frame.RaycastTarget = false;
+
+        var banner = GameObject.CreateUI("ImageBanner", item.Transform);
+        banner.RectTransform!.Stretch();
+        banner.RectTransform.SizeDelta = new Vector2(-20, -20);
+        banner.AddComponent<Image>().PreserveAspect = true;
+        banner.AddComponent<Button>();
+
+        var touch = GameObject.CreateUI("TouchGroup", item.Transform);
+        var trt = touch.RectTransform!;
+        trt.AnchorMin = new Vector2(0, 0);
+        trt.AnchorMax = new Vector2(1, 0);
+        trt.Pivot = new Vector2(0.5f, 0f);
+        trt.AnchoredPosition = new Vector2(0, 14);
+        trt.SizeDelta = new Vector2(-40, 56);
+        var strip = touch.AddComponent<Image>();
+        strip.Sprite = DialogKit.Sliced(DialogKit.ButtonSprite("orange"), 26);
+        strip.Type = ImageType.Sliced;
+        strip.RaycastTarget = false;
+        var text = DialogKit.Label(touch.Transform, "Text", "", 28, Color.White, Vector2.Zero, Vector2.Zero, shadow: true);
+        text.RectTransform.Stretch();
+    }
+}

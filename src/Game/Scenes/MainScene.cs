@@ -1,0 +1,186 @@
+using System.Numerics;
+using Tilewalk.Engine.Animation;
+using Tilewalk.Engine.Content;
+using Tilewalk.Engine.Logging;
+using Tilewalk.Engine.Mathematics;
+using Tilewalk.Engine.Scene;
+using Tilewalk.Engine.UI;
+using Tilewalk.Game.Data;
+using Tilewalk.Game.Puzzle;
+using Animal;
+using Vortella;
+
+namespace Tilewalk.Game.Scenes;
+
+/// <summary>
+/// The puzzle scene: the theme's background, the header with the fruit slots and move labels, the framed board and
+/// the undo, hint and redo buttons. It plays the stage of the preference store's current level.
+/// </summary>
+public static class MainScene
+{
+    public const string Name = "Main";
+    public const int BuildIndex = 4;
+    public const float BOARD_SIZE = 640f;
+
+    /// <summary>A stage number (from the command line) to play instead of the stored current level.</summary>
+    [ThreadStatic] public static int? StageOverride;
+
+    /// <summary>A development demo to run on the stage ("solve" or "hint"), from the command line.</summary>
+    [ThreadStatic] public static string? Demo;
+
+    /// <summary>A level to play once instead of loading one (tools and tests).</summary>
+    [ThreadStatic] public static Level? PendingLevel;
+
+    private static readonly Color Ink = Color.FromHex("#4A2E1A");
+
+    public static void Build()
+    {
+        if (StageOverride is { } stage) Prefs.CurrentLevel = Math.Clamp(stage, 0, Prefs.LAST_LEVEL - 1);
+        var level = PendingLevel ?? Utils.GetLevel("fruits", Prefs.CurrentWorld, Prefs.CurrentLocalLevel);
+        PendingLevel = null;
+
+        SceneServices.Add();
+        var canvas = GameObject.CreateUI("Canvas");
+        canvas.AddComponent<Canvas>();
+        var background = GameObject.CreateUI("Background", canvas.Transform);
+        background.RectTransform!.Stretch();
+        var backgroundImage = background.AddComponent<Image>();
+        backgroundImage.RaycastTarget = false;
+        ThemeController.ChangeWorldBackground(backgroundImage, -1);
+
+        var frame = UI(canvas.Transform, "BoardFrame", new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(700, 700));
+        var frameImage = frame.AddComponent<Image>();
+        frameImage.RaycastTarget = false;
+        ThemeController.ChangeWorldBoard(frameImage, -1);
+
+        var boardObject = UI(frame.Transform, "Board", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BOARD_SIZE, BOARD_SIZE));
+        boardObject.RectTransform!.Pivot = Vector2.Zero;
+        boardObject.RectTransform.AnchoredPosition = new Vector2(-BOARD_SIZE / 2, -BOARD_SIZE / 2);
+        var board = boardObject.AddComponent<Board>();
+        board.rt = boardObject.RectTransform;
+        board.tileRegion = Region(boardObject.Transform, "Tiles");
+        board.hintRegion = Region(boardObject.Transform, "HintRegion");
+        board.boardEffectRegion = Region(boardObject.Transform, "BoardEffectRegion");
+        board.ballRegion = Region(boardObject.Transform, "BallRegion");
+        var keyboardRegion = Region(boardObject.Transform, "KeyboardRegion");
+        board.frontRegion = Region(boardObject.Transform, "FrontRegion");
+        ThemeController.ChangeWorldTiles(-1, board);
+
+        BuildHeader(canvas.Transform, board);
+        BuildButtons(canvas.Transform, board);
+        board.starFlyingRegion = Region(canvas.Transform, "StarFlyingRegion");
+        KeyboardPlay.Create(board, keyboardRegion.Transform);
+
+        if (level is null)
+        {
+            Log.Error($"[MainScene] No level for stage {Prefs.CurrentLevel}");
+            return;
+        }
+        board.LoadLevel(level);
+        if (Demo is { } demo)
+        {
+            var player = boardObject.AddComponent<DemoPlayer>();
+            player.board = board;
+            player.mode = demo;
+        }
+    }
+
+    private static void BuildHeader(Transform canvas, Board board)
+    {
+        var header = UI(canvas, "Header", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(680, 190));
+        var panel = header.AddComponent<Image>();
+        panel.Sprite = Resources.Load<Sprite>("UI/Common/panel");
+        panel.RaycastTarget = false;
+
+        board.worldNameText = Label(header.Transform, "WorldName", new Vector2(-150, 52), new Vector2(340, 50), 34, Ink);
+        var moves = UI(header.Transform, "Moves", new Vector2(0.5f, 0.5f), new Vector2(-150, -22), new Vector2(340, 90));
+        Label(moves.Transform, "MovesCaption", new Vector2(-110, 22), new Vector2(110, 34), 22, Ink).Value = "Moves";
+        Label(moves.Transform, "TargetCaption", new Vector2(0, 22), new Vector2(110, 34), 22, Ink).Value = "Target";
+        Label(moves.Transform, "BestCaption", new Vector2(110, 22), new Vector2(110, 34), 22, Ink).Value = "Best";
+        board.currentMoveText = Label(moves.Transform, "CurrentMove", new Vector2(-110, -16), new Vector2(110, 46), 40, Color.FromHex("#C0392B"));
+        board.targetMoveText = Label(moves.Transform, "TargetMove", new Vector2(0, -16), new Vector2(110, 46), 40, Ink);
+        board.bestMoveText = Label(moves.Transform, "BestMove", new Vector2(110, -16), new Vector2(110, 46), 40, Ink);
+
+        var basket = UI(header.Transform, "Basket", new Vector2(0.5f, 0.5f), new Vector2(170, -10), new Vector2(300, 150));
+        var basketBack = basket.AddComponent<Image>();
+        basketBack.Sprite = Resources.Load<Sprite>("Ingame/basket");
+        basketBack.PreserveAspect = true;
+        basketBack.RaycastTarget = false;
+        var slots = UI(basket.Transform, "Slots", new Vector2(0.5f, 0.5f), new Vector2(0, 28), new Vector2(240, 80));
+        for (var i = 0; i < 3; i++)
+        {
+            var slot = UI(slots.Transform, "Slot" + i, new Vector2(0.5f, 0.5f), new Vector2(-64 + 64 * i, -6), new Vector2(72, 72));
+            var image = UI(slot.Transform, "Image", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72, 72)).AddComponent<Image>();
+            image.RaycastTarget = false;
+            image.Enabled = false;
+            slot.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
+            board.headerStarTransforms[i] = slot.Transform;
+        }
+        var front = UI(basket.Transform, "BasketFront", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 150));
+        var frontImage = front.AddComponent<Image>();
+        frontImage.Sprite = Resources.Load<Sprite>("Ingame/basket_front");
+        frontImage.PreserveAspect = true;
+        frontImage.RaycastTarget = false;
+        var figure = UI(basket.Transform, "BasketSpine", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 150));
+        board.basket = figure.AddComponent<SkeletonGraphic>();
+        board.basket.SkeletonDataName = FigureNames.BASKET;
+        var complete = UI(canvas, "CompleteSpine", new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(700, 700));
+        board.completeSpine = complete.AddComponent<SkeletonGraphic>();
+        board.completeSpine.SkeletonDataName = FigureNames.BOARD_COMPLETE;
+    }
+
+    private static void BuildButtons(Transform canvas, Board board)
+    {
+        var bar = UI(canvas, "Buttons", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(680, 150));
+        board.undoButton = RoundButton(bar.Transform, "Undo", -220, "UI/Common/button_round_blue", "UI/Common/icon_undo", board.UndoMove);
+        var hint = RoundButton(bar.Transform, "Hint", 0, "UI/Common/button_round_orange", "UI/Common/icon_hint", board.ShowHint);
+        hint.GameObject.AddComponent<Animator>();
+        hint.GameObject.AddComponent<HintButtonAnimation>();
+        board.redoButton = RoundButton(bar.Transform, "Redo", 220, "UI/Common/button_round_blue", "UI/Common/icon_redo", board.RedoMove);
+    }
+
+    private static Button RoundButton(Transform parent, string name, float x, string face, string icon, Action onClick)
+    {
+        var go = UI(parent, name, new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(130, 130));
+        var image = go.AddComponent<Image>();
+        image.Sprite = Resources.Load<Sprite>(face);
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(onClick);
+        var glyph = UI(go.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(76, 76)).AddComponent<Image>();
+        glyph.Sprite = Resources.Load<Sprite>(icon);
+        glyph.PreserveAspect = true;
+        glyph.RaycastTarget = false;
+        return button;
+    }
+
+    /// <summary>A container covering the board whose origin is the board's lower left corner.</summary>
+    private static RectTransform Region(Transform parent, string name)
+    {
+        var go = GameObject.CreateUI(name, parent);
+        var rt = go.RectTransform!;
+        rt.Stretch();
+        rt.Pivot = Vector2.Zero;
+        return rt;
+    }
+
+    private static Text Label(Transform parent, string name, Vector2 offset, Vector2 size, float fontSize, Color color)
+    {
+        var text = UI(parent, name, new Vector2(0.5f, 0.5f), offset, size).AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Alignment = Engine.Rendering.TextAlignment.MiddleCenter;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    private static GameObject UI(Transform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        var go = GameObject.CreateUI(name, parent);
+        var rt = go.RectTransform!;
+        rt.AnchorMin = rt.AnchorMax = anchor;
+        rt.AnchoredPosition = offset;
+        rt.SizeDelta = size;
+        return go;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Globalization;
+using Tilewalk.Engine.Host;
+using Tilewalk.Engine.Scene;
+using Tilewalk.Engine.UI;
+using Tilewalk.Game.Data;
+using Tilewalk.Game.UI;
+using Tilewalk.Game.UI.WorldMap;
+
+namespace Tilewalk.Game.Scenes;
+
+/// <summary>
+/// The map on its own, for screenshots and the scroll benchmark. TILEWALK_MAP_LEVEL=n starts it with n as the
+/// unlocked level (the levels before it cleared with a few stars each, their videos watched).
+/// </summary>
+public static class WorldMapScene
+{
+    public const string Name = "WorldMap";
+    public const int BuildIndex = 30;
+    public const string LEVEL_VARIABLE = "TILEWALK_MAP_LEVEL";
+
+    public static void Register(EngineRuntime runtime) => runtime.Scenes.Register(Name, BuildIndex, Build);
+
+    public static void Build()
+    {
+        if (int.TryParse(Environment.GetEnvironmentVariable(LEVEL_VARIABLE), NumberStyles.None, CultureInfo.InvariantCulture, out var level))
+            Unlock(level);
+        // no banner here: the map fills the screen
+        WorldMapSeams.Current.IsBlockAdvertisement = () => true;
+        new GameObject(nameof(ObjectPool)).AddComponent<ObjectPool>();
+        WorldMapBuilder.Build(null);
+    }
+
+    /// <summary>Makes <paramref name="level"/> the unlocked level with stars on every level before it.</summary>
+    public static void Unlock(int level)
+    {
+        level = Math.Clamp(level, 0, Prefs.LAST_LEVEL - 1);
+        Prefs.UnlockedLevel = level;
+        for (var g = 0; g < level; g++)
+        {
+            Prefs.SetNumStar(g / Prefs.LEVELS_PER_WORLD, g % Prefs.LEVELS_PER_WORLD, 1 + g * 7 % 3, true);
+            if (WorldMapSeams.Current.IsRequireShowAds(g)) WorldMapSeams.Current.SetShownAds(g, true);
+        }
+    }
+}

@@ -1,0 +1,12 @@
+using Tilewalk.Game.UI;
+
+namespace Tilewalk.Game.UI.Dialogs;
+
+/// <summary>Shows one granted asset; callers show it over the current dialog, then hand it the reward.</summary>
+public class RewardDialog : Dialog
+{
+    public const string ITEM_NAME = "GachaResultItem";
+
+    public void SetData(int assetType, long assetID, int assetCount)
+        => Transform.FindInAllChild<IRewardDrawer>(ITEM_NAME)?.SetData(assetType, assetID, assetCount);
+}

@@ -1,0 +1,21 @@
+using System.Collections;
+using Tilewalk.Engine.Tasks;
+using Tilewalk.Game.UI.Dialogs;
+
+namespace Tilewalk.Game.UI.StartUp;
+
+/// <summary>Waits for the time service's first answer with the busy indicator on, then loads a scene.</summary>
+public static class ClockWait
+{
+    public static IEnumerator ThenLoad(string scene, bool useScreenFader)
+    {
+        var hooks = ScreenHooks.Current;
+        if (!hooks.IsClockLoaded())
+        {
+            PopupManager.Instance?.Loading(true);
+            yield return new WaitUntil(hooks.IsClockLoaded);
+            PopupManager.Instance?.Loading(false);
+        }
+        CUtils.LoadScene(scene, useScreenFader);
+    }
+}

@@ -1,0 +1,65 @@
+using Tilewalk.Engine.Host;
+using Tilewalk.Engine.Input;
+using Tilewalk.Engine.Logging;
+using Tilewalk.Game.UI.Dialogs;
+
+namespace Tilewalk.Game.UI.StartUp;
+
+/// <summary>The run-long object that routes the back key (escape) to the front dialog or the scene.</summary>
+public sealed class GameMaster : PersistentSingleton<GameMaster>
+{
+    public const string HOME_SCENE = "Home";
+    public const string MAIN_SCENE = "Main";
+
+    private static readonly DialogType[] MainDialogs = { DialogType.Pause, DialogType.Win, DialogType.Settings, DialogType.SkipLevel };
+
+    protected override void Update()
+    {
+        // A second copy destroys itself at the end of the frame; it must not answer the key before then.
+        if (!ReferenceEquals(Instance, this)) return;
+        if (Input.GetKeyDown(KeyCode.Escape)) OnBackButton();
+    }
+
+    public void OnBackButton()
+    {
+        var hooks = ScreenHooks.Current;
+        if (hooks.IsTouchBlocked())
+        {
+            Log.Info("[GameMaster] Unavailable Backbutton in touch blocked");
+            return;
+        }
+        if (PopupManager.Instance?.IsLoading() == true)
+        {
+            Log.Info("[GameMaster] Unavailable Backbutton in loading");
+            return;
+        }
+        var dialogs = DialogController.Instance;
+        if (dialogs is null) return;
+        if (hooks.IsTutorialHighlighting())
+        {
+            dialogs.ShowGameQuitPopup();
+            return;
+        }
+        if (dialogs.current is { } front)
+        {
+            Log.Info("[GameMaster] Unavailable BackButton on other popup showing");
+            front.OnBackButtonClick();
+            return;
+        }
+        switch (EngineRuntime.Current.Scenes.ActiveSceneName)
+        {
+            case HOME_SCENE when hooks.IsHomeCanvasActive():
+                dialogs.ShowGameQuitPopup();
+                break;
+            case HOME_SCENE:
+                hooks.ShowHomeCanvas();
+                break;
+            case MAIN_SCENE when dialogs.IsDialogShowing(DialogType.Pause):
+                dialogs.CloseDialog(DialogType.Pause);
+                break;
+            case MAIN_SCENE when !MainDialogs.Any(dialogs.IsDialogShowing):
+                dialogs.ShowDialog(DialogType.Pause, DialogShow.REPLACE_CURRENT);
+                break;
+        }
+    }
+}

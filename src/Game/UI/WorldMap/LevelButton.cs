@@ -1,0 +1,118 @@
+using Tilewalk.Engine.Animation;
+using Tilewalk.Engine.Content;
+using Tilewalk.Engine.Logging;
+using Tilewalk.Engine.Scene;
+using Tilewalk.Engine.UI;
+using Tilewalk.Game.Data;
+
+namespace Tilewalk.Game.UI.WorldMap;
+
+/// <summary>One level on the map: cleared with its stars, current with the marker, or locked; a tap starts the stage.</summary>
+public sealed class LevelButton : Behaviour
+{
+    public const string MAIN_SCENE = "Main";
+    private const float StartDelay = 1.5f;
+
+    public Text? levelName;
+    public Image? background;
+    public Button? button;
+    public int world;
+    public int level;
+    public SkeletonGraphic? graphicPint;
+    public Image? graphicBox;
+    public Image? stars;
+
+    private GameObject? _iconAds;
+
+    /// <summary>The global level of the button.</summary>
+    public int TotalLevel => level + world * Prefs.LEVELS_PER_WORLD;
+
+    protected override void Awake()
+    {
+        button ??= GetComponent<Button>();
+        _iconAds = Transform.Find("IconAds")?.GameObject;
+        button?.OnClick.AddListener(OnClick);
+    }
+
+    /// <summary>Shows (world, level) in its state; a button missing its pictures is left as it is.</summary>
+    public void Set(int world, int level)
+    {
+        this.world = world;
+        this.level = level;
+        if (background is null || graphicPint is null || stars is null) return;
+        background.GameObject.SetActive(true);
+        graphicPint.GameObject.SetActive(false);
+        stars.GameObject.SetActive(false);
+        if (levelName != null) levelName.Value = string.Format("{0}-{1}", world + 1, level + 1);
+        int unlockedWorld = Prefs.UnlockedWorld, unlockedLocal = Prefs.UnlockedLocalLevel;
+        var starCount = Prefs.GetNumStar(world, level);
+        // a level of a later world is never cleared by its local number alone
+        if (world < unlockedWorld || (world == unlockedWorld && level < unlockedLocal) || starCount > 0)
+        {
+            background.Sprite = ButtonSprite(ResourcesKey.FRUITS_CLEAR);
+            SetInteractable(true);
+            if (ButtonSprite(ResourcesKey.STAR[Math.Clamp(starCount, 0, 3)]) is { } starSprite)
+            {
+                stars.Sprite = starSprite;
+                stars.GameObject.SetActive(true);
+            }
+        }
+        else if (world == unlockedWorld && level == unlockedLocal)
+        {
+            background.Sprite = ButtonSprite(ResourcesKey.FRUITS_NONCLEAR);
+            SetInteractable(true);
+            graphicPint.GameObject.SetActive(true);
+            MyUtility.SetSpineGraphicAnimation(graphicPint, "wait", true);
+        }
+        else
+        {
+            background.Sprite = ButtonSprite(ResourcesKey.LOCK);
+            SetInteractable(false);
+        }
+        _iconAds?.SetActive(WorldMapSeams.Current.IsRequireShowAds(TotalLevel));
+    }
+
+    /// <summary>The cached button picture, or the resource itself when the scene has no cache.</summary>
+    private static Sprite? ButtonSprite(string key) => ResourcesLoader.Get(key) ?? Resources.Load<Sprite>(key);
+
+    private void SetInteractable(bool on)
+    {
+        if (button != null) button.Interactable = on;
+    }
+
+    public void OnClick()
+    {
+        Sound.Instance?.Play(Sound.Others.WorldMapStage);
+        var seams = WorldMapSeams.Current;
+        var total = TotalLevel;
+        if (!seams.IsRequireShowAds(total))
+        {
+            LoadStage();
+            return;
+        }
+        seams.ShowReward(WorldMapSeams.STAGE_UNLOCK, () =>
+        {
+            Log.Info("level button on reward Button ad event");
+            seams.LogAdView(WorldMapSeams.STAGE_UNLOCK);
+            seams.SetShownAds(total, true);
+            LoadStage();
+        });
+    }
+
+    /// <summary>Spends a heart and, after the heart's moment (none in hot time), starts the stage.</summary>
+    public void LoadStage()
+    {
+        var seams = WorldMapSeams.Current;
+        if (!seams.UseHeart()) return;
+        seams.SetTouchBlock(true);
+        var total = TotalLevel;
+        // the map outlives a pooled button, so the wait belongs to it
+        Behaviour owner = WorldMapController.sInstance is { } map ? map : this;
+        Timer.Schedule(owner, seams.IsActivatedHotTime() ? 0f : StartDelay, () =>
+        {
+            seams.SetTouchBlock(false);
+            Prefs.CurrentLevel = Math.Min(total, Prefs.LAST_LEVEL - 1);
+            seams.LoadSceneWithFader(MAIN_SCENE);
+        });
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Tilewalk.Engine.Scene;
+using Tilewalk.Engine.UI;
+using Tilewalk.Game.Data;
+
+namespace Tilewalk.Game.UI.WorldMap;
+
+/// <summary>One block of the map: ten level buttons of one world on its part of the road, with decorations.</summary>
+public sealed class WorldMapBlockController : Behaviour
+{
+    public const int BLOCKS_PER_WORLD = 6;
+    public const string PIG_CONTROLLER = "PigController";
+
+    public Transform? levels;
+    public Image? background;
+    public Transform? anim;
+    public int worldIndex;
+    public int blockIndex;
+    public WorldCloudControl? cloud;
+    public ExportCoordToJson? Exporter;
+    public ExportCoordToJsonAnimation? AnimExporter;
+
+    /// <summary>The block counted over all worlds.</summary>
+    public int GlobalIndex => worldIndex * BLOCKS_PER_WORLD + blockIndex;
+
+    public static string NameOf(int world, int block) => $"WorldMap_{world}_{block}";
+
+    protected override void Awake()
+    {
+        levels = Transform.Find("Levels");
+        background = Transform.Find("Background")?.GameObject.GetComponent<Image>();
+        anim = Transform.Find("Animation");
+        cloud = GameObject.GetComponentInChildren<WorldCloudControl>(true);
+        Exporter = levels?.GameObject.GetComponent<ExportCoordToJson>();
+        AnimExporter = anim?.GameObject.GetComponent<ExportCoordToJsonAnimation>();
+    }
+
+    /// <summary>Makes this the block (world, block): its layout, buttons, decorations, cloud and, a frame later, the character.</summary>
+    public void Initialize(int world, int block)
+    {
+        worldIndex = world;
+        blockIndex = block;
+        GameObject.Name = NameOf(world, block);
+        var theme = world % WorldMapController.THEME_COUNT;
+        if (Exporter?.Import(world, theme, block) == true && levels != null)
+            for (var i = 0; i < levels.ChildCount; i++)
+                LevelButtonOf(levels.GetChild(i))?.Set(world, Exporter.firstLevel + i);
+        AnimExporter?.Import(theme, block);
+        Timer.Schedule(this, 0f, InitializePigController);
+        SetCloud(world == Prefs.UnlockedWorld && block == BLOCKS_PER_WORLD - 1);
+    }
+
+    internal static LevelButton? LevelButtonOf(Transform slot)
+        => slot.GameObject.GetComponent<LevelButton>() ?? (slot.ChildCount > 0 ? slot.GetChild(0).GameObject.GetComponent<LevelButton>() : null);
+
+    public IEnumerable<LevelButton> LevelButtons()
+    {
+        if (levels is null) yield break;
+        foreach (var slot in levels.Children)
+            if (LevelButtonOf(slot) is { } button) yield return button;
+    }
+
+    /// <summary>Stands the map's character on the current level when this block holds it, else hides it here.</summary>
+    private void InitializePigController()
+    {
+        int unlockedWorld = Prefs.UnlockedWorld, unlockedLocal = Prefs.UnlockedLocalLevel;
+        var firstLevel = Exporter?.firstLevel ?? 0;
+        var count = levels?.ChildCount ?? 0;
+        var pig = WorldMapController.sInstance?.pigController;
+        if (worldIndex == unlockedWorld && firstLevel <= unlockedLocal && unlockedLocal <= firstLevel + count && pig != null
+            && levels!.Children.FirstOrDefault(s => LevelButtonOf(s) is { } b && b.world == unlockedWorld && b.level == unlockedLocal) is { } slot)
+        {
+            pig.SetActive(true);
+            pig.Transform.SetParent(slot, false);
+            pig.Transform.LocalPosition = Vector3.Zero;
+            pig.Transform.LocalScale = Vector3.One;
+            pig.Transform.SetParent(Transform, true);
+            return;
+        }
+        // also when no button matched: a character left here from an earlier use of the block would stand on a wrong level
+        Transform.Find(PIG_CONTROLLER)?.GameObject.SetActive(false);
+    }
+
+    public void OnOff(bool on) => GameObject.SetActive(on);
+
+    public void SetCloud(bool on) => cloud?.GameObject.SetActive(on);
+
+    /// <summary>(world, block) of the block above, carrying into the next world.</summary>
+    public (int World, int Block) GetNextWorldBlock() => Split(GlobalIndex + 1);
+
+    /// <summary>(world, block) of the block below, carrying into the previous world.</summary>
+    public (int World, int Block) GetBeforeWorldBlock() => Split(GlobalIndex - 1);
+
+    public static (int World, int Block) Split(int global) => (global / BLOCKS_PER_WORLD, global % BLOCKS_PER_WORLD);
+}

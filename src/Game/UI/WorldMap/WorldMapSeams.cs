@@ -1,0 +1,55 @@
+using Tilewalk.Engine.Host;
+using Tilewalk.Engine.Logging;
+using Tilewalk.Game.Data;
+using Tilewalk.Game.UI.StartUp;
+
+namespace Tilewalk.Game.UI.WorldMap;
+
+/// <summary>
+/// The calls the map makes into other subsystems (hearts, the unlock video, hot time, the touch block, scene loading,
+/// the attribution event), one set per engine. Each has a local default that lets the map run on
+/// its own; the owning subsystem (or a test) replaces it.
+/// </summary>
+public sealed class WorldMapSeams : IEngineService
+{
+    public const string STAGE_UNLOCK = "STAGE_UNLOCK";
+
+    public static WorldMapSeams Current => EngineRuntime.Current.Service<WorldMapSeams>();
+
+    public void Attach(EngineRuntime runtime) { }
+
+    /// <summary>Spends a heart for a stage; true when one was spent or none is needed.</summary>
+    public Func<bool> UseHeart { get; set; } = () => true;
+
+    /// <summary>Whether the stage (global level) needs its unlock video first: every twelfth stage, once.</summary>
+    public Func<int, bool> IsRequireShowAds { get; set; } =
+        level => (level + 1) % 12 == 0 && PrefsController.Store.GetInt(PrefsKey.StageUnlockedAds(level)) != 1;
+
+    /// <summary>Marks the unlock video of a stage (global level) as watched.</summary>
+    public Action<int, bool> SetShownAds { get; set; } = (level, value) =>
+    {
+        PrefsController.Store.SetInt(PrefsKey.StageUnlockedAds(level), value ? 1 : 0);
+        PrefsController.Store.Flush();
+    };
+
+    /// <summary>Shows a rewarded video of the given kind and calls back only when it rewards.</summary>
+    public Action<string, Action> ShowReward { get; set; } = (kind, onRewarded) =>
+    {
+        Log.Info($"[WorldMapSeams] no video service, {kind} rewards at once");
+        onRewarded();
+    };
+
+    /// <summary>The attribution in-app event for a watched advertisement.</summary>
+    public Action<string> LogAdView { get; set; } = _ => { };
+
+    public Func<bool> IsActivatedHotTime { get; set; } = () => false;
+
+    /// <summary>The counted full-screen touch block.</summary>
+    public Action<bool> SetTouchBlock { get; set; } = _ => { };
+
+    /// <summary>Loads a scene behind the screen fade.</summary>
+    public Action<string> LoadSceneWithFader { get; set; } = name => CUtils.LoadScene(name, true);
+
+    /// <summary>Whether advertisements are blocked (the banner strip is then not kept free).</summary>
+    public Func<bool> IsBlockAdvertisement { get; set; } = () => Prefs.BlockAdvertisement;
+}

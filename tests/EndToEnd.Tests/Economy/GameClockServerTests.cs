@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using Tilewalk.Engine.Content;
+using Tilewalk.Engine.Host;
+using Tilewalk.Engine.Scene;
+using Tilewalk.Game.Data;
+using Tilewalk.Game.Economy;
+using Tilewalk.Server.Endpoint;
+
+namespace Tilewalk.EndToEnd.Tests.Economy;
+
+public sealed class GameClockServerTests
+{
+    private const string Data =
+        "{\"GameMoney\":[{\"id\":5,\"has_timer\":1,\"regenerate_rate\":1200,\"regenerate_max\":5,\"initial_value\":5}]," +
+        "\"Character\":[{\"id\":0},{\"id\":1,\"building_asset_count\":6}]}";
+
+    [Fact]
+    public async Task The_embedded_server_answers_the_first_clock_request_and_the_economy_loads()
+    {
+        await using var server = await GameServer.StartAsync("http://127.0.0.1:0");
+        using var host = new HeadlessHost();
+        using var logs = new Tilewalk.Engine.Logging.LogCapture();
+        host.Runtime.Resources.RegisterBuilder(DataLoader.PATH_DB_JSON, () => new TextAsset("Animal_DB", Data));
+        TimeManager.SetDefaultUrl(host.Runtime, server.Address);
+        new GameObject("DataLoader").AddComponent<DataLoader>();
+        var clock = new GameObject("TimeManager").AddComponent<TimeManager>();
+
+        // Frames of no game time: the clock's one-second retry can never come, so loading proves the first answer did it.
+        var guard = Stopwatch.StartNew();
+        while (!TimeManager.IsLoaded && guard.Elapsed < TimeSpan.FromSeconds(30)) host.Step(1, 0f);
+
+        Assert.True(TimeManager.IsLoaded, string.Join("\n", logs.Lines));
+        Assert.True(host.Runtime.Clock.UnscaledTime < 1.0);
+        Assert.Equal(DateTimeKind.Utc, clock.Now.Kind);
+        Assert.InRange((DateTime.UtcNow - clock.Now).TotalSeconds, -2, 30);
+        Assert.Equal(5, GameMoneyController.Instance!.GetGameMoneyCount((int)ID_MONEY.HEART));
+        Assert.True(UserCharacterController.Instance!.HasCharacter(0));
+        Assert.Same(clock, GameDataServices.Current.GameClock);
+    }
+
+    [Fact]
+    public async Task Every_answer_of_the_server_carries_a_readable_date()
+    {
+        await using var server = await GameServer.StartAsync("http://127.0.0.1:0");
+        using var client = new HttpClient();
+        using var response = await client.GetAsync(server.Address + "/");
+        Assert.True(response.IsSuccessStatusCode);
+        Assert.True(TimeManager.TryParseDateHeader(response.Headers.GetValues("Date").Single(), out _));
+    }
+}

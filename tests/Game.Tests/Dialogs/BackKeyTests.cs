@@ -1,0 +1,114 @@
+using Tilewalk.Engine.Input;
+using Tilewalk.Engine.Scene;
+using Tilewalk.Game.UI.Dialogs;
+using Tilewalk.Game.UI.StartUp;
+
+namespace Tilewalk.Game.Tests.Dialogs;
+
+/// <summary>The back key (escape) as the game master routes it.</summary>
+public sealed class BackKeyTests : IDisposable
+{
+    private readonly ScreenTestHost _t = new();
+
+    public void Dispose() => _t.Dispose();
+
+    private void Back()
+    {
+        _t.Host.PressKey(KeyCode.Escape);
+        _t.Settle();
+    }
+
+    [Fact]
+    public void On_the_home_screen_with_nothing_open_it_asks_to_quit_and_a_second_press_closes_the_question()
+    {
+        _t.Open("Home");
+        Back();
+        Assert.True(_t.Controller.IsDialogShowing(DialogType.Quit));
+        Assert.IsType<QuitDialog>(_t.Controller.current);
+        Back();
+        Assert.False(_t.Controller.IsDialogShowing());
+        Assert.True(_t.Logged("[GameMaster] Unavailable BackButton on other popup showing"));
+        Assert.False(_t.Host.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void On_the_world_map_it_returns_to_the_home_screen()
+    {
+        _t.Open("Home");
+        var home = false;
+        _t.Hooks.IsHomeCanvasActive = () => home;
+        _t.Hooks.ShowHomeCanvas = () => home = true;
+        Back();
+        Assert.True(home);
+        Assert.False(_t.Controller.IsDialogShowing());
+    }
+
+    [Fact]
+    public void A_dialog_that_refuses_escape_stays_open()
+    {
+        _t.Open("Home");
+        var privacy = _t.Show(DialogType.Privacy, DialogShow.REPLACE_CURRENT);
+        Back();
+        Assert.Same(privacy, _t.Controller.current);
+        Assert.True(privacy.IsShowing());
+        Assert.True(_t.Logged("[GameMaster] Unavailable BackButton on other popup showing"));
+    }
+
+    [Fact]
+    public void Yes_on_the_quit_question_asks_the_application_to_quit()
+    {
+        _t.Open("Home");
+        Back();
+        _t.Click(_t.Controller.current!, "ButtonYes");
+        Assert.True(_t.Host.Runtime.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(true, false, "[GameMaster] Unavailable Backbutton in touch blocked")]
+    [InlineData(false, true, "[GameMaster] Unavailable Backbutton in loading")]
+    public void It_is_ignored_while_touches_are_blocked_or_the_busy_indicator_shows(bool blocked, bool loading, string line)
+    {
+        _t.Open("Home");
+        _t.Hooks.IsTouchBlocked = () => blocked;
+        PopupManager.Instance!.Loading(loading);
+        Back();
+        Assert.True(_t.Logged(line));
+        Assert.False(_t.Controller.IsDialogShowing());
+    }
+
+    [Fact]
+    public void A_tutorial_highlight_opens_the_quit_question_even_in_the_puzzle()
+    {
+        _t.Open("Main");
+        _t.Hooks.IsTutorialHighlighting = () => true;
+        Back();
+        Assert.True(_t.Controller.IsDialogShowing(DialogType.Quit));
+    }
+
+    [Fact]
+    public void In_the_puzzle_it_pauses_and_a_press_on_the_pause_window_resumes()
+    {
+        _t.Open("Main");
+        Back();
+        Assert.True(_t.Controller.IsDialogShowing(DialogType.Pause));
+        Back();
+        Assert.False(_t.Controller.IsDialogShowing());
+    }
+
+    [Fact]
+    public void Other_scenes_ignore_it()
+    {
+        _t.Open("Stage");
+        Back();
+        Assert.False(_t.Controller.IsDialogShowing());
+    }
+
+    [Fact]
+    public void Only_one_game_master_answers_after_scene_changes()
+    {
+        _t.Open("Home").Open("Main").Open("Home");
+        Assert.Single(GameObject.FindObjectsOfType<GameMaster>());
+        Back();
+        Assert.Equal(new[] { DialogType.Quit }, _t.Stack());
+    }
+}

@@ -1,0 +1,158 @@
+using Tilewalk.Engine.Scene;
+using Tilewalk.Game.UI.Dialogs;
+using static Tilewalk.Game.Tests.Dialogs.ScreenTestHost;
+
+namespace Tilewalk.Game.Tests.Dialogs;
+
+/// <summary>How the controller's stack and front dialog move as dialogs open over each other and close (by their close buttons).</summary>
+public sealed class DialogStackTests : IDisposable
+{
+    private readonly ScreenTestHost _t = new ScreenTestHost().Open("Stage");
+    private readonly List<string> _events = new();
+
+    public DialogStackTests()
+    {
+        _t.Controller.onDialogsOpened += () => _events.Add("opened");
+        _t.Controller.onDialogsClosed += () => _events.Add("closed");
+    }
+
+    public void Dispose() => _t.Dispose();
+
+    private void Close(Dialog dialog)
+    {
+        _t.Click(dialog, "Button Close");
+        _t.Settle();
+    }
+
+    [Fact]
+    public void Replacing_a_lone_dialog_that_closes_at_once_reports_closed_first_then_shows_the_new_one_with_its_own_order()
+    {
+        _t.Show(Instant, DialogShow.REPLACE_CURRENT);
+        _events.Clear();
+        var b = _t.Controller.ShowDialog(Animated, DialogShow.REPLACE_CURRENT)!;
+        Assert.Equal(new[] { "closed", "opened" }, _events);
+        Assert.Equal(new[] { Animated }, _t.Stack());
+        Assert.Equal(DialogKit_Order, b.canvas!.SortingOrder);
+    }
+
+    [Fact]
+    public void Replacing_a_stacked_dialog_that_closes_at_once_reshows_the_older_one_and_draws_the_new_one_above_it()
+    {
+        var older = _t.Show(Animated, DialogShow.REPLACE_CURRENT);
+        _t.Show(Instant, DialogShow.STACK);
+        Assert.False(older.GameObject.ActiveSelf);
+        var b = _t.Controller.ShowDialog(Instant, DialogShow.REPLACE_CURRENT)!;
+        Assert.True(older.GameObject.ActiveSelf);
+        Assert.True(b.canvas!.SortingOrder >= older.canvas!.SortingOrder + 2);
+        Assert.Equal(new[] { Animated, Instant }, _t.Stack());
+        Assert.Same(b, _t.Controller.current);
+    }
+
+    [Fact]
+    public void Replacing_a_dialog_with_a_hide_animation_keeps_both_until_it_ends_and_the_stack_empties_once()
+    {
+        var a = _t.Show(Animated, DialogShow.REPLACE_CURRENT);
+        var b = _t.Controller.ShowDialog(Instant, DialogShow.REPLACE_CURRENT)!;
+        _t.Host.Step();
+        Assert.True(a.IsAlive() && a.GameObject.ActiveSelf && b.GameObject.ActiveSelf);
+        Assert.Equal(2, _t.Controller.dialogs.Count);
+
+        _t.Settle();
+        Assert.False(a.IsAlive());
+        Assert.Equal(new[] { Animated }, _t.Stack());
+        Assert.Same(b, _t.Controller.current);
+
+        _events.Clear();
+        Close(b);
+        Assert.Empty(_t.Stack());
+        Assert.Null(_t.Controller.current);
+        Assert.Equal(new[] { "closed" }, _events);
+    }
+
+    [Fact]
+    public void Three_stacked_dialogs_unwind_one_by_one()
+    {
+        var a = _t.Show(Instant, DialogShow.REPLACE_CURRENT);
+        var b = _t.Show(Animated, DialogShow.STACK);
+        var c = _t.Show(HighOrder, DialogShow.STACK);
+        Assert.False(a.GameObject.ActiveSelf || b.GameObject.ActiveSelf);
+
+        Close(c);
+        Assert.Same(b, _t.Controller.current);
+        Assert.True(b.GameObject.ActiveSelf && b.IsShowing());
+        Close(b);
+        Assert.Same(a, _t.Controller.current);
+        Assert.True(a.GameObject.ActiveSelf);
+        Assert.DoesNotContain("closed", _events);
+        Close(a);
+        Assert.Empty(_t.Stack());
+        Assert.Equal("closed", _events[^1]);
+        Assert.Single(_events, e => e == "closed");
+    }
+
+    [Fact]
+    public void A_dialog_over_the_current_one_leaves_it_visible_and_gives_the_front_back_when_it_closes()
+    {
+        var a = _t.Show(Instant, DialogShow.REPLACE_CURRENT);
+        var b = _t.Show(Animated, DialogShow.OVER_CURRENT);
+        Assert.True(a.GameObject.ActiveSelf && b.GameObject.ActiveSelf);
+        Assert.Equal(new[] { Instant, Animated }, _t.Stack());
+        Close(b);
+        Assert.Same(a, _t.Controller.current);
+        Assert.Equal(new[] { Instant }, _t.Stack());
+        Assert.True(a.IsShowing());
+    }
+
+    [Theory]
+    [InlineData(Instant, DialogKit_Order + 2)]
+    [InlineData(HighOrder, HIGH_ORDER)]
+    public void A_new_dialog_is_raised_to_two_above_the_front_unless_its_own_order_is_higher(DialogType type, int expected)
+    {
+        _t.Show(Animated, DialogShow.REPLACE_CURRENT);
+        var b = _t.Controller.ShowDialog(type, DialogShow.OVER_CURRENT)!;
+        Assert.Equal(expected, b.canvas!.SortingOrder);
+    }
+
+    [Fact]
+    public void Pressing_close_twice_closes_once()
+    {
+        var a = _t.Show(Animated, DialogShow.REPLACE_CURRENT);
+        var closed = 0;
+        a.onDialogClosed += _ => closed++;
+        _t.Click(a, "Button Close");
+        _t.Click(a, "Button Close");
+        _t.Settle();
+        Assert.Equal(1, closed);
+        Assert.Empty(_t.Stack());
+        Assert.Single(_events, e => e == "closed");
+    }
+
+    [Fact]
+    public void Nothing_opens_over_another_dialog_when_others_showing_forbids_it()
+    {
+        var a = _t.Show(Instant, DialogShow.REPLACE_CURRENT);
+        var refused = _t.Controller.GetDialog(Animated)!;
+        Assert.Null(_t.Controller.ShowDialog(refused, DialogShow.DONT_SHOW_IF_OTHERS_SHOWING, true));
+        Assert.Null(_t.Controller.ShowDialog(Animated));
+        Assert.Null(_t.Controller.ShowDialog(Instant));
+        _t.Host.Step();
+        Assert.False(refused.IsAlive());
+        Assert.Same(a, _t.Controller.current);
+        Assert.Equal(new[] { Instant }, _t.Stack());
+    }
+
+    [Theory]
+    [InlineData(DialogType.PromoteQuit)]
+    [InlineData(DialogType.PromotePopup)]
+    [InlineData(DialogType.InviteFriends)]
+    [InlineData(DialogType.RateGame)]
+    [InlineData(DialogType.UnlockPackage)]
+    public void Types_without_a_template_show_nothing(DialogType type)
+    {
+        Assert.Null(_t.Controller.GetDialog(type));
+        Assert.Null(_t.Controller.ShowDialog(type, DialogShow.REPLACE_CURRENT));
+        Assert.Empty(_events);
+    }
+
+    private const int DialogKit_Order = Tilewalk.Game.Scenes.DialogKit.SORTING_ORDER;
+}

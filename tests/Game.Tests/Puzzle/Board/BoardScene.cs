@@ -1,0 +1,55 @@
+using System.Numerics;
+using Tilewalk.Engine.Host;
+using Tilewalk.Engine.Logging;
+using Tilewalk.Game.Data;
+using Tilewalk.Game.Puzzle;
+using Tilewalk.Game.Scenes;
+using Tilewalk.Game.Tests.Data;
+using GameBoard = Tilewalk.Game.Puzzle.Board;
+
+namespace Tilewalk.Game.Tests.Puzzle.Board;
+
+/// <summary>The real puzzle scene on a headless host, playing a given level at a given stage number.</summary>
+internal sealed class BoardScene : IDisposable
+{
+    public BoardScene(Level level, int stage = 3, int hints = 0, Action? beforeLoad = null)
+    {
+        Log.EchoToStderr = false;
+        Host = new HeadlessHost(new EngineOptions { ResourceRoot = RepositoryPaths.ContentRoot, RandomSeed = 7 });
+        Logs = new LogCapture();
+        GameScenes.Register(Host.Runtime);
+        Prefs.CurrentLevel = stage;
+        beforeLoad?.Invoke();
+        MainScene.PendingLevel = level;
+        Assert.True(Host.LoadScene(MainScene.Name));
+        Board = GameBoard.instance!;
+        Services.Money[PuzzleMoney.HINT] = hints;
+        Board.services = Services;
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+    public LogCapture Logs { get; }
+    public GameBoard Board { get; }
+    public RecordingServices Services { get; } = new();
+
+    public Tile TileAt(int x, int y) => Board.GetTile(new Vector3(x, y, 0)) ?? throw new InvalidOperationException($"no tile at ({x}, {y})");
+
+    /// <summary>Drags a tile by screen pixels over some frames (one frame per step of the pointer).</summary>
+    public void Drag(Tile tile, Vector2 delta, int frames)
+    {
+        Host.Drag(tile.GameObject, delta, frames);
+        Host.Step(3);
+    }
+
+    /// <summary>A quick flick that moves a tile one cell.</summary>
+    public void Flick(int x, int y, Vector2 direction) => Drag(TileAt(x, y), direction * 60, 3);
+
+    public Vector3 Cell(Tile tile) => tile.position;
+
+    public void Dispose()
+    {
+        Logs.Dispose();
+        Host.Dispose();
+    }
+}

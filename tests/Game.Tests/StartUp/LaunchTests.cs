@@ -1,0 +1,148 @@
+using Tilewalk.Engine.UI;
+using Tilewalk.Game.Data;
+using Tilewalk.Game.Tests.Dialogs;
+using Tilewalk.Game.UI;
+using Tilewalk.Game.UI.Dialogs;
+using Tilewalk.Game.UI.StartUp;
+
+namespace Tilewalk.Game.Tests.StartUp;
+
+/// <summary>Launches from the logo to the home screen, answering the consent gate with real clicks.</summary>
+public sealed class LaunchTests : IDisposable
+{
+    private ScreenTestHost _t = null!;
+    private readonly List<string> _scenes = new();
+
+    public void Dispose() => _t.Dispose();
+
+    private void Launch(string language)
+    {
+        _t = new ScreenTestHost(language);
+        _t.Host.Runtime.Scenes.SceneLoaded += _scenes.Add;
+        _t.Open("Logo");
+        _t.Host.Advance(2.1f);
+    }
+
+    private Dialog Front(DialogType type)
+    {
+        _t.Settle();
+        Assert.True(_t.Controller.IsDialogShowing(type), $"{type} expected in front of {_t.Scene}");
+        return _t.Controller.current!;
+    }
+
+    private void ConfirmPrivacy()
+    {
+        _t.Click(Front(DialogType.Privacy), "ButtonConfirm");
+        _t.Host.Advance(ScreenFader.DURATION + 0.1f);
+    }
+
+    private void WatchIntro()
+    {
+        Assert.Equal("Intro", _t.Scene);
+        Assert.True(_t.Host.RunUntil(() => _t.Scene == "Home", 10f));
+    }
+
+    [Fact]
+    public void A_korean_first_launch_agrees_to_the_terms_answers_the_privacy_question_and_watches_the_intro()
+    {
+        Launch("ko");
+        var terms = Front(DialogType.Terms);
+        var start = terms.Transform.Find("Background/Button")!.GetComponent<Button>()!;
+        Assert.False(start.Interactable);
+        Assert.Contains("이용약관", terms.Transform.Find("Background/Terms/Scroll View/Viewport/Content/Text")!.GetComponent<Text>()!.Value);
+        Assert.Contains("개인정보", terms.Transform.Find("Background/PersonalInfo/Scroll View/Viewport/Content/Text")!.GetComponent<Text>()!.Value);
+
+        _t.Click(terms, "Background/Terms/Check");
+        Assert.False(start.Interactable);
+        _t.Click(terms, "Background/PersonalInfo/Check");
+        Assert.True(start.Interactable);
+        _t.Click(terms, "Background/Button");
+        Assert.True(Prefs.Terms);
+        Assert.True(_t.Logged("CLOSE"));
+
+        ConfirmPrivacy();
+        WatchIntro();
+        Assert.Equal(new[] { "Logo", "Gate", "Intro", "Home" }, _scenes);
+        Assert.True(_t.Logged("[ScreenHooks] event 0_terms"));
+    }
+
+    [Fact]
+    public void A_german_first_launch_skips_the_terms_and_confirming_at_once_stores_the_preselected_answers()
+    {
+        Launch("de");
+        ConfirmPrivacy();
+        Assert.False(Prefs.Terms);
+        Assert.Equal((int)PRIVACY_AGE_GROUP.AGE_14_TO_19, Prefs.Age);
+        Assert.Equal((int)PRIVACY_GENDER_GROUP.GENDER_MALE, Prefs.Gender);
+        WatchIntro();
+        Assert.Equal(new[] { "Logo", "Gate", "Intro", "Home" }, _scenes);
+    }
+
+    [Fact]
+    public void Choosing_other_answers_stores_them()
+    {
+        Launch("en");
+        var privacy = Front(DialogType.Privacy);
+        _t.Click(privacy, "Age7");
+        _t.Click(privacy, "Gender2");
+        ConfirmPrivacy();
+        Assert.Equal((int)PRIVACY_AGE_GROUP.AGE_51_TO_60, Prefs.Age);
+        Assert.Equal((int)PRIVACY_GENDER_GROUP.GENDER_FEMALE, Prefs.Gender);
+    }
+
+    [Fact]
+    public void A_korean_player_who_accepted_the_terms_but_gave_no_age_sees_the_privacy_question()
+    {
+        _t = new ScreenTestHost("ko");
+        Prefs.Terms = true;
+        _t.Open("Gate");
+        Front(DialogType.Privacy);
+    }
+
+    [Fact]
+    public void A_later_launch_waits_for_the_clock_with_the_busy_indicator_then_opens_home_without_the_intro()
+    {
+        _t = new ScreenTestHost("ko");
+        Prefs.Terms = true;
+        Prefs.Age = 3;
+        Prefs.Gender = 2;
+        var clock = false;
+        _t.Hooks.IsClockLoaded = () => clock;
+        _t.Host.Runtime.Scenes.SceneLoaded += _scenes.Add;
+        _t.Open("Gate");
+        _t.Host.Advance(5f);
+        Assert.Equal("Gate", _t.Scene);
+        Assert.True(PopupManager.Instance!.IsLoading());
+        Assert.False(_t.Controller.IsDialogShowing());
+
+        clock = true;
+        _t.Host.Step(2);
+        Assert.Equal(new[] { "Gate", "Home" }, _scenes);
+    }
+
+    [Fact]
+    public void The_intro_hands_over_to_home_only_after_the_clock_answered()
+    {
+        _t = new ScreenTestHost("en");
+        var clock = false;
+        _t.Hooks.IsClockLoaded = () => clock;
+        _t.Open("Intro");
+        _t.Host.Advance(8f);
+        Assert.Equal("Intro", _t.Scene);
+        Assert.True(PopupManager.Instance!.IsLoading());
+        clock = true;
+        Assert.True(_t.Host.RunUntil(() => _t.Scene == "Home", 2f));
+    }
+
+    [Fact]
+    public void The_logo_stays_for_two_seconds()
+    {
+        _t = new ScreenTestHost("en");
+        _t.Open("Logo");
+        _t.Host.Advance(1.8f);
+        Assert.Equal("Logo", _t.Scene);
+        _t.Host.Advance(0.3f);
+        Assert.Equal("Gate", _t.Scene);
+        Assert.Equal("1.0.0", _t.Host.Runtime.Preferences.GetString(PrefsKey.ANDROID_VERSION));
+    }
+}

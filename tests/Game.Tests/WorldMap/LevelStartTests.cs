@@ -1,0 +1,94 @@
+using Tilewalk.Engine.Host;
+using Tilewalk.Game.Data;
+using Tilewalk.Game.UI.StartUp;
+using Tilewalk.Game.UI.WorldMap;
+
+namespace Tilewalk.Game.Tests.WorldMap;
+
+public class LevelStartTests
+{
+    /// <summary>The map with scripted outside calls: the video only rewards when the test says so.</summary>
+    private sealed class Outside
+    {
+        public bool HasHeart = true;
+        public bool HotTime;
+        public Action? PendingReward;
+        public readonly List<string> Calls = new();
+
+        public void Install(WorldMapSeams seams)
+        {
+            seams.UseHeart = () =>
+            {
+                Calls.Add("heart");
+                return HasHeart;
+            };
+            seams.IsActivatedHotTime = () => HotTime;
+            seams.ShowReward = (kind, rewarded) =>
+            {
+                Calls.Add("video " + kind);
+                PendingReward = rewarded;
+            };
+            seams.LogAdView = value => Calls.Add("ad view " + value);
+            seams.SetTouchBlock = on => Calls.Add("block " + on);
+        }
+    }
+
+    private const float FadeSeconds = ScreenFader.DURATION + 0.1f;
+
+    private static bool InMain(HeadlessHost host) => host.Runtime.Scenes.ActiveSceneName == LevelButton.MAIN_SCENE;
+
+    [Theory]
+    [InlineData(false, 1.5f)]
+    [InlineData(true, 0f)]
+    public void A_playable_level_spends_a_heart_and_starts_after_the_hearts_moment(bool hotTime, float delay)
+    {
+        var outside = new Outside { HotTime = hotTime };
+        using var map = new MapFixture(65, outside.Install);
+        map.Host.Click(map.Button(1, 2).GameObject);
+        Assert.Equal(new[] { "heart", "block True" }, outside.Calls.Take(2));
+        if (delay > 0)
+        {
+            map.Host.Advance(delay - 0.1f);
+            Assert.False(InMain(map.Host));
+        }
+        map.Host.Advance(0.2f + FadeSeconds);
+        Assert.True(InMain(map.Host));
+        Assert.Equal(62, Prefs.CurrentLevel);
+        Assert.Equal("block False", outside.Calls[^1]);
+    }
+
+    [Theory]
+    [InlineData(65, 1, 6)] // locked
+    [InlineData(65, 1, 5)] // no heart
+    public void A_tap_without_a_heart_or_on_a_locked_level_starts_nothing(int unlocked, int world, int level)
+    {
+        var outside = new Outside { HasHeart = false };
+        using var map = new MapFixture(unlocked, outside.Install);
+        map.Host.Click(map.Button(world, level).GameObject);
+        map.Host.Advance(2f);
+        Assert.False(InMain(map.Host));
+        Assert.DoesNotContain("block True", outside.Calls);
+    }
+
+    [Fact]
+    public void A_level_needing_its_video_starts_only_after_the_video_rewards_and_then_needs_it_no_more()
+    {
+        var outside = new Outside();
+        using var map = new MapFixture(11, outside.Install);
+        var button = map.Button(0, 11);
+        Assert.True(button.Transform.Find("IconAds")!.GameObject.ActiveSelf);
+        Assert.False(map.Button(0, 10).Transform.Find("IconAds")!.GameObject.ActiveSelf);
+
+        map.Host.Click(button.GameObject);
+        map.Host.Advance(3f);
+        Assert.Equal(new[] { "video STAGE_UNLOCK" }, outside.Calls);
+        Assert.False(InMain(map.Host));
+
+        outside.PendingReward!();
+        Assert.False(WorldMapSeams.Current.IsRequireShowAds(11));
+        map.Host.Advance(1.6f + FadeSeconds);
+        Assert.True(InMain(map.Host));
+        Assert.Equal(new[] { "video STAGE_UNLOCK", "ad view STAGE_UNLOCK", "heart", "block True", "block False" }, outside.Calls);
+        Assert.Equal(11, Prefs.CurrentLevel);
+    }
+}
