@@ -4,6 +4,7 @@ using Tilewalk.Game.Art;
 using Tilewalk.Game.Audio;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Scenes.Dialogs;
+using Tilewalk.Game.Store;
 
 namespace Tilewalk.Game.Scenes;
 
@@ -34,6 +35,7 @@ public static class GameScenes
         EconomyScene.Register(runtime);
         WorldMapScene.Register(runtime);
         AdsDemoScene.Register(runtime);
+        AdsWiring.Install(runtime);
         RegisterAudio(runtime);
     }
 
