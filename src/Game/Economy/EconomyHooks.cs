@@ -21,13 +21,22 @@ public sealed class EconomyHooks : IEngineService
     public Action ReportCharacterAchievement { get; set; } = static () => { };
 
     /// <summary>True while a money-lack dialog is on the dialog stack.</summary>
-    public Func<bool> IsMoneyLackShowing { get; set; } = static () => false;
+    public Func<bool> IsMoneyLackShowing { get; set; } = EconomyDialogs.IsMoneyLackShowing;
 
     /// <summary>Opens the money-lack dialog (over the current one) for an asset.</summary>
-    public Action<AssetType, long> OpenMoneyLack { get; set; } = static (type, id) => Log.Info($"[EconomyHooks] No money-lack dialog for {type} {id}");
+    public Action<AssetType, long> OpenMoneyLack { get; set; } = EconomyDialogs.OpenMoneyLack;
 
     /// <summary>Opens the hot-time notice (in place of the current dialog).</summary>
-    public Action OpenHotTimeDialog { get; set; } = static () => Log.Info("[EconomyHooks] No hot-time dialog");
+    public Action OpenHotTimeDialog { get; set; } = EconomyDialogs.OpenHotTime;
+
+    /// <summary>Starts the current stage from the home screen.</summary>
+    public Action GoToCurrentStage { get; set; } = static () => Log.Info("[EconomyHooks] No home screen to start the stage from");
+
+    /// <summary>The character selected in the closet; null when none is.</summary>
+    public Func<int?> ClosetSelectedCharacter { get; set; } = static () => null;
+
+    /// <summary>Tells the closet that a house was finished at once (its completion animation).</summary>
+    public Action<int> ClosetBuildingFinished { get; set; } = static _ => { };
 
     /// <summary>The walking character's skin index while the puzzle scene runs; null elsewhere.</summary>
     public Func<int?> PuzzleSkinIndex { get; set; } = static () => null;

@@ -1,4 +1,5 @@
 using Tilewalk.Engine.Host;
+using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.UI;
 
@@ -11,6 +12,8 @@ public sealed class PlayTimeController : Singleton<PlayTimeController>
 
     /// <summary>Seconds played in all; sent with most analytics events as "playTime".</summary>
     public static int PlayTime => Prefs.TotalPlayTime;
+
+    protected override void Awake() => GameObject.DontDestroyOnLoad(GameObject);
 
     protected override void Update() => _counter.Accumulate(Time.FixedDeltaTime);
 

@@ -4,6 +4,7 @@ using System.Numerics;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.UI;
+using Tilewalk.Game.Economy;
 
 namespace Tilewalk.Game.Puzzle;
 
@@ -131,18 +132,18 @@ public sealed partial class Board
         if (earned > 0)
         {
             var brick = Prefs.IsBrickLevel;
-            var money = brick ? PuzzleMoney.BRICK : PuzzleMoney.CASH;
+            var money = brick ? (int)ID_MONEY.BRICK : (int)ID_MONEY.CASH;
             services.AddMoney(money, earned);
             Log.Info(string.Format(CultureInfo.InvariantCulture, brick ? "[Board] AddGameMoney(BRICK) : {0}" : "[Board] AddGameMoney(CASH) : {0}", earned));
-            reward = (PuzzleMoney.GAME_MONEY, money, earned);
+            reward = ((int)AssetType.GAME_MONEY, money, earned);
         }
         var playTime = services.PlayTime;
         var costume = Prefs.CurrentCostumeId;
         services.LogEvent("stage_played", ("stage", stage), ("playTime", playTime), ("character", costume),
             ("stageType", level?.flagShortcut == true ? 2 : 1), ("stageResult", earned > 0 ? "Clear" : "Failed"), ("starCount", earned));
         if (stars > 0 && old == 0) FirstClear(world, playTime, costume);
-        if (FlukeController.Type == FlukeType.ADD_HEART) services.AddMoney(PuzzleMoney.HEART, 1);
-        if (FlukeController.Type == FlukeType.ADD_FRUIT) services.AddMoney(PuzzleMoney.CASH, 1);
+        if (FlukeController.Type == FlukeType.ADD_HEART) services.AddMoney((int)ID_MONEY.HEART, 1);
+        if (FlukeController.Type == FlukeType.ADD_FRUIT) services.AddMoney((int)ID_MONEY.CASH, 1);
         Prefs.SetNumStar(world, local, Math.Max(old, stars));
         if (stars > 0 && stage >= Prefs.UnlockedLevel)
         {
@@ -175,13 +176,13 @@ public sealed partial class Board
         var chance = trait.TraitValue;
         if (ClearBonusTheme(trait.Trait, out var bonusTheme, out var brick) && bonusTheme == theme && Roll(chance))
         {
-            services.AddMoney(brick ? PuzzleMoney.BRICK : PuzzleMoney.CASH, 1);
+            services.AddMoney(brick ? (int)ID_MONEY.BRICK : (int)ID_MONEY.CASH, 1);
             granted = (int)trait.Trait;
         }
         if (granted >= 0) LogTraitBonus(granted, playTime, costume);
         if (trait.Trait == CharacterTraitType.CLEAR_BONUS_BRICK_HURDLE && Prefs.IsBrickLevel && Roll(chance))
         {
-            services.AddMoney(PuzzleMoney.BRICK, 1);
+            services.AddMoney((int)ID_MONEY.BRICK, 1);
             LogTraitBonus((int)trait.Trait, playTime, costume);
         }
     }

@@ -6,6 +6,7 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.Tasks;
 using Tilewalk.Engine.UI;
 using Time = Tilewalk.Engine.Host.Time;
+using Tilewalk.Game.Economy;
 
 namespace Tilewalk.Game.Puzzle;
 
@@ -51,18 +52,18 @@ public sealed partial class Board
         if (hintShowing) return;
         if (!usedHint)
         {
-            if (services.GetMoney(PuzzleMoney.HINT) <= 0)
+            if (services.GetMoney((int)ID_MONEY.HINT) <= 0)
             {
                 services.ShowRewardedAd(ADS_REWARD_HINT, () =>
                 {
                     Log.Info("hint button on reward Button ad event");
                     services.SendAttribution("ad_view", ADS_REWARD_HINT);
-                    services.AddMoney(PuzzleMoney.HINT, 3);
-                    services.ShowRewardDialog(PuzzleMoney.GAME_MONEY, PuzzleMoney.HINT, 3);
+                    services.AddMoney((int)ID_MONEY.HINT, 3);
+                    services.ShowRewardDialog((int)AssetType.GAME_MONEY, (int)ID_MONEY.HINT, 3);
                 });
                 return;
             }
-            if (!services.SpendMoney(PuzzleMoney.HINT, 1)) return;
+            if (!services.SpendMoney((int)ID_MONEY.HINT, 1)) return;
             usedHint = true;
         }
         StartReveal();

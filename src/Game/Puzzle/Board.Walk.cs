@@ -7,6 +7,7 @@ using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.Tasks;
 using Tilewalk.Engine.UI;
+using Tilewalk.Game.Art.Effects;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.UI;
 using Animal;
@@ -17,6 +18,7 @@ namespace Tilewalk.Game.Puzzle;
 public sealed partial class Board
 {
     public const int MAX_FRUITS = 3;
+    public const float FRUIT_ON_TILE = 0.62f;
     public const int BRICK_PICTURE = FruitsController.BRICK_PICTURE;
 
     /// <summary>Fruit pictures collected and missed in the current stage (the result dialog reads them).</summary>
@@ -63,25 +65,18 @@ public sealed partial class Board
 
     public FruitsController AddFruit(int fruitIndex, Tile tile, bool forcedFruits)
     {
-        var fruit = FruitsController.Create(tile.Transform, tile.width);
+        var fruit = FruitsController.Create(tile.Transform);
         fruit.index = numStarLoaded;
         if (Prefs.IsBrickLevel && !forcedFruits) fruit.SetTextureBrickImage(numStarLoaded);
         else fruit.SetTextureImage(fruitIndex);
-        FitFruit(fruit, tile.width);
         fruits.Add(fruit);
         fruit.Transform.LocalPosition = Vector3.Zero;
-        fruit.Transform.LocalScale = Vector3.One;
+        // The big pictures and the figure's effects are 128 units wide; on the board a fruit covers 62% of its tile.
+        var fit = FRUIT_ON_TILE * tile.width / 128f;
+        fruit.Transform.LocalScale = new Vector3(fit, fit, 1);
         tile.star = fruit.GameObject;
         SetStarPosition(tile, fruit);
         return fruit;
-    }
-
-    /// <summary>Big pictures are drawn at most a little over half a tile wide on the board.</summary>
-    private static void FitFruit(FruitsController fruit, float width)
-    {
-        if (fruit.Picture is not { Sprite: { } sprite } image) return;
-        var s = Math.Min(1f, 0.62f * width / Math.Max(1f, sprite.Size.X));
-        image.Transform.LocalScale = new Vector3(s, s, 1);
     }
 
     public static void SetStarPosition(Tile tile, FruitsController fruit)
@@ -186,7 +181,7 @@ public sealed partial class Board
         effect.Transform.LocalPosition = t.LocalPositionOf(t.position);
         effect.Transform.LocalScale = new Vector3(t.width / 130f, t.width / 130f, 1);
         var graphic = effect.AddComponent<SkeletonGraphic>();
-        graphic.SkeletonDataName = "character_effect";
+        graphic.SkeletonDataName = EffectSkeletons.CHARACTER_EFFECT;
         var entry = graphic.AnimationState?.SetAnimation(0, name, false);
         if (entry != null) entry.Complete += _ => Destroy(effect);
         else Destroy(effect);

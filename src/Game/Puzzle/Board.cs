@@ -9,6 +9,7 @@ using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.UI;
 using Animal;
+using Tilewalk.Game.Economy;
 
 namespace Tilewalk.Game.Puzzle;
 
@@ -51,7 +52,7 @@ public sealed partial class Board : Behaviour
     public SkeletonGraphic? completeSpine;
 
     /// <summary>The outside world the board reports to; the in-memory stand-in until the stage flow provides one.</summary>
-    public IStageServices services = new LocalStageServices();
+    public IStageServices services = new StageServices();
 
     private bool _untouchable;
     private int _currentMove;

@@ -3,6 +3,8 @@ using System.Numerics;
 using Tilewalk.Engine.Animation;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.Tasks;
+using Tilewalk.Game.Art.Effects;
+using Tilewalk.Game.Economy;
 
 namespace Tilewalk.Game.Puzzle;
 
@@ -18,7 +20,7 @@ public sealed class HintButtonAnimation : Behaviour
     public Animator? animator;
 
     /// <summary>How many HINT the player owns (the board's services by default).</summary>
-    public Func<int> hintCount = () => Board.instance?.services.GetMoney(PuzzleMoney.HINT) ?? 0;
+    public Func<int> hintCount = () => Board.instance?.services.GetMoney((int)ID_MONEY.HINT) ?? 0;
 
     protected override void Start()
     {
@@ -44,7 +46,7 @@ public sealed class HintButtonAnimation : Behaviour
         var effect = GameObject.CreateUI("ui_common", parent);
         effect.Transform.LocalPosition = Transform.LocalPosition + new Vector3(0, 40, 0);
         var graphic = effect.AddComponent<SkeletonGraphic>();
-        graphic.SkeletonDataName = "ui_common";
+        graphic.SkeletonDataName = EffectSkeletons.UI_COMMON;
         var entry = graphic.AnimationState?.SetAnimation(0, "hint", false);
         if (entry != null) entry.Complete += _ => Destroy(effect);
         else Destroy(effect);

@@ -166,7 +166,7 @@ public class Tile : Behaviour, IPointerDownHandler, IPointerUpHandler, IBeginDra
 
     public void SetContrastActive(UIContrastType type)
     {
-        if (image != null) image.Material = Resources.Load<Material>(type == UIContrastType.High ? "Material/UIContrastHigh" : "Material/UIContrastLow");
+        if (image != null) image.Material = Resources.Load<Material>(type == UIContrastType.High ? ContrastMaterials.HIGH : ContrastMaterials.LOW);
     }
 
     public void SetTouchImageActive(bool on) => _additive?.SetActive(on);

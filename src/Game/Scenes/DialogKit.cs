@@ -107,7 +107,7 @@ public static class DialogKit
         var rt = ribbon.RectTransform!;
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
         rt.AnchoredPosition = new Vector2(0, 6);
-        rt.SizeDelta = new Vector2(Math.Min(560, panel.SizeDelta.X + 40), 130);
+        rt.SizeDelta = new Vector2(Math.Min(520, panel.SizeDelta.X - 90), 124);
         var image = ribbon.AddComponent<Image>();
         image.Sprite = Resources.Load<Sprite>("UI/Common/ribbon");
         image.RaycastTarget = false;
@@ -255,17 +255,14 @@ public static class DialogKit
         return text;
     }
 
+    // A key missing from the table reads as itself, so fixed texts go through the same refresher. The words are
+    // looked up when the label starts: a scene's labels are built before its data loader has read the table, and
+    // asking for the table during the build would make a second, later loader.
     private static void Localize(Text text, string key)
     {
         if (key.Length == 0) return;
-        if (!LocalizationManager.IsExistKey(key))
-        {
-            text.Value = key;
-            return;
-        }
         var refresher = text.GameObject.AddComponent<LocalizationTextRefresher>();
         refresher.keycode = key;
         refresher.Text = text;
-        refresher.Refresh();
     }
 }

@@ -1,5 +1,6 @@
 using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.Scenes;
@@ -8,6 +9,13 @@ namespace Tilewalk.Game.Scenes;
 public sealed class DialogPreview : Behaviour
 {
     public DialogType dialogType;
+
+    private static MoreGames[] SampleGames() => new[]
+    {
+        new MoreGames { id = 1, game_id = 901, order = 1, description = "Tilewalk Winter" },
+        new MoreGames { id = 2, game_id = 902, order = 2, description = "Piggy Garden" },
+        new MoreGames { id = 3, game_id = 903, order = 3, description = "Fruit Stack" },
+    };
 
     protected override void Start()
     {
@@ -26,6 +34,10 @@ public sealed class DialogPreview : Behaviour
                 break;
             case DialogType.Reward:
                 (controller.ShowDialog(DialogType.Reward, DialogShow.OVER_CURRENT) as RewardDialog)?.SetData(1, 3, 50);
+                break;
+            case DialogType.MoreGames:
+                if (controller.ShowDialog(DialogType.MoreGames, DialogShow.REPLACE_CURRENT) is MoreGamesDialog list)
+                    Timer.Schedule(this, 0f, () => list.Fill(SampleGames()));
                 break;
             case DialogType.SkipLevel:
                 if (controller.ShowDialog(DialogType.SkipLevel, DialogShow.REPLACE_CURRENT) is YesNoDialog { message: { } message })

@@ -12,7 +12,7 @@ namespace Tilewalk.Game.Scenes;
 public static class DialogPreviewScene
 {
     public const string Prefix = "Preview/";
-    public const int FirstBuildIndex = 40;
+    public const int FirstBuildIndex = 100;
 
     public static readonly DialogType[] Types =
     {

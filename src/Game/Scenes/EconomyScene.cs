@@ -31,16 +31,24 @@ public static class EconomyScene
         ("Use a hint", "grey", () => GameMoneyController.Instance?.UseGameMoney((int)ID_MONEY.HINT, 1, true)),
     };
 
-    public static void Register(EngineRuntime runtime) => runtime.Scenes.Register(Name, BuildIndex, Build);
+    /// <summary>The screen with the money-lack dialog of one money open over it: for looking at each of its groups.</summary>
+    public static readonly (string Name, ID_MONEY Money)[] MoneyLackPreviews =
+        { (Name + "/MoneyLack/Hearts", ID_MONEY.HEART), (Name + "/MoneyLack/Fruits", ID_MONEY.CASH), (Name + "/MoneyLack/Bricks", ID_MONEY.BRICK) };
 
-    public static void Build()
+    public static void Register(EngineRuntime runtime)
     {
-        // The clock and the balances outlive scenes; asking for them creates them only the first time.
-        _ = DataLoader.Instance;
-        _ = TimeManager.Instance;
-        _ = GameMoneyController.Instance;
-        _ = UserCharacterController.Instance;
-        _ = PlayTimeController.Instance;
+        runtime.Scenes.Register(Name, BuildIndex, () => Build(null));
+        for (var i = 0; i < MoneyLackPreviews.Length; i++)
+        {
+            var money = MoneyLackPreviews[i].Money;
+            runtime.Scenes.Register(MoneyLackPreviews[i].Name, BuildIndex + 1 + i, () => Build(() => EconomyDialogs.OpenMoneyLack(AssetType.GAME_MONEY, (long)money)));
+        }
+    }
+
+    /// <param name="onLoaded">Run once the game clock has loaded the economy.</param>
+    public static void Build(Action? onLoaded)
+    {
+        SceneServices.Add();
         new GameObject(nameof(ObjectPool)).AddComponent<ObjectPool>();
 
         var canvas = GameObject.CreateUI("Canvas");
@@ -68,6 +76,7 @@ public static class EconomyScene
         }
 
         var panel = canvas.AddComponent<EconomyScenePanel>();
+        panel.onLoaded = onLoaded;
         panel.count = counter;
         for (var i = 0; i < ROWS; i++) panel.rows.Add(CharacterRow(canvas.Transform, i + 1, new Vector2(0, 100 - i * 66)));
         panel.clock = Label(canvas.Transform, "Clock", "", 24, new Vector2(0, -610), new Vector2(680, 36));

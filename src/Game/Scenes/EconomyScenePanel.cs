@@ -3,6 +3,7 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
+using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.Scenes;
 
@@ -13,8 +14,16 @@ public sealed class EconomyScenePanel : Behaviour
     public Text? clock;
     public CharacterCountDrawer? count;
 
+    /// <summary>Run once, on the first frame after the game clock has loaded the economy.</summary>
+    public Action? onLoaded;
+
     protected override void Update()
     {
+        if (onLoaded is { } loaded && TimeManager.IsLoaded)
+        {
+            onLoaded = null;
+            loaded();
+        }
         foreach (var row in rows) row.Refresh();
         count?.Refresh();
         if (clock != null)
@@ -29,6 +38,13 @@ public sealed class EconomyScenePanel : Behaviour
         private Action? _next;
 
         public void Act() => _next?.Invoke();
+
+        // Stands in for the closet: its selected character is this row's while the finish-now dialog shows.
+        private void FinishNow()
+        {
+            EconomyHooks.Current.ClosetSelectedCharacter = () => id;
+            DialogController.Instance?.ShowDialog(DialogType.BuildingImmediately, DialogShow.REPLACE_CURRENT);
+        }
 
         public void Refresh()
         {
@@ -49,7 +65,7 @@ public sealed class EconomyScenePanel : Behaviour
                 { hasCharacter: true } => ("Owned", "Wear", () => controller.EquipCharacter(id)),
                 { hasBuilding: true } => ("House finished", "Call", () => controller.PurchaseCharacter(id)),
                 { isStartBuild: true } => ("Building " + CountdownText.Format(DateTimeController.RemainSeconds(user.endBuildDate)),
-                    "Finish: " + row.build_finish_asset_count.ToString(CultureInfo.InvariantCulture), () => controller.FinishBuildImmediately(id)),
+                    "Finish: " + row.build_finish_asset_count.ToString(CultureInfo.InvariantCulture), FinishNow),
                 _ when user.brickCount >= required => ("Ready to build", "Build", () => controller.StartBuild(id)),
                 _ => (string.Format(CultureInfo.InvariantCulture, "Bricks {0}/{1}", user.brickCount, required), "Add bricks",
                     () => controller.AddBrick(id, required - user.brickCount)),

@@ -3,6 +3,8 @@ using Tilewalk.Engine.Host;
 using Tilewalk.Game.Art;
 using Tilewalk.Game.Audio;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Puzzle;
+using Tilewalk.Game.Economy;
 using Tilewalk.Game.Scenes.Dialogs;
 using Tilewalk.Game.Store;
 
@@ -15,18 +17,21 @@ public static class GameScenes
     public const string First = LogoScene.Name;
 
     /// <summary>Build index of the greeting screen, kept for looking at the fonts.</summary>
-    public const int PlaceholderBuildIndex = 21;
+    public const int PlaceholderBuildIndex = 90;
 
     public static void Register(EngineRuntime runtime)
     {
         // The bold CJK face is a system font: the drawing host maps the asset to it by name.
         runtime.Resources.RegisterBuilder(LocalizationTextRefresher.JAPANESE_FONT_PATH, () => new FontAsset("NotoSansCJK-Bold", ""));
         DialogTemplates.Register(runtime.Resources);
+        EconomyDialogTemplates.Register(runtime.Resources);
+        EconomyServices.Register(runtime);
         runtime.Scenes.Register(LogoScene.Name, LogoScene.BuildIndex, LogoScene.Build);
         runtime.Scenes.Register(GateScene.Name, GateScene.BuildIndex, GateScene.Build);
         runtime.Scenes.Register(IntroScene.Name, IntroScene.BuildIndex, IntroScene.Build);
         runtime.Scenes.Register(HomeShellScene.Name, HomeShellScene.BuildIndex, HomeShellScene.Build);
         runtime.Scenes.Register(MainScene.Name, MainScene.BuildIndex, MainScene.Build);
+        ContrastMaterials.Register(runtime.Resources);
         runtime.Scenes.Register(PlaceholderScene.Name, PlaceholderBuildIndex, PlaceholderScene.Build);
         DialogPreviewScene.Register(runtime);
         GameFigures.Register(runtime);

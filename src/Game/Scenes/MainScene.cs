@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tilewalk.Engine.Animation;
+using Tilewalk.Game.Art;
+using Tilewalk.Game.Art.Effects;
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Mathematics;
@@ -22,6 +24,9 @@ public static class MainScene
     public const int BuildIndex = 4;
     public const float BOARD_SIZE = 640f;
 
+    /// <summary>The basket figure (220 x 180) at the header's height.</summary>
+    private const float BASKET_SCALE = 0.83f;
+
     /// <summary>A stage number (from the command line) to play instead of the stored current level.</summary>
     [ThreadStatic] public static int? StageOverride;
 
@@ -40,6 +45,7 @@ public static class MainScene
         PendingLevel = null;
 
         SceneServices.Add();
+        EffectSkeletons.EnsureRegistered(SkeletonRegistry.Current);
         var canvas = GameObject.CreateUI("Canvas");
         canvas.AddComponent<Canvas>();
         var background = GameObject.CreateUI("Background", canvas.Transform);
@@ -101,11 +107,12 @@ public static class MainScene
         board.targetMoveText = Label(moves.Transform, "TargetMove", new Vector2(0, -16), new Vector2(110, 46), 40, Ink);
         board.bestMoveText = Label(moves.Transform, "BestMove", new Vector2(110, -16), new Vector2(110, 46), 40, Ink);
 
+        // The basket figure draws the basket itself; the fruits land in it, in front of its back and behind its rim.
         var basket = UI(header.Transform, "Basket", new Vector2(0.5f, 0.5f), new Vector2(170, -10), new Vector2(300, 150));
-        var basketBack = basket.AddComponent<Image>();
-        basketBack.Sprite = Resources.Load<Sprite>("Ingame/basket");
-        basketBack.PreserveAspect = true;
-        basketBack.RaycastTarget = false;
+        var figure = UI(basket.Transform, "BasketSpine", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220, 180));
+        figure.Transform.LocalScale = new Vector3(BASKET_SCALE, BASKET_SCALE, 1);
+        board.basket = figure.AddComponent<SkeletonGraphic>();
+        board.basket.SkeletonDataName = GameFigures.BASKET;
         var slots = UI(basket.Transform, "Slots", new Vector2(0.5f, 0.5f), new Vector2(0, 28), new Vector2(240, 80));
         for (var i = 0; i < 3; i++)
         {
@@ -116,17 +123,13 @@ public static class MainScene
             slot.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
             board.headerStarTransforms[i] = slot.Transform;
         }
-        var front = UI(basket.Transform, "BasketFront", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 150));
+        var front = UI(basket.Transform, "BasketFront", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220 * BASKET_SCALE, 180 * BASKET_SCALE));
         var frontImage = front.AddComponent<Image>();
         frontImage.Sprite = Resources.Load<Sprite>("Ingame/basket_front");
-        frontImage.PreserveAspect = true;
         frontImage.RaycastTarget = false;
-        var figure = UI(basket.Transform, "BasketSpine", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 150));
-        board.basket = figure.AddComponent<SkeletonGraphic>();
-        board.basket.SkeletonDataName = FigureNames.BASKET;
         var complete = UI(canvas, "CompleteSpine", new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(700, 700));
         board.completeSpine = complete.AddComponent<SkeletonGraphic>();
-        board.completeSpine.SkeletonDataName = FigureNames.BOARD_COMPLETE;
+        board.completeSpine.SkeletonDataName = GameFigures.BOARD_COMPLETE;
     }
 
     private static void BuildButtons(Transform canvas, Board board)

@@ -5,6 +5,7 @@ using Tilewalk.Engine.Mathematics;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Economy;
 using Tilewalk.Game.UI.Dialogs;
 using Tilewalk.Game.UI.StartUp;
 
@@ -26,6 +27,7 @@ public static class SceneServices
     {
         new GameObject(nameof(DataLoader)).AddComponent<DataLoader>();
         new GameObject(nameof(DialogController)).AddComponent<DialogController>();
+        EconomyServices.Add();
         // The game master outlives its first scene; later scenes find it alive.
         if (GameObject.FindObjectOfType<GameMaster>() is null) new GameObject(nameof(GameMaster)).AddComponent<GameMaster>();
         Overlay();

@@ -61,6 +61,10 @@ public static class WorldMapBuilder
         overlay.AddComponent<Image>().Color = Color.Clear;
         overlay.SetActive(false);
         root.AddComponent<WorldMapBannerSizeControl>();
+        // a ready block of every theme waits in the pool, so the pictures are read before the player scrolls to them
+        var preload = new GameObject(nameof(WorldMapPreLoader));
+        preload.Transform.SetParent(root.Transform, false);
+        preload.AddComponent<WorldMapPreLoader>().spreadOverFrames = true;
         return root;
     }
 

@@ -1,9 +1,11 @@
 using System.Diagnostics;
+using Tilewalk.App;
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
+using Tilewalk.Game.Scenes;
 using Tilewalk.Server.Endpoint;
 
 namespace Tilewalk.EndToEnd.Tests.Economy;
@@ -36,6 +38,26 @@ public sealed class GameClockServerTests
         Assert.Equal(5, GameMoneyController.Instance!.GetGameMoneyCount((int)ID_MONEY.HEART));
         Assert.True(UserCharacterController.Instance!.HasCharacter(0));
         Assert.Same(clock, GameDataServices.Current.GameClock);
+    }
+
+    [Fact]
+    public async Task On_a_later_launch_the_consent_gate_opens_home_once_the_embedded_server_answered()
+    {
+        await using var server = await GameServer.StartAsync("http://127.0.0.1:0");
+        using var host = new HeadlessHost(new EngineOptions { ResourceRoot = ContentLocator.FindResources() });
+        GameScenes.Register(host.Runtime);
+        TimeManager.SetDefaultUrl(host.Runtime, server.Address);
+        LocalizationManager.SetLanguageOverride("en");
+        Prefs.Age = 3;
+        Prefs.Gender = 1;
+        Assert.True(host.LoadScene(GateScene.Name));
+
+        var guard = Stopwatch.StartNew();
+        while (host.Runtime.Scenes.ActiveSceneName != HomeShellScene.Name && guard.Elapsed < TimeSpan.FromSeconds(30)) host.Step(1, 0f);
+
+        Assert.Equal(HomeShellScene.Name, host.Runtime.Scenes.ActiveSceneName);
+        Assert.True(TimeManager.IsLoaded);
+        Assert.True(host.Runtime.Clock.UnscaledTime < 1.0);
     }
 
     [Fact]

@@ -134,6 +134,16 @@ public sealed class LaunchTests : IDisposable
         Assert.True(_t.Host.RunUntil(() => _t.Scene == "Home", 2f));
     }
 
+    [Theory]
+    [InlineData("ko", "플레이")]
+    [InlineData("ru", "Играть")]
+    public void The_home_shell_reads_in_the_players_language(string language, string play)
+    {
+        _t = new ScreenTestHost(language);
+        _t.Open("Home");
+        Assert.Equal(play, Tilewalk.Engine.Scene.GameObject.Find("Canvas")!.Transform.Find("Play/Label")!.GetComponent<Text>()!.Value);
+    }
+
     [Fact]
     public void The_logo_stays_for_two_seconds()
     {

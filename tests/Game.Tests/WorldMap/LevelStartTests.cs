@@ -91,4 +91,23 @@ public class LevelStartTests
         Assert.Equal(new[] { "video STAGE_UNLOCK", "ad view STAGE_UNLOCK", "heart", "block True", "block False" }, outside.Calls);
         Assert.Equal(11, Prefs.CurrentLevel);
     }
+
+    [Fact]
+    public void Back_from_a_cleared_stage_the_map_shows_its_new_stars_and_the_next_level_current()
+    {
+        using var map = new MapFixture(65, new Outside().Install);
+        map.Host.Click(map.Button(1, 5).GameObject);
+        map.Host.Advance(2.5f);
+        Assert.True(InMain(map.Host));
+        // what the stage's scoring stores
+        Prefs.SetNumStar(1, 5, 3);
+        Prefs.UnlockedLevel = Prefs.CurrentLevel + 1;
+
+        map.Host.LoadScene("Map");
+        map.Host.Advance(0.3f);
+        var cleared = map.Button(1, 5);
+        Assert.Equal("star3", MapFixture.SpriteName(cleared.stars));
+        Assert.Equal("fruits_nonclear", MapFixture.SpriteName(map.Button(1, 6).background));
+        Assert.True(map.Map.pigController!.ActiveInHierarchy);
+    }
 }

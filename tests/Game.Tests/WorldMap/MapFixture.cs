@@ -18,9 +18,12 @@ internal sealed class MapFixture : IDisposable
     public MapFixture(int unlocked, Action<WorldMapSeams>? seams = null)
     {
         Host = new HeadlessHost(new EngineOptions { ResourceRoot = ShippedPicturesTests.ResourceRoot, RandomSeed = 3 });
+        var first = true;
         Host.Runtime.Scenes.Register("Map", 0, () =>
         {
-            WorldMapScene.Unlock(unlocked);
+            // a later load of the map finds the progress the player made meanwhile
+            if (first) WorldMapScene.Unlock(unlocked);
+            first = false;
             seams?.Invoke(WorldMapSeams.Current);
             new GameObject(nameof(ObjectPool)).AddComponent<ObjectPool>();
             WorldMapBuilder.Build(null);

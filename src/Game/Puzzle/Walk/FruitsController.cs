@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilewalk.Engine.Animation;
+using Tilewalk.Game.Art;
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
@@ -10,7 +11,6 @@ namespace Animal;
 public sealed class FruitsController : Behaviour
 {
     public const int BRICK_PICTURE = 13;
-    public const string BONE_IMAGE = "image";
 
     public int index;
     public int textureIndex = 1;
@@ -25,12 +25,12 @@ public sealed class FruitsController : Behaviour
     private Canvas? _overrideCanvas;
 
     /// <summary>Builds a fruit: its figure and its picture child "Image".</summary>
-    public static FruitsController Create(Transform parent, float tileWidth)
+    public static FruitsController Create(Transform parent)
     {
         var go = GameObject.CreateUI("Fruit", parent);
-        go.RectTransform!.SizeDelta = new Vector2(tileWidth * 0.7f, tileWidth * 0.7f);
+        go.RectTransform!.SizeDelta = new Vector2(128, 128);
         var graphic = go.AddComponent<SkeletonGraphic>();
-        graphic.SkeletonDataName = FigureNames.FRUIT;
+        graphic.SkeletonDataName = GameFigures.FRUIT;
         graphic.StartingAnimation = "wait";
         graphic.StartingLoop = true;
         var picture = GameObject.CreateUI("Image", go.Transform);
@@ -38,7 +38,7 @@ public sealed class FruitsController : Behaviour
         // The figure's "image" bone carries the picture through its hops and sways.
         var follower = picture.AddComponent<BoneFollower>();
         follower.SkeletonGraphic = graphic;
-        follower.BoneName = BONE_IMAGE;
+        follower.BoneName = GameFigures.BONE_IMAGE;
         var fruit = go.AddComponent<FruitsController>();
         fruit.skeleton = graphic;
         return fruit;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Tilewalk.Engine.Animation;
+using Tilewalk.Game.Art;
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Input;
 using Tilewalk.Engine.Scene;
@@ -18,8 +19,11 @@ namespace Animal;
 /// </summary>
 public sealed class PigController : Behaviour
 {
-    public string normalData = FigureNames.PIG_NORMAL;
-    public string goalData = FigureNames.PIG_GOAL;
+    /// <summary>The tile width the figure is drawn for.</summary>
+    public const float FIGURE_TILE = 160f;
+
+    public string normalData = GameFigures.PIG_WALK;
+    public string goalData = GameFigures.PIG_GOAL;
     public float MoveTimeScale = 1.5f;
     public float FadeSpeedRate = 2f;
     public float minFadeValue = 0.3f;
@@ -71,7 +75,10 @@ public sealed class PigController : Behaviour
     public static PigController Create(Transform parent, float tileWidth, bool inPuzzleScene)
     {
         var go = GameObject.CreateUI("Pig", parent);
-        var size = tileWidth * 1.15f;
+        // The figure is drawn for a 160-unit tile; smaller tiles get a smaller pig.
+        var scale = tileWidth / FIGURE_TILE;
+        go.Transform.LocalScale = new Vector3(scale, scale, 1);
+        var size = FIGURE_TILE * 1.15f;
         go.RectTransform!.SizeDelta = new Vector2(size, size);
         var fade = go.AddComponent<CanvasGroup>();
         fade.BlocksRaycasts = false;
@@ -79,12 +86,14 @@ public sealed class PigController : Behaviour
         holders.RectTransform!.SizeDelta = new Vector2(size, size);
         var figure = GameObject.CreateUI("Spine", go.Transform);
         figure.RectTransform!.SizeDelta = new Vector2(size, size);
+        // The figure stands on its feet; lowering them keeps the body over its own tile.
+        figure.Transform.LocalPosition = new Vector3(0, -FIGURE_TILE * 0.32f, 0);
         var graphic = figure.AddComponent<SkeletonGraphic>();
-        graphic.SkeletonDataName = FigureNames.PIG_GOAL;
+        graphic.SkeletonDataName = GameFigures.PIG_GOAL;
         for (var i = 0; i < 3; i++)
         {
             var holder = GameObject.CreateUI("Fruit" + i, holders.Transform);
-            holder.RectTransform!.SizeDelta = new Vector2(tileWidth * 0.3f, tileWidth * 0.3f);
+            holder.RectTransform!.SizeDelta = new Vector2(FIGURE_TILE * 0.3f, FIGURE_TILE * 0.3f);
             holder.AddComponent<Image>().RaycastTarget = false;
             holder.SetActive(false);
         }
@@ -92,12 +101,9 @@ public sealed class PigController : Behaviour
         holders.Transform.SetAsLastSibling();
         holders.SetActive(false);
         var arrow = GameObject.CreateUI("SpineArrow", go.Transform);
-        arrow.RectTransform!.SizeDelta = new Vector2(tileWidth * 0.5f, tileWidth * 0.5f);
+        arrow.RectTransform!.SizeDelta = new Vector2(FIGURE_TILE * 0.5f, FIGURE_TILE * 0.5f);
         var arrowGraphic = arrow.AddComponent<SkeletonGraphic>();
-        arrowGraphic.SkeletonDataName = FigureNames.START_ARROW;
-        var arrowPicture = GameObject.CreateUI("Image", arrow.Transform);
-        arrowPicture.RectTransform!.SizeDelta = new Vector2(tileWidth * 0.5f, tileWidth * 0.5f);
-        arrowPicture.AddComponent<Image>().RaycastTarget = false;
+        arrowGraphic.SkeletonDataName = GameFigures.START_ARROW;
         arrow.SetActive(false);
         var pig = go.AddComponent<PigController>();
         pig.goals = holders.Transform;
@@ -300,9 +306,7 @@ public sealed class PigController : Behaviour
         var name = path switch { Tile.Path.Up => "up", Tile.Path.Down => "down", Tile.Path.Left => "left", _ => "right" };
         spineArrow.GameObject.SetActive(true);
         spineArrow.AnimationState?.SetAnimation(0, "start_arrow_" + name, true);
-        if (spineArrow.Transform.Find("Image")?.GetComponent<Image>() is { } picture)
-            picture.Sprite = Resources.Load<Sprite>("Ingame/start_arrow_" + name);
-        spineArrow.Transform.LocalPosition = Board.GetPathVector(path) * 70f;
+        spineArrow.Transform.LocalPosition = Board.GetPathVector(path) * (FIGURE_TILE * 0.44f);
     }
 
     public void HideSpineArrow() => spineArrow?.GameObject.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Mathematics;
+using Tilewalk.Engine.Rendering;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.UI.Dialogs;
@@ -59,6 +60,23 @@ public static class MoreGamesDialogTemplate
         frame.Type = ImageType.Sliced;
         frame.RaycastTarget = false;
 
+        var card = GameObject.CreateUI("Card", item.Transform).RectTransform!;
+        card.Stretch();
+        var badge = GameObject.CreateUI("Icon", card).RectTransform!;
+        badge.AnchorMin = badge.AnchorMax = new Vector2(0f, 0.5f);
+        badge.AnchoredPosition = new Vector2(90, 30);
+        badge.SizeDelta = new Vector2(120, 120);
+        var face = badge.GameObject.AddComponent<Image>();
+        face.Sprite = Resources.Load<Sprite>("UI/Common/button_round_green");
+        face.RaycastTarget = false;
+        var arrow = DialogKit.Place(GameObject.CreateUI("Play", badge), Vector2.Zero, new Vector2(64, 64)).GameObject.AddComponent<Image>();
+        arrow.Sprite = Resources.Load<Sprite>("UI/Common/icon_play");
+        arrow.RaycastTarget = false;
+        var description = DialogKit.Label(card, "Description", "", 34, DialogKit.Ink, new Vector2(80, 30), new Vector2(340, 130), TextAlignment.MiddleLeft);
+        description.BestFit = true;
+        description.MinFontSize = 20;
+        description.MaxFontSize = 34;
+
         var banner = GameObject.CreateUI("ImageBanner", item.Transform);
         banner.RectTransform!.Stretch();
         banner.RectTransform.SizeDelta = new Vector2(-20, -20);
@@ -73,8 +91,9 @@ public static class MoreGamesDialogTemplate
         trt.AnchoredPosition = new Vector2(0, 14);
         trt.SizeDelta = new Vector2(-40, 56);
         var strip = touch.AddComponent<Image>();
-        strip.Sprite = DialogKit.Sliced(DialogKit.ButtonSprite("orange"), 26);
+        strip.Sprite = DialogKit.Sliced(DialogKit.ButtonSprite("orange"), 52);
         strip.Type = ImageType.Sliced;
+        strip.PixelsPerUnitMultiplier = 2f;
         strip.RaycastTarget = false;
         var text = DialogKit.Label(touch.Transform, "Text", "", 28, Color.White, Vector2.Zero, Vector2.Zero, shadow: true);
         text.RectTransform.Stretch();

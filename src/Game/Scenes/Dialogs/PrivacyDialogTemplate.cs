@@ -17,10 +17,10 @@ public static class PrivacyDialogTemplate
     {
         var dialog = DialogKit.Root<PrivacyDialog>("PrivacyDialog", "Content", out var content);
         dialog.enableEscape = false;
-        var panel = DialogKit.Panel(content, "Background", new Vector2(640, 1000));
+        var panel = DialogKit.Panel(content, "Background", new Vector2(640, 940));
         DialogKit.Title(panel, "Title", "ui_privacy_age_title");
 
-        var ages = Group(panel, "ToggleGroupAge", new Vector2(0, 150), new Vector2(580, 400));
+        var ages = Group(panel, "ToggleGroupAge", new Vector2(0, 170), new Vector2(580, 400));
         for (var i = 0; i < 8; i++)
         {
             var at = new Vector2(i % 2 == 0 ? -145 : 145, 150 - i / 2 * 100);
@@ -29,8 +29,8 @@ public static class PrivacyDialogTemplate
             toggle.SetIsOnWithoutNotify(i + 1 == (int)dialog.age);
         }
 
-        DialogKit.Label(panel, "GenderTitle", "ui_privacy_gender_title", 38, DialogKit.Ink, new Vector2(0, -115), new Vector2(560, 60));
-        var genders = Group(panel, "ToggleGroupGender", new Vector2(0, -200), new Vector2(580, 100));
+        DialogKit.Label(panel, "GenderTitle", "ui_privacy_gender_title", 38, DialogKit.Ink, new Vector2(0, -90), new Vector2(560, 60));
+        var genders = Group(panel, "ToggleGroupGender", new Vector2(0, -175), new Vector2(580, 100));
         for (var i = 0; i < 2; i++)
         {
             var toggle = DialogKit.CheckBox(genders.Transform, "Gender" + (i + 1), "ui_privacy_gender_" + (i + 1), new Vector2(i == 0 ? -145 : 145, 0), new Vector2(280, 84), 32);
@@ -38,7 +38,7 @@ public static class PrivacyDialogTemplate
             toggle.SetIsOnWithoutNotify(i + 1 == (int)dialog.gender);
         }
 
-        DialogKit.PushButton(panel, "ButtonConfirm", "ui_common_ok", "green", new Vector2(0, -370), new Vector2(320, 110));
+        DialogKit.PushButton(panel, "ButtonConfirm", "ui_common_ok", "green", new Vector2(0, -340), new Vector2(320, 110));
         return dialog.GameObject;
     }
 

@@ -10,10 +10,15 @@ public class MoreGamesDialog : Dialog
     protected override void Start()
     {
         base.Start();
-        if (Transform.FindInAllChild<ScrollRect>("ScrollRect")?.Content is not { } content || content.ChildCount == 0) return;
         var language = (int)LocalizationManager.Language;
-        var records = (DataLoader.Instance?.MoreGamesDictionary.Values ?? Enumerable.Empty<MoreGames>())
-            .Where(r => r.language == language).OrderBy(r => r.order).ToList();
+        Fill((DataLoader.Instance?.MoreGamesDictionary.Values ?? Enumerable.Empty<MoreGames>())
+            .Where(r => r.language == language).OrderBy(r => r.order).ToList());
+    }
+
+    /// <summary>Shows <paramref name="records"/> in order, copying the first item as often as needed.</summary>
+    public void Fill(IReadOnlyList<MoreGames> records)
+    {
+        if (Transform.FindInAllChild<ScrollRect>("ScrollRect")?.Content is not { } content || content.ChildCount == 0) return;
         var template = content.GetChild(0).GameObject;
         while (content.ChildCount < records.Count) GameObject.Instantiate(template, content);
         // A child without a drawer keeps its record unshown.

@@ -47,6 +47,8 @@ public sealed class MoreGamesItemDrawer : Behaviour
                 button.OnClick.AddListener(OnMoreGamesClick);
             }
         }
+        // The card under the banner reads well while the picture loads, or when it never does.
+        if (Transform.Find("Card/Description")?.GetComponent<Text>() is { } description) description.Value = record.description ?? "";
         StopRoutine(_loading);
         _loading = GameObject.ActiveInHierarchy ? StartRoutine(LoadBanner(record.image_url ?? "")) : null;
         DrawTouchGroup();

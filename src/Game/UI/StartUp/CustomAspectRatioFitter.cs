@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 
@@ -13,6 +14,8 @@ public sealed class CustomAspectRatioFitter : Behaviour
     protected override void Start()
     {
         if (Transform is not RectTransform rect || GetComponentInParent<Canvas>() is not { } canvas || width <= 0f || height <= 0f) return;
+        // A root canvas is fitted to the screen when drawn; fit it now so the first frame already has its width.
+        canvas.UpdateRootLayout(Screen.Width, Screen.Height);
         var w = canvas.RectTransform.Size.X;
         var size = new Vector2(w, w / (width / height));
         rect.SizeDelta = size;

@@ -1,14 +1,15 @@
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Economy;
 using Tilewalk.Game.UI.StartUp;
 
 namespace Tilewalk.Game.UI.WorldMap;
 
 /// <summary>
 /// The calls the map makes into other subsystems (hearts, the unlock video, hot time, the touch block, scene loading,
-/// the attribution event), one set per engine. Each has a local default that lets the map run on
-/// its own; the owning subsystem (or a test) replaces it.
+/// the attribution event), one set per engine. Each defaults to the owning subsystem's call where it exists, else to a
+/// local stand-in that lets the map run on its own; tests script them.
 /// </summary>
 public sealed class WorldMapSeams : IEngineService
 {
@@ -19,7 +20,7 @@ public sealed class WorldMapSeams : IEngineService
     public void Attach(EngineRuntime runtime) { }
 
     /// <summary>Spends a heart for a stage; true when one was spent or none is needed.</summary>
-    public Func<bool> UseHeart { get; set; } = () => true;
+    public Func<bool> UseHeart { get; set; } = HeartController.UseHeart;
 
     /// <summary>Whether the stage (global level) needs its unlock video first: every twelfth stage, once.</summary>
     public Func<int, bool> IsRequireShowAds { get; set; } =
@@ -42,7 +43,7 @@ public sealed class WorldMapSeams : IEngineService
     /// <summary>The attribution in-app event for a watched advertisement.</summary>
     public Action<string> LogAdView { get; set; } = _ => { };
 
-    public Func<bool> IsActivatedHotTime { get; set; } = () => false;
+    public Func<bool> IsActivatedHotTime { get; set; } = HotTimeController.IsActivatedHotTime;
 
     /// <summary>The counted full-screen touch block.</summary>
     public Action<bool> SetTouchBlock { get; set; } = _ => { };

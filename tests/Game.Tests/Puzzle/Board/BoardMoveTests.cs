@@ -182,7 +182,7 @@ public class BoardMoveTests
         var level = TestLevels.OneSlideAway();
         level.mode = LevelMode.Fruits;
         level.maps[10].hasStar = true;
-        using var scene = new BoardScene(level, beforeLoad: StandInFigures.Register);
+        using var scene = new BoardScene(level);
         var fruit = scene.TileAt(2, 2).star!.GetComponent<Animal.FruitsController>()!;
 
         scene.Flick(2, 2, Down);

@@ -1,30 +1,35 @@
 using System.Numerics;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
+using Tilewalk.Game.Art;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.Scenes;
 using Tilewalk.Game.Tests.Data;
 using GameBoard = Tilewalk.Game.Puzzle.Board;
+using Tilewalk.Game.Economy;
 
 namespace Tilewalk.Game.Tests.Puzzle.Board;
 
 /// <summary>The real puzzle scene on a headless host, playing a given level at a given stage number.</summary>
 internal sealed class BoardScene : IDisposable
 {
-    public BoardScene(Level level, int stage = 3, int hints = 0, Action? beforeLoad = null)
+    public BoardScene(Level level, int stage = 3, int hints = 0, Action? beforeLoad = null, bool gameServices = false)
     {
         Log.EchoToStderr = false;
         Host = new HeadlessHost(new EngineOptions { ResourceRoot = RepositoryPaths.ContentRoot, RandomSeed = 7 });
         Logs = new LogCapture();
-        GameScenes.Register(Host.Runtime);
+        // Only what the puzzle scene needs: its builder, the contrast materials and the figures.
+        Host.Runtime.Scenes.Register(MainScene.Name, MainScene.BuildIndex, MainScene.Build);
+        ContrastMaterials.Register(Host.Runtime.Resources);
+        GameFigures.Register(Host.Runtime);
         Prefs.CurrentLevel = stage;
         beforeLoad?.Invoke();
         MainScene.PendingLevel = level;
         Assert.True(Host.LoadScene(MainScene.Name));
         Board = GameBoard.instance!;
-        Services.Money[PuzzleMoney.HINT] = hints;
-        Board.services = Services;
+        Services.Money[(int)ID_MONEY.HINT] = hints;
+        if (!gameServices) Board.services = Services;
         Host.Step();
     }
 

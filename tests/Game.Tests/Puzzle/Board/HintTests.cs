@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilewalk.Game.Puzzle;
+using Tilewalk.Game.Economy;
 
 namespace Tilewalk.Game.Tests.Puzzle.Board;
 
@@ -22,7 +23,7 @@ public class HintTests
         using var scene = new BoardScene(TestLevels.OneSlideAway(), hints: 2);
 
         PressHint(scene);
-        Assert.Equal(1, scene.Services.Money[PuzzleMoney.HINT]);
+        Assert.Equal(1, scene.Services.Money[(int)ID_MONEY.HINT]);
         Assert.True(scene.Board.usedHint);
         Assert.True(scene.Board.hintShowing);
         Assert.Equal(6, Visible(scene));
@@ -32,7 +33,7 @@ public class HintTests
         Assert.Equal(0, Visible(scene));
 
         PressHint(scene);
-        Assert.Equal(1, scene.Services.Money[PuzzleMoney.HINT]);
+        Assert.Equal(1, scene.Services.Money[(int)ID_MONEY.HINT]);
         Assert.Equal(6, Visible(scene));
     }
 
@@ -43,10 +44,24 @@ public class HintTests
 
         PressHint(scene);
 
-        Assert.Equal(3, scene.Services.Money[PuzzleMoney.HINT]);
+        Assert.Equal(3, scene.Services.Money[(int)ID_MONEY.HINT]);
         Assert.False(scene.Board.usedHint);
         Assert.Equal(0, Visible(scene));
         Assert.Contains("hint button on reward Button ad event", scene.Logs.Lines);
+    }
+
+    [Fact]
+    public void The_game_services_spend_the_hint_from_the_money_controller()
+    {
+        using var scene = new BoardScene(TestLevels.OneSlideAway(), gameServices: true);
+        scene.Board.services.GetMoney((int)ID_MONEY.HINT);
+        var money = GameMoneyController.Instance!;
+        money.SetGameMoney((int)ID_MONEY.HINT, 2);
+
+        PressHint(scene);
+
+        Assert.Equal(1, money.GetGameMoneyCount((int)ID_MONEY.HINT));
+        Assert.True(scene.Board.hintShowing);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Puzzle;
 using Animal;
+using Tilewalk.Game.Economy;
 
 namespace Tilewalk.Game.Tests.Puzzle.Board;
 
@@ -52,8 +53,8 @@ public class StageCompletionTests
         var board = scene.Board;
         Assert.Equal(board.goalTile!.LocalPositionOf(board.goalTile.position).X, board.ball!.Transform.LocalPosition.X, 2);
         Assert.Equal(board.goalTile.LocalPositionOf(board.goalTile.position).Y, board.ball.Transform.LocalPosition.Y, 2);
-        Assert.Equal((PuzzleMoney.GAME_MONEY, (long)PuzzleMoney.CASH, 3), scene.Services.Rewards.Single());
-        Assert.Equal(3, scene.Services.Money[PuzzleMoney.CASH]);
+        Assert.Equal(((int)AssetType.GAME_MONEY, (long)ID_MONEY.CASH, 3), scene.Services.Rewards.Single());
+        Assert.Equal(3, scene.Services.Money[(int)ID_MONEY.CASH]);
         Assert.Equal(3, Prefs.GetNumStar(0, 3));
         Assert.Equal(4, Prefs.UnlockedLevel);
         Assert.Contains("[Board] AddGameMoney(CASH) : 3", scene.Logs.Lines);
@@ -62,13 +63,15 @@ public class StageCompletionTests
         Assert.Equal(3, played["starCount"]);
         Assert.Equal(1, played["stageType"]);
         Assert.Equal(-1, board.ballController!.CurrentTileIndex);
+        Assert.All(board.pathTiles, t => Assert.Equal("UIContrastHigh", t.image!.Material!.Name));
+        Assert.Equal("UIContrastLow", scene.TileAt(2, 2).image!.Material!.Name);
         Assert.Equal(board.goalTile.currTileIndex + TileArt.GOAL_REACHED_OFFSET, TileArt.SpriteNames.ToList().IndexOf(board.goalTile.image!.Sprite!.Name.Replace("b_", "")));
     }
 
     [Fact]
     public void The_walker_sinks_the_tile_it_crosses_and_turns_toward_its_way()
     {
-        using var scene = new BoardScene(Level(), beforeLoad: StandInFigures.Register);
+        using var scene = new BoardScene(Level());
         var board = scene.Board;
         var crossed = scene.TileAt(1, 1);
 
@@ -87,6 +90,53 @@ public class StageCompletionTests
         Assert.Equal(Vector3.Zero, crossed.image.Transform.LocalPosition);
         Assert.Equal(E_DIRECTION.BACK, pig.m_direction);
         Assert.Equal("back_walk", pig.skeleton.AnimationState.GetCurrent(0)!.AnimationName);
+    }
+
+    [Theory]
+    [InlineData(5, 0, "costume5")]
+    [InlineData(5, 7, "costume7")] // a pending trial costume is worn once instead
+    [InlineData(0, 0, "original")]
+    public void The_walker_wears_the_skin_of_the_equipped_or_tried_costume(int equipped, int trial, string skin)
+    {
+        using var scene = new BoardScene(Level(), beforeLoad: () =>
+        {
+            Prefs.CurrentCostumeId = equipped;
+            Prefs.ExperimentalCostumeIndex = trial;
+        });
+        scene.Host.Step(2);
+
+        var pig = scene.Board.ballController!;
+        Assert.Equal(skin, pig.skeleton!.CurrentSkin);
+        Assert.Equal(skin, Prefs.currentCostume);
+        Assert.Equal(0, Prefs.ExperimentalCostumeIndex);
+        Assert.Equal(trial, pig.trialCostumeId);
+        scene.Host.Advance(1.2f);
+        Assert.Equal("closet", pig.skeleton.AnimationState!.GetCurrent(0)!.AnimationName);
+    }
+
+    private sealed class FixedTrait(CharacterTraitType trait, float value) : IEquippedCharacterTrait
+    {
+        public CharacterTraitType Trait { get; } = trait;
+        public float TraitValue { get; } = value;
+    }
+
+    [Fact]
+    public void A_walking_trait_plays_its_effect_on_every_tile_of_the_walk()
+    {
+        using var scene = new BoardScene(Level());
+        GameDataServices.Current.EquippedTrait = new FixedTrait(CharacterTraitType.STAGE_MILK, 1f);
+        var region = scene.Board.boardEffectRegion!.Transform;
+        var seen = 0;
+
+        scene.Flick(2, 0, Up);
+        Assert.True(scene.Host.RunUntil(() =>
+        {
+            seen = Math.Max(seen, region.ChildCount);
+            return scene.Services.Rewards.Count > 0;
+        }, 30f));
+
+        Assert.True(seen >= 1);
+        Assert.Contains(scene.Logs.Lines, l => l == "tile.Index : 15");
     }
 
     [Fact]
@@ -117,7 +167,7 @@ public class StageCompletionTests
         Assert.Equal((0, 0L, 0), scene.Services.Rewards.Single());
         Assert.Equal(3, Prefs.GetNumStar(0, 3));
         Assert.Equal(10, Prefs.UnlockedLevel);
-        Assert.False(scene.Services.Money.ContainsKey(PuzzleMoney.CASH));
+        Assert.False(scene.Services.Money.ContainsKey((int)ID_MONEY.CASH));
     }
 
     [Fact]
@@ -140,7 +190,6 @@ public class StageCompletionTests
     public void A_fruit_on_the_goal_is_collected_before_the_stars_are_counted()
     {
         using var scene = new BoardScene(Level(LevelMode.Fruits, fruits: new[] { (1, 1), (3, 3) }));
-        StandInFigures.Register();
 
         Play(scene);
 

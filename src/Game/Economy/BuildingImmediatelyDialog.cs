@@ -1,0 +1,37 @@
+using Tilewalk.Engine.UI;
+using Tilewalk.Game.UI;
+using Tilewalk.Game.UI.Dialogs;
+
+namespace Tilewalk.Game.Economy;
+
+/// <summary>Finishes the closet's selected construction at once for its fruit price; stays open when that fails.</summary>
+public sealed class BuildingImmediatelyDialog : Dialog
+{
+    public const string TEXT_FIELD = "TextField";
+    public const string MESSAGE_KEY = "ui_popup_build_finish_immediately_message";
+
+    // The message leaves room for the fruit icon drawn at its start.
+    private const string IconRoom = "       ";
+
+    private int? _characterID;
+
+    protected override void Start()
+    {
+        base.Start();
+        _characterID = EconomyHooks.Current.ClosetSelectedCharacter();
+        if (_characterID is not { } id || UserCharacterController.Instance?.GetUserCharacter(id)?.character is not { } row)
+        {
+            Close();
+            return;
+        }
+        if (Transform.FindInAllChild<Text>(TEXT_FIELD) is { } text)
+            text.Value = IconRoom + EconomyText.Format(MESSAGE_KEY, row.build_finish_asset_count, nameof(BuildingImmediatelyDialog));
+    }
+
+    public void OnOkClick()
+    {
+        if (_characterID is not { } id || UserCharacterController.Instance?.FinishBuildImmediately(id) != true) return;
+        EconomyHooks.Current.ClosetBuildingFinished(id);
+        Close();
+    }
+}

@@ -1,0 +1,71 @@
+using Tilewalk.Engine.Scene;
+using Tilewalk.Engine.UI;
+using Tilewalk.Game.UI;
+using Tilewalk.Game.UI.Dialogs;
+
+namespace Tilewalk.Game.Economy;
+
+/// <summary>
+/// Offered when a spend falls short: one group of buttons per kind of money. Fruits lead to the stage (to earn
+/// them) or to the shop, bricks and coins to the gacha, hints and hearts to the shop.
+/// </summary>
+public sealed class MoneyLackDialog : Dialog
+{
+    public const string GROUP_FRUITS = "GroupFruits";
+    public const string GROUP_GACHA = "GroupGacha";
+    public const string GROUP_SHOP = "GroupShop";
+    public const string TEXT_FIELD = "TextField";
+    public const string IMAGE_ICON = "ImageIcon";
+    public const string BUTTON_OK = "ButtonOK";
+    public const string BUTTON_FRUITS = "ButtonFruits";
+    public const string MESSAGE_KEY = "ui_popup_money_lack_message";
+
+    /// <summary>Shows the group for (<paramref name="assetType"/>, <paramref name="assetID"/>); closes for any other asset.</summary>
+    public void SetData(AssetType assetType, long assetID)
+    {
+        var groups = new[] { GROUP_FRUITS, GROUP_GACHA, GROUP_SHOP }.Select(name => Transform.FindInAllChild(name)?.GameObject).ToArray();
+        var shown = GroupOf(assetType, assetID);
+        if (shown is null)
+        {
+            Close();
+            return;
+        }
+        foreach (var group in groups) group?.SetActive(group.Name == shown);
+
+        if (Transform.FindInAllChild<Text>(TEXT_FIELD) is { } text)
+            text.Value = EconomyText.Format(MESSAGE_KEY, AssetController.GetAssetName(assetType, assetID), nameof(MoneyLackDialog));
+        if (Transform.FindInAllChild<Image>(IMAGE_ICON) is { } icon) icon.Sprite = AssetController.GetAssetIconSprite(assetType, assetID);
+    }
+
+    /// <summary>Fruits: play the current stage to earn them.</summary>
+    public void OnFruitsOkClick()
+    {
+        EconomyHooks.Current.GoToCurrentStage();
+        Close();
+    }
+
+    public void OnShopClick()
+    {
+        DialogController.Instance?.ShowDialog(DialogType.Shop, DialogShow.REPLACE_CURRENT);
+        Close();
+    }
+
+    /// <summary>Bricks: the gacha pays them; it opens on the next frame, once this dialog has gone.</summary>
+    public void OnGachaOkClick()
+    {
+        Close();
+        DialogController.Instance?.ShowDialogWaitForFixed(DialogType.Gacha, DialogShow.OVER_CURRENT);
+    }
+
+    private static string? GroupOf(AssetType assetType, long assetID)
+    {
+        if (assetType != AssetType.GAME_MONEY) return null;
+        return (ID_MONEY)assetID switch
+        {
+            ID_MONEY.HINT or ID_MONEY.HEART => GROUP_SHOP,
+            ID_MONEY.CASH => GROUP_FRUITS,
+            ID_MONEY.COIN or ID_MONEY.BRICK => GROUP_GACHA,
+            _ => null,
+        };
+    }
+}

@@ -1,0 +1,57 @@
+using System.Globalization;
+using Tilewalk.Engine.Logging;
+using Tilewalk.Game.Economy;
+
+namespace Tilewalk.Game.Puzzle;
+
+/// <summary>
+/// The board's outside world as far as it exists: money through the economy's controllers; analytics, attribution,
+/// rewarded videos, dialogs, the touch blocker and the stage controller are logged stand-ins (a rewarded video is
+/// granted at once) until their owners take them over.
+/// </summary>
+public sealed class StageServices : IStageServices
+{
+    private int _touchBlocks;
+
+    public int GetMoney(int moneyId) => Money() is { } money ? (int)Math.Clamp(money.GetGameMoneyCount(moneyId), 0, int.MaxValue) : 0;
+
+    public bool SpendMoney(int moneyId, int count) => Money()?.UseGameMoney(moneyId, count, false) ?? false;
+
+    public void AddMoney(int moneyId, int count)
+    {
+        Money();
+        AssetController.AddAsset(AssetType.GAME_MONEY, moneyId, count, false);
+    }
+
+    public int PlayTime => PlayTimeController.PlayTime;
+
+    public void LogEvent(string name, params (string Key, object Value)[] parameters)
+        => Log.Info("[LogController] " + name + string.Concat(parameters.Select(p => " " + p.Key + "=" + Convert.ToString(p.Value, CultureInfo.InvariantCulture))));
+
+    public void SendAttribution(string name, string value) => Log.Info($"[LogController] attribution {name} {value}");
+
+    public void UpdateStageClearAchievements(int unlockedStage) { }
+
+    public void ShowRewardedAd(string placement, Action onReward) => onReward();
+
+    public void ShowRewardDialog(int assetType, long assetId, int count) => Log.Info($"[Board] Reward {assetType}/{assetId} x{count}");
+
+    public void SetTouchBlock(bool on) => _touchBlocks = Math.Max(0, _touchBlocks + (on ? 1 : -1));
+
+    /// <summary>True while the completion holds the screen.</summary>
+    public bool TouchBlocked => _touchBlocks > 0;
+
+    public void OnStageComplete() { }
+
+    public void OnStageReward(int assetType, long assetId, int count) => Log.Info($"[Board] Stage reward {assetType}/{assetId} x{count}");
+
+    public void SaveStageClear() { }
+
+    /// <summary>The money controller, with the money table read in when the puzzle is played without the start-up.</summary>
+    private static GameMoneyController? Money()
+    {
+        var money = GameMoneyController.Instance;
+        if (money != null && money.tableUserGameMoney.Count == 0) money.LoadGameMoney();
+        return money;
+    }
+}
