@@ -11,21 +11,25 @@ namespace Tilewalk.Game.Scenes;
 
 /// <summary>
 /// A test screen for advertising: watch a rewarded video, show the house interstitial, switch the ads block, and
-/// see the count of watched videos. "AdsDemoVideo" opens the same screen with a video already playing.
+/// see the count of watched videos. "AdsDemoVideo" and "AdsDemoInterstitial" open the same screen with that
+/// advertisement already showing.
 /// </summary>
 public static class AdsDemoScene
 {
     public const string Name = "AdsDemo";
     public const string VideoName = "AdsDemoVideo";
-    public const int BuildIndex = 90;
+    public const string InterstitialName = "AdsDemoInterstitial";
+    public const int BuildIndex = 200;
 
     public static void Register(EngineRuntime runtime)
     {
-        runtime.Scenes.Register(Name, BuildIndex, () => Build(false));
-        runtime.Scenes.Register(VideoName, BuildIndex + 1, () => Build(true));
+        runtime.Scenes.Register(Name, BuildIndex, () => Build(null));
+        runtime.Scenes.Register(VideoName, BuildIndex + 1, () => Build(starter => starter.WatchVideo()));
+        runtime.Scenes.Register(InterstitialName, BuildIndex + 2, () => Build(starter => starter.ShowInterstitial()));
     }
 
-    public static void Build(bool playVideo)
+    /// <summary>The screen; <paramref name="opening"/> runs once it has started.</summary>
+    public static void Build(Action<AdsDemoStarter>? opening)
     {
         new GameObject(nameof(MediationManager)).AddComponent<MediationManager>();
         new GameObject(nameof(AdvertisementManager)).AddComponent<AdvertisementManager>();
@@ -37,7 +41,7 @@ public static class AdsDemoScene
         LocalMediationCanvas.Label(canvas.Transform, "Title", "Advertising playground", 52, Centre, new Vector2(0, 520), new Vector2(680, 80));
         var status = LocalMediationCanvas.Label(canvas.Transform, "Status", "", 30, Centre, new Vector2(0, 420), new Vector2(680, 100));
         var starter = canvas.AddComponent<AdsDemoStarter>();
-        (starter.status, starter.playVideo) = (status, playVideo);
+        (starter.status, starter.opening) = (status, opening);
 
         DemoButton(canvas.Transform, "Watch a video", 240, Color.FromHex("#FF8A65"), starter.WatchVideo);
         DemoButton(canvas.Transform, "Show an interstitial", 100, Color.FromHex("#64B5F6"), starter.ShowInterstitial);

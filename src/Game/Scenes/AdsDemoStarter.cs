@@ -8,13 +8,13 @@ namespace Tilewalk.Game.Scenes;
 public sealed class AdsDemoStarter : Behaviour
 {
     public Text? status;
-    public bool playVideo;
+    public Action<AdsDemoStarter>? opening;
     private int _rewards;
 
     protected override void Start()
     {
         Show("Ready");
-        if (playVideo) WatchVideo();
+        opening?.Invoke(this);
     }
 
     public void WatchVideo()

@@ -25,13 +25,15 @@ public class AdsDemoSceneTests
         Assert.Contains(ads.Host.Draw().Commands, c => c.Kind == Engine.Rendering.DrawCommandKind.Text);
     }
 
-    [Fact]
-    public void The_video_variant_opens_with_the_overlay_showing()
+    [Theory]
+    [InlineData(AdsDemoScene.VideoName, LocalMediationService.REWARDED_TITLE)]
+    [InlineData(AdsDemoScene.InterstitialName, LocalMediationService.INTERSTITIAL_TITLE)]
+    public void The_variants_open_with_their_overlay_showing(string scene, string title)
     {
         using var ads = new AdsTestHost();
-        AdsDemoScene.Register(ads.Host.Runtime);
-        ads.Host.LoadScene(AdsDemoScene.VideoName);
+        GameScenes.Register(ads.Host.Runtime);
+        Assert.True(ads.Host.LoadScene(scene));
         ads.Host.Step(2);
-        Assert.Equal(LocalMediationService.REWARDED_TITLE, ads.Local.Overlay?.caption?.Value);
+        Assert.Equal(title, ads.Local.Overlay?.caption?.Value);
     }
 }

@@ -12,6 +12,9 @@ public sealed class AdOverlay : Behaviour
 {
     public const string REWARD_GRANTED = "Reward granted!";
 
+    /// <summary>Shown where a video has its countdown.</summary>
+    public const string SLOGAN = "New worlds every week!";
+
     public Text? caption;
     public Text? countdown;
     public GameObject? closeButton;
@@ -82,7 +85,7 @@ public sealed class AdOverlay : Behaviour
     {
         closeButton?.SetActive(_elapsed >= _closeAt || IsCompleted);
         if (countdown == null) return;
-        countdown.Value = _seconds <= 0f ? ""
+        countdown.Value = _seconds <= 0f ? SLOGAN
             : IsCompleted ? REWARD_GRANTED
             : "Reward in " + (int)MathF.Ceiling(_seconds - _elapsed);
     }
