@@ -1,9 +1,12 @@
 using System.Numerics;
+using Tilewalk.Engine.Animation;
 using Tilewalk.Engine.Content;
+using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Mathematics;
 using Tilewalk.Engine.Rendering;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
+using Tilewalk.Game.Art;
 
 namespace Tilewalk.Game.Platform.Ads;
 
@@ -21,6 +24,7 @@ public static class LocalMediationCanvas
 
     public const string TAGLINE = "Slide the tiles, walk the pig home!";
     public const string BANNER_TAGLINE = "Walk the pig home!";
+    private const string WALK = "side_walk";
 
     private static readonly Color Ink = Color.FromHex("#4A2E1F");
     private static readonly Color Cream = Color.FromHex("#FFF8E8");
@@ -51,9 +55,7 @@ public static class LocalMediationCanvas
         strip.RimWidth = 4f;
         strip.GameObject.AddComponent<Button>().OnClick.AddListener(() => Engine.Logging.Log.Info("[LocalMediation] Banner clicked"));
 
-        var film = Place(strip.Transform, "Clip", new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(210, 118), new Vector2(0, 0.5f));
-        var clip = film.AddComponent<PigClipGraphic>();
-        (clip.Tiles, clip.RaycastTarget) = (4, false);
+        Film(strip.Transform, new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(210, 118), new Vector2(0, 0.5f), 4);
         Label(strip.Transform, "Title", "Tilewalk", 46, new Vector2(0.5f, 0.5f), new Vector2(-6, 20), new Vector2(270, 56));
         Label(strip.Transform, "Tagline", BANNER_TAGLINE, 22, new Vector2(0.5f, 0.5f), new Vector2(-6, -30), new Vector2(270, 34));
 
@@ -80,9 +82,7 @@ public static class LocalMediationCanvas
 
         overlay.caption = Label(card.Transform, "Caption", "", 28, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(520, 40));
         Label(card.Transform, "Title", "Tilewalk", 72, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(560, 90));
-        var film = Place(card.Transform, "Clip", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(580, 440), new Vector2(0.5f, 0.5f));
-        overlay.clip = film.AddComponent<PigClipGraphic>();
-        overlay.clip.RaycastTarget = false;
+        overlay.clip = Film(card.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(580, 440), new Vector2(0.5f, 0.5f), 6);
         Label(card.Transform, "Tagline", TAGLINE, 32, new Vector2(0.5f, 0), new Vector2(0, 230), new Vector2(560, 50));
         overlay.countdown = Label(card.Transform, "Countdown", "", 40, new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(560, 60));
         overlay.countdown.Color = Color.FromHex("#D9534F");
@@ -94,6 +94,26 @@ public static class LocalMediationCanvas
 
         AdBadge(card.Transform, new Vector2(0, 1), new Vector2(24, -24));
         return overlay;
+    }
+
+    /// <summary>The film with the game's walking pig in it; nothing leaves its frame.</summary>
+    private static PigClipGraphic Film(Transform parent, Vector2 anchor, Vector2 at, Vector2 size, Vector2 pivot, int tiles)
+    {
+        var film = Place(parent, "Clip", anchor, at, size, pivot);
+        film.AddComponent<RectMask>();
+        var clip = film.AddComponent<PigClipGraphic>();
+        (clip.Tiles, clip.RaycastTarget) = (tiles, false);
+
+        GameFigures.EnsureRegistered(EngineRuntime.Current.Service<SkeletonRegistry>());
+        var pig = Place(film.Transform, "Pig", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f)).AddComponent<SkeletonGraphic>();
+        pig.SkeletonDataName = GameFigures.PIG_WALK;
+        pig.Skin = GameFigures.CostumeSkin(0);
+        pig.UseUnscaledTime = true;
+        pig.RaycastTarget = false;
+        pig.Initialize(true);
+        pig.AnimationState?.SetAnimation(0, WALK, true);
+        clip.walker = pig;
+        return clip;
     }
 
     private static void AdBadge(Transform parent, Vector2 anchor, Vector2 at)

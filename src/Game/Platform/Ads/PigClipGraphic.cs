@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tilewalk.Engine.Host;
+using Tilewalk.Engine.Animation;
 using Tilewalk.Engine.Mathematics;
 using Tilewalk.Engine.Rendering.Shapes;
 using Tilewalk.Engine.UI;
@@ -7,8 +7,8 @@ using Tilewalk.Engine.UI;
 namespace Tilewalk.Game.Platform.Ads;
 
 /// <summary>
-/// The house advertisement's little film: the pig walks along a row of track tiles and eats the fruits on its way,
-/// over and over. It keeps its own unscaled clock, so it plays while the game is paused.
+/// The house advertisement's little film: the game's pig walks along a row of track tiles and eats the fruits on its
+/// way, over and over. It keeps its own unscaled clock, so it plays while the game is paused.
 /// </summary>
 public sealed class PigClipGraphic : Graphic
 {
@@ -26,10 +26,6 @@ public sealed class PigClipGraphic : Graphic
     private static readonly Color TrackLine = Color.FromHex("#E9B77A");
     private static readonly Color Apple = Color.FromHex("#F0483E");
     private static readonly Color Leaf = Color.FromHex("#4CAF50");
-    private static readonly Color PigSkin = Color.FromHex("#F9B2C2");
-    private static readonly Color PigShade = Color.FromHex("#EE8FA6");
-    private static readonly Color PigDark = Color.FromHex("#C9677F");
-    private static readonly Color Ink = Color.FromHex("#3A2A33");
     private static readonly Color Sun = Color.FromHex("#FFD54F");
     private static readonly Color Frame = Color.FromHex("#E0A93B");
 
@@ -42,9 +38,37 @@ public sealed class PigClipGraphic : Graphic
     /// <summary>Track tiles across the film.</summary>
     public int Tiles { get; set; } = 6;
 
+    /// <summary>The game's walking pig, moved along the track by the film (a child figure).</summary>
+    public SkeletonGraphic? walker;
+
     public void Restart() => Time = 0f;
 
-    protected override void Update() => Time += Engine.Host.Time.UnscaledDeltaTime;
+    protected override void Update()
+    {
+        Time += Engine.Host.Time.UnscaledDeltaTime;
+        if (walker == null) return;
+        var r = RectTransform.Rect;
+        var (x, size) = PigAt(r);
+        var feet = new Vector2(x, GroundY(r) + TileSize(r) * 0.05f) - r.Center;
+        walker.RectTransform.AnchoredPosition = feet;
+        var scale = size / PIG_HEIGHT;
+        walker.Transform.LocalScale = new Vector3(scale, scale, 1f);
+    }
+
+    /// <summary>The figure's height at scale 1, in layout units.</summary>
+    private const float PIG_HEIGHT = 200f;
+
+    private float TileSize(Rect r) => Math.Min(r.Width / Math.Max(1, Tiles), r.Height * 0.36f);
+
+    private static float GroundY(Rect r) => r.YMin + r.Height * 0.3f;
+
+    /// <summary>The pig's middle and size at this moment: it walks in at the left edge and out at the right.</summary>
+    private (float X, float Size) PigAt(Rect r)
+    {
+        var size = TileSize(r) * 1.6f;
+        var phase = Time % LOOP_SECONDS / LOOP_SECONDS;
+        return (r.X - size + (r.Width + 2 * size) * phase, size);
+    }
 
     protected override void Populate(DrawContext context)
     {
@@ -58,8 +82,8 @@ public sealed class PigClipGraphic : Graphic
 
         var tiles = Math.Max(1, Tiles);
         var tile = r.Width / tiles;
-        var size = Math.Min(tile, r.Height * 0.36f);
-        var groundY = r.YMin + r.Height * 0.3f;
+        var size = TileSize(r);
+        var groundY = GroundY(r);
         for (var i = 0; i < tiles; i++)
         {
             var cx = r.X + tile * (i + 0.5f);
@@ -74,16 +98,13 @@ public sealed class PigClipGraphic : Graphic
             ShapeBuilder.StrokeLine(context, new Vector2(x - tile * 0.1f, groundY), new Vector2(x + tile * 0.1f, groundY), size * 0.05f, TrackLine * tint);
         }
 
-        var phase = (Time % LOOP_SECONDS) / LOOP_SECONDS;
-        var pig = size * 1.3f;
-        var pigX = r.X - pig + (r.Width + 2 * pig) * phase;
+        var (pigX, pig) = PigAt(r);
         foreach (var at in FruitPlaces)
         {
             var fx = r.X + r.Width * at;
-            if (pigX + pig * 0.5f >= fx) continue; // eaten this lap
+            if (pigX + pig * 0.3f >= fx) continue; // eaten this lap
             DrawApple(context, new Vector2(fx, groundY + size * 0.3f), size * 0.2f, tint);
         }
-        DrawPig(context, new Vector2(pigX, groundY + size * 0.1f), pig, Time, tint);
         context.List.PopClip();
         if (Scenery)
             ShapeBuilder.Stroke(context, new[] { r.Min, new Vector2(r.XMin, r.YMax), r.Max, new Vector2(r.XMax, r.YMin) }, 5f, Frame * tint, closed: true);
@@ -117,43 +138,6 @@ public sealed class PigClipGraphic : Graphic
         ShapeBuilder.StrokeLine(ctx, at + new Vector2(0, radius * 0.8f), at + new Vector2(radius * 0.1f, radius * 1.3f), radius * 0.18f, TileEdge * tint);
         ShapeBuilder.FillEllipse(ctx, at + new Vector2(radius * 0.45f, radius * 1.15f), new Vector2(radius * 0.38f, radius * 0.18f), 25f, Leaf * tint);
     }
-
-    /// <summary>The pig facing right with its feet at <paramref name="feet"/>; <paramref name="s"/> is its length.</summary>
-    private static void DrawPig(DrawContext ctx, Vector2 feet, float s, float time, Color tint)
-    {
-        var step = MathF.Sin(time * MathF.Tau * 2.5f);
-        var bob = MathF.Abs(step) * s * 0.03f;
-        var body = feet + new Vector2(0, s * 0.36f + bob);
-
-        // Legs swing in pairs: the far pair darker, behind the body.
-        var swing = step * s * 0.09f;
-        Leg(ctx, body + new Vector2(-s * 0.26f, 0), feet.Y, -swing, s, PigShade * tint);
-        Leg(ctx, body + new Vector2(s * 0.22f, 0), feet.Y, swing, s, PigShade * tint);
-
-        var tail = body + new Vector2(-s * 0.48f, s * 0.08f);
-        ShapeBuilder.StrokeCubic(ctx, tail, tail + new Vector2(-s * 0.16f, s * 0.12f), tail + new Vector2(-s * 0.02f, s * 0.22f), tail + new Vector2(-s * 0.12f, s * 0.24f), s * 0.04f, PigDark * tint);
-        ShapeBuilder.FillEllipse(ctx, body, new Vector2(s * 0.5f, s * 0.3f), 0f, PigSkin * tint);
-        ShapeBuilder.FillEllipse(ctx, body + new Vector2(0, -s * 0.1f), new Vector2(s * 0.36f, s * 0.14f), 0f, Color.FromHex("#FCCBD6") * tint);
-
-        Leg(ctx, body + new Vector2(-s * 0.2f, -s * 0.05f), feet.Y, swing, s, PigSkin * tint);
-        Leg(ctx, body + new Vector2(s * 0.28f, -s * 0.05f), feet.Y, -swing, s, PigSkin * tint);
-
-        var head = body + new Vector2(s * 0.42f, s * 0.16f);
-        ShapeBuilder.FillPolygon(ctx, new[] { head + new Vector2(-s * 0.2f, s * 0.12f), head + new Vector2(-s * 0.04f, s * 0.2f), head + new Vector2(-s * 0.2f, s * 0.36f) }, PigDark * tint);
-        ShapeBuilder.FillCircle(ctx, head, s * 0.25f, PigSkin * tint);
-        ShapeBuilder.FillPolygon(ctx, new[] { head + new Vector2(s * 0.0f, s * 0.16f), head + new Vector2(s * 0.14f, s * 0.2f), head + new Vector2(s * 0.02f, s * 0.36f) }, PigShade * tint);
-        var snout = head + new Vector2(s * 0.21f, -s * 0.04f);
-        ShapeBuilder.FillEllipse(ctx, snout, new Vector2(s * 0.09f, s * 0.11f), 0f, PigShade * tint);
-        ShapeBuilder.FillCircle(ctx, snout + new Vector2(-s * 0.02f, s * 0.04f), s * 0.022f, PigDark * tint);
-        ShapeBuilder.FillCircle(ctx, snout + new Vector2(-s * 0.02f, -s * 0.04f), s * 0.022f, PigDark * tint);
-        var eye = head + new Vector2(s * 0.07f, s * 0.08f);
-        ShapeBuilder.FillCircle(ctx, eye, s * 0.04f, Ink * tint);
-        ShapeBuilder.FillCircle(ctx, eye + new Vector2(s * 0.012f, s * 0.014f), s * 0.013f, Color.White * tint);
-        ShapeBuilder.FillEllipse(ctx, head + new Vector2(s * 0.02f, -s * 0.09f), new Vector2(s * 0.05f, s * 0.03f), 0f, Color.FromHex("#FF9AAE").WithAlpha(0.8f) * tint);
-    }
-
-    private static void Leg(DrawContext ctx, Vector2 hip, float groundY, float swing, float s, ShapePaint paint)
-        => ShapeBuilder.StrokeLine(ctx, hip, new Vector2(hip.X + swing, groundY + s * 0.03f), s * 0.11f, paint);
 
     private static Rect Inset(Rect r, float by) => new(r.X + by, r.Y + by, r.Width - 2 * by, r.Height - 2 * by);
 }
