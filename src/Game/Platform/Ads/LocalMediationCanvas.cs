@@ -25,11 +25,13 @@ public static class LocalMediationCanvas
     public const string TAGLINE = "Slide the tiles, walk the pig home!";
     public const string BANNER_TAGLINE = "Walk the pig home!";
     private const string WALK = "side_walk";
+    private const float FRAME = 5f;
 
     private static readonly Color Ink = Color.FromHex("#4A2E1F");
     private static readonly Color Cream = Color.FromHex("#FFF8E8");
     private static readonly Color Honey = Color.FromHex("#FFD36B");
     private static readonly Color Play = Color.FromHex("#5CC46A");
+    private static readonly Color Rim = Color.FromHex("#E0A93B");
 
     public static (GameObject Root, GameObject Banner, AdOverlay Overlay) Build()
     {
@@ -51,7 +53,7 @@ public static class LocalMediationCanvas
         rect.AnchorMax = new Vector2(1, 0);
         rect.Pivot = new Vector2(0.5f, 0);
         rect.SizeDelta = new Vector2(0, BANNER_HEIGHT);
-        strip.Rim = Color.FromHex("#E0A93B");
+        strip.Rim = Rim;
         strip.RimWidth = 4f;
         strip.GameObject.AddComponent<Button>().OnClick.AddListener(() => Engine.Logging.Log.Info("[LocalMediation] Banner clicked"));
 
@@ -78,7 +80,7 @@ public static class LocalMediationCanvas
 
         var card = Place(backdrop.Transform, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 920), new Vector2(0.5f, 0.5f));
         var face = card.AddComponent<RoundedPanelGraphic>();
-        (face.Top, face.Bottom, face.Radius, face.Rim, face.RimWidth) = (Cream, Color.FromHex("#FFE9B8"), 40f, Color.FromHex("#E0A93B"), 6f);
+        (face.Top, face.Bottom, face.Radius, face.Rim, face.RimWidth) = (Cream, Color.FromHex("#FFE9B8"), 40f, Rim, 6f);
 
         overlay.caption = Label(card.Transform, "Caption", "", 28, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(520, 40));
         Label(card.Transform, "Title", "Tilewalk", 72, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(560, 90));
@@ -96,10 +98,12 @@ public static class LocalMediationCanvas
         return overlay;
     }
 
-    /// <summary>The film with the game's walking pig in it; nothing leaves its frame.</summary>
+    /// <summary>The film with the game's walking pig in it, in a frame that nothing leaves.</summary>
     private static PigClipGraphic Film(Transform parent, Vector2 anchor, Vector2 at, Vector2 size, Vector2 pivot, int tiles)
     {
-        var film = Place(parent, "Clip", anchor, at, size, pivot);
+        var frame = Place(parent, "Film", anchor, at, size + new Vector2(2 * FRAME, 2 * FRAME), pivot).AddComponent<RoundedPanelGraphic>();
+        (frame.Top, frame.Bottom, frame.Radius, frame.RaycastTarget) = (Rim, Rim, FRAME, false);
+        var film = Place(frame.Transform, "Clip", new Vector2(0.5f, 0.5f), Vector2.Zero, size, new Vector2(0.5f, 0.5f));
         film.AddComponent<RectMask>();
         var clip = film.AddComponent<PigClipGraphic>();
         (clip.Tiles, clip.RaycastTarget) = (tiles, false);

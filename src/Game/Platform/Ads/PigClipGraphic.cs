@@ -8,11 +8,16 @@ namespace Tilewalk.Game.Platform.Ads;
 
 /// <summary>
 /// The house advertisement's little film: the game's pig walks along a row of track tiles and eats the fruits on its
-/// way, over and over. It keeps its own unscaled clock, so it plays while the game is paused.
+/// way, over and over. It keeps its own unscaled clock, so it plays while the game is paused; a mask on its object
+/// keeps the walker inside.
 /// </summary>
 public sealed class PigClipGraphic : Graphic
 {
     public const float LOOP_SECONDS = 4f;
+
+    /// <summary>The walking figure's height at scale 1, in layout units.</summary>
+    private const float PIG_HEIGHT = 200f;
+
     /// <summary>Where the fruits stand, as fractions of the track.</summary>
     private static readonly float[] FruitPlaces = { 0.25f, 0.5f, 0.75f };
 
@@ -27,13 +32,9 @@ public sealed class PigClipGraphic : Graphic
     private static readonly Color Apple = Color.FromHex("#F0483E");
     private static readonly Color Leaf = Color.FromHex("#4CAF50");
     private static readonly Color Sun = Color.FromHex("#FFD54F");
-    private static readonly Color Frame = Color.FromHex("#E0A93B");
 
     /// <summary>Seconds into the film.</summary>
     public float Time { get; set; }
-
-    /// <summary>Draws a sky and hills behind the track (off for a small strip on a coloured panel).</summary>
-    public bool Scenery { get; set; } = true;
 
     /// <summary>Track tiles across the film.</summary>
     public int Tiles { get; set; } = 6;
@@ -55,9 +56,6 @@ public sealed class PigClipGraphic : Graphic
         walker.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 
-    /// <summary>The figure's height at scale 1, in layout units.</summary>
-    private const float PIG_HEIGHT = 200f;
-
     private float TileSize(Rect r) => Math.Min(r.Width / Math.Max(1, Tiles), r.Height * 0.36f);
 
     private static float GroundY(Rect r) => r.YMin + r.Height * 0.3f;
@@ -74,11 +72,8 @@ public sealed class PigClipGraphic : Graphic
     {
         var r = RectTransform.Rect;
         var tint = DrawColor;
-        // Everything stays inside the film, so the pig walks in and out at its edges.
-        var low = context.ToScreen(r.Min);
-        var high = context.ToScreen(r.Max);
-        context.List.PushClip(new Rect(Math.Min(low.X, high.X), Math.Min(low.Y, high.Y), MathF.Abs(high.X - low.X), MathF.Abs(high.Y - low.Y)));
-        if (Scenery) DrawScenery(context, r, tint);
+        // The film's mask keeps all of it inside, so the pig walks in and out at the edges.
+        DrawScenery(context, r, tint);
 
         var tiles = Math.Max(1, Tiles);
         var tile = r.Width / tiles;
@@ -105,9 +100,6 @@ public sealed class PigClipGraphic : Graphic
             if (pigX + pig * 0.3f >= fx) continue; // eaten this lap
             DrawApple(context, new Vector2(fx, groundY + size * 0.3f), size * 0.2f, tint);
         }
-        context.List.PopClip();
-        if (Scenery)
-            ShapeBuilder.Stroke(context, new[] { r.Min, new Vector2(r.XMin, r.YMax), r.Max, new Vector2(r.XMax, r.YMin) }, 5f, Frame * tint, closed: true);
     }
 
     private static void DrawScenery(DrawContext ctx, Rect r, Color tint)
