@@ -31,6 +31,7 @@ public sealed class GameFiguresTests
         (GameFigures.FINGER, new[] { "touch", "hold" }),
         (GameFigures.DOT_BOX, new[] { "wait" }),
         (GameFigures.START_ARROW, new[] { "start_arrow_up", "start_arrow_down", "start_arrow_left", "start_arrow_right" }),
+        (GameFigures.INTRO, new[] { "intro" }),
     };
 
     public static TheoryData<string, string> Animations()
@@ -123,7 +124,8 @@ public sealed class GameFiguresTests
         var data = new TheoryData<string, string, float>();
         foreach (var (name, animations) in Played)
         {
-            var limit = name == GameFigures.BOARD_COMPLETE ? 800f : 400f;
+            // The intro is a whole screen, the pig walking in from beyond its edge.
+            var limit = name switch { GameFigures.INTRO => 1000f, GameFigures.BOARD_COMPLETE => 800f, _ => 400f };
             foreach (var animation in animations) data.Add(name, animation, limit);
         }
         return data;
