@@ -24,6 +24,7 @@ public static class GameScenes
         runtime.Resources.RegisterBuilder(LocalizationTextRefresher.JAPANESE_FONT_PATH, () => new FontAsset("NotoSansCJK-Bold", ""));
         DialogTemplates.Register(runtime.Resources);
         EconomyDialogTemplates.Register(runtime.Resources);
+        ResultDialogTemplates.Register(runtime.Resources);
         EconomyServices.Register(runtime);
         runtime.Scenes.Register(LogoScene.Name, LogoScene.BuildIndex, LogoScene.Build);
         runtime.Scenes.Register(GateScene.Name, GateScene.BuildIndex, GateScene.Build);
@@ -38,6 +39,7 @@ public static class GameScenes
         FiguresDemoScene.Register(runtime);
         EconomyScene.Register(runtime);
         WorldMapScene.Register(runtime);
+        ResultPreviewScene.Register(runtime);
         RegisterAudio(runtime);
     }
 
