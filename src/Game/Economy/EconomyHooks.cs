@@ -1,5 +1,7 @@
+using Animal;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
+using Tilewalk.Engine.Scene;
 
 namespace Tilewalk.Game.Economy;
 
@@ -38,8 +40,9 @@ public sealed class EconomyHooks : IEngineService
     /// <summary>Tells the closet that a house was finished at once (its completion animation).</summary>
     public Action<int> ClosetBuildingFinished { get; set; } = static _ => { };
 
-    /// <summary>The walking character's skin index while the puzzle scene runs; null elsewhere.</summary>
-    public Func<int?> PuzzleSkinIndex { get; set; } = static () => null;
+    /// <summary>The walking character's skin index while the puzzle scene runs (a tried costume among them); null elsewhere.</summary>
+    public Func<int?> PuzzleSkinIndex { get; set; } =
+        static () => GameObject.FindObjectOfType<PigController>() is { inPuzzleScene: true } pig ? pig.currentSkinIndex : null;
 
     public void Attach(EngineRuntime runtime) { }
 }

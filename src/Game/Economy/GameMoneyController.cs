@@ -76,6 +76,11 @@ public sealed class GameMoneyController : Singleton<GameMoneyController>
     public bool UseGameMoney(int id, long count, bool showMoneyLackPopup)
     {
         if (GetGameMoney(id) is not { } money) return false;
+        if (count < 0)
+        {
+            Log.Error($"[GameMoneyController] Refused a negative spend of {count} on {id}");
+            return false;
+        }
         var used = money.UseGameMoney(count);
         InvokeOnValueChanged(id);
         if (used || !showMoneyLackPopup) return used;

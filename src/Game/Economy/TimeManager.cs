@@ -81,7 +81,7 @@ public sealed class TimeManager : Singleton<TimeManager>, IGameClock
                 GameMoneyController.Instance?.LoadGameMoney();
                 UserCharacterController.Instance?.LoadCharacter();
                 _isLoad = true;
-                Log.Info($"[TimeManager] Economy loaded at {_now:yyyy-MM-dd HH:mm:ss} UTC from {request.Url}");
+                Log.Info($"[TimeManager] Economy loaded at {_now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)} UTC from {request.Url}");
                 // Labels shown while waiting read the loaded balances at once.
                 AssetController.Refresh();
             }

@@ -52,10 +52,10 @@ public sealed class UserCharacterController : Singleton<UserCharacterController>
 
     public List<UserCharacter> GetHasntUserCharacterList() => Others().Where(c => !c.hasCharacter && c.character != null).ToList();
 
-    /// <summary>Puts up to the missing number of bricks into the house, paid from the brick balance.</summary>
+    /// <summary>Puts up to the missing number of bricks into the house, paid from the brick balance; a count of 0 or less is refused.</summary>
     public bool AddBrick(int id, int count)
     {
-        if (Collecting(id) is not { } user) return false;
+        if (count <= 0 || Collecting(id) is not { } user) return false;
         var missing = RequiredBricks(user) - user.brickCount;
         if (missing <= 0) return false;
         count = Math.Min(count, missing);

@@ -56,10 +56,11 @@ public sealed class UserGameMoney
         PrefsController.Store.Flush();
     }
 
-    /// <summary>Spends <paramref name="n"/>; false and nothing changed when the balance is short.</summary>
+    /// <summary>Spends <paramref name="n"/>; false and nothing changed when the balance is short or n is negative.</summary>
     public bool UseGameMoney(long n)
     {
-        if (count < n) return false;
+        // A negative spend would be a grant in disguise.
+        if (n < 0 || count < n) return false;
         // The countdown to the next unit starts when a full balance is first spent.
         if (hasTimer && IsFull) regenBeginDate = DateTimeController.Now;
         count = Saturating.ToInt32Range(Saturating.Add(count, -n));

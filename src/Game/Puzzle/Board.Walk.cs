@@ -7,6 +7,7 @@ using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.Tasks;
 using Tilewalk.Engine.UI;
+using Tilewalk.Game.Art.Effects;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.UI;
 using Animal;
@@ -180,7 +181,7 @@ public sealed partial class Board
         effect.Transform.LocalPosition = t.LocalPositionOf(t.position);
         effect.Transform.LocalScale = new Vector3(t.width / 130f, t.width / 130f, 1);
         var graphic = effect.AddComponent<SkeletonGraphic>();
-        graphic.SkeletonDataName = "character_effect";
+        graphic.SkeletonDataName = EffectSkeletons.CHARACTER_EFFECT;
         var entry = graphic.AnimationState?.SetAnimation(0, name, false);
         if (entry != null) entry.Complete += _ => Destroy(effect);
         else Destroy(effect);

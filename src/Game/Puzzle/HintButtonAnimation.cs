@@ -3,6 +3,7 @@ using System.Numerics;
 using Tilewalk.Engine.Animation;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.Tasks;
+using Tilewalk.Game.Art.Effects;
 using Tilewalk.Game.Economy;
 
 namespace Tilewalk.Game.Puzzle;
@@ -45,7 +46,7 @@ public sealed class HintButtonAnimation : Behaviour
         var effect = GameObject.CreateUI("ui_common", parent);
         effect.Transform.LocalPosition = Transform.LocalPosition + new Vector3(0, 40, 0);
         var graphic = effect.AddComponent<SkeletonGraphic>();
-        graphic.SkeletonDataName = "ui_common";
+        graphic.SkeletonDataName = EffectSkeletons.UI_COMMON;
         var entry = graphic.AnimationState?.SetAnimation(0, "hint", false);
         if (entry != null) entry.Complete += _ => Destroy(effect);
         else Destroy(effect);

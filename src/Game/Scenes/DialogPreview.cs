@@ -1,5 +1,6 @@
 using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Economy;
 using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
 
@@ -33,7 +34,7 @@ public sealed class DialogPreview : Behaviour
                 controller.ShowConfirmDailyBonusDialog(LocalizationManager.GetByKey("popup_purchase_message"), 1, 5, 0, null, DialogShow.REPLACE_CURRENT);
                 break;
             case DialogType.Reward:
-                (controller.ShowDialog(DialogType.Reward, DialogShow.OVER_CURRENT) as RewardDialog)?.SetData(1, 3, 50);
+                (controller.ShowDialog(DialogType.Reward, DialogShow.OVER_CURRENT) as RewardDialog)?.SetData(new AssetStruct(AssetType.GAME_MONEY, (long)ID_MONEY.CASH, 50));
                 break;
             case DialogType.MoreGames:
                 if (controller.ShowDialog(DialogType.MoreGames, DialogShow.REPLACE_CURRENT) is MoreGamesDialog list)

@@ -12,7 +12,8 @@ namespace Tilewalk.Game.Scenes;
 /// <summary>
 /// Contact sheets of the animated figures, to look at: every costume idling with the fruits, basket and tutorial
 /// pieces ("FiguresDemo"), the walk and idle cycles as frozen film strips ("FiguresDemoWalk"), the standing
-/// animations ("FiguresDemoMoves", "FiguresDemoMoves2"), the other figures' animations ("FiguresDemoProps") four big pigs ("FiguresDemoCloseUp") and the intro ("FiguresDemoIntro").
+/// animations ("FiguresDemoMoves", "FiguresDemoMoves2"), the other figures' animations ("FiguresDemoProps") four big pigs ("FiguresDemoCloseUp") and every costume in profile and from behind
+/// ("FiguresDemoSide", "FiguresDemoBack").
 /// </summary>
 public static class FiguresDemoScene
 {
@@ -21,33 +22,27 @@ public static class FiguresDemoScene
     public const string MovesName = "FiguresDemoMoves";
     public const string PropsName = "FiguresDemoProps";
     public const string CloseUpName = "FiguresDemoCloseUp";
-    public const string IntroName = "FiguresDemoIntro";
-    public const int BuildIndex = 22;
+    public const string SideName = "FiguresDemoSide";
+    public const string BackName = "FiguresDemoBack";
+    public const int BuildIndex = 60;
 
     private static readonly Color Ink = Color.FromHex("#4E3229");
 
     public static void Register(EngineRuntime runtime)
     {
         runtime.Scenes.Register(Name, BuildIndex, Costumes);
+        runtime.Scenes.Register(SideName, BuildIndex + 6, () => Wardrobe("In profile", "side_active"));
+        runtime.Scenes.Register(BackName, BuildIndex + 7, () => Wardrobe("From behind", "back_active"));
         runtime.Scenes.Register(WalkName, BuildIndex + 1, Walks);
         runtime.Scenes.Register(MovesName, BuildIndex + 2, () => Moves(0));
         runtime.Scenes.Register(MovesName + "2", BuildIndex + 3, () => Moves(1));
         runtime.Scenes.Register(PropsName, BuildIndex + 4, Props);
         runtime.Scenes.Register(CloseUpName, BuildIndex + 5, CloseUp);
-        runtime.Scenes.Register(IntroName, BuildIndex + 6, Intro);
     }
 
     private static void Costumes()
     {
-        var root = Sheet("Costumes");
-        const int columns = 5;
-        for (var id = 0; id <= 25; id++)
-        {
-            var at = new Vector2(-288 + id % columns * 144, 470 - id / columns * 160);
-            var pig = Figure(root, GameFigures.PIG_GOAL, "wait", GameFigures.CostumeSkin(id), at, 0.62f, loop: true);
-            pig.AnimationState!.GetCurrent(0)!.TrackTime = id * 0.37f;
-            Label(root, id == 0 ? "original" : "costume" + id, at + new Vector2(0, -22), 18);
-        }
+        var root = Wardrobe("Costumes", "wait");
         var fruitAt = new Vector2(-288 + 144, 470 - 5 * 160);
         Figure(root, GameFigures.FRUIT, "wait", GameFigures.FruitSkin(7), fruitAt + new Vector2(0, 50), 0.6f, loop: true);
         Figure(root, GameFigures.FRUIT, "wait", GameFigures.FruitSkin(13, 2), fruitAt + new Vector2(144, 50), 0.6f, loop: true);
@@ -57,6 +52,22 @@ public static class FiguresDemoScene
         Figure(root, GameFigures.DOT_BOX, "wait", "default", new Vector2(150, -520), 0.8f, loop: true);
         Figure(root, GameFigures.FINGER, "hold", "default", new Vector2(150, -520), 0.8f, time: 0.5f);
         Figure(root, GameFigures.GUIDE, "happy", GameFigures.CostumeSkin(0), new Vector2(300, -600), 0.6f, time: 0.3f);
+    }
+
+    /// <summary>Every costume in a grid of five, each at its own moment of the animation.</summary>
+    private static Transform Wardrobe(string title, string animation)
+    {
+        var root = Sheet(title);
+        const int columns = 5;
+        var data = animation == "wait" ? GameFigures.PIG_GOAL : GameFigures.PIG_WALK;
+        for (var id = 0; id <= 25; id++)
+        {
+            var at = new Vector2(-288 + id % columns * 144, 470 - id / columns * 160);
+            var pig = Figure(root, data, animation, GameFigures.CostumeSkin(id), at, 0.62f, loop: true);
+            pig.AnimationState!.GetCurrent(0)!.TrackTime = id * 0.37f;
+            Label(root, id == 0 ? "original" : "costume" + id, at + new Vector2(0, -22), 18);
+        }
+        return root;
     }
 
     private static void Walks()
@@ -102,8 +113,7 @@ public static class FiguresDemoScene
         Figure(root, GameFigures.RESULT_BANNER, "complete", "default", new Vector2(-170, -40), 0.55f, time: 0.6f);
         Figure(root, GameFigures.RESULT_BANNER, "fail", "default", new Vector2(170, -40), 0.55f, time: 1.4f);
         for (var f = 0; f < 4; f++) Figure(root, GameFigures.FINGER, "touch", "default", new Vector2(-240 + f * 160, -200), 0.8f, time: 0.15f + f * 0.27f);
-        Figure(root, GameFigures.BOARD_COMPLETE, "complete", "default", new Vector2(-180, -440), 0.4f, time: 0.5f);
-        Figure(root, GameFigures.INTRO, "intro", "default", new Vector2(180, -440), 0.22f, time: 2.2f);
+        Figure(root, GameFigures.BOARD_COMPLETE, "complete", "default", new Vector2(0, -440), 0.4f, time: 0.5f);
     }
 
     // Four big pigs, to judge outlines and shading.
@@ -114,13 +124,6 @@ public static class FiguresDemoScene
         Figure(root, GameFigures.PIG_WALK, "side_walk", GameFigures.CostumeSkin(5), new Vector2(170, 180), 1.5f, time: 0.2f);
         Figure(root, GameFigures.PIG_WALK, "back_walk", GameFigures.CostumeSkin(10), new Vector2(-170, -420), 1.5f, time: 0.2f);
         Figure(root, GameFigures.PIG_GOAL, "goal1", GameFigures.CostumeSkin(24), new Vector2(170, -420), 1.5f, time: 2.4f);
-    }
-
-    // The intro playing on the whole screen, once.
-    private static void Intro()
-    {
-        var root = Sheet("");
-        Figure(root, GameFigures.INTRO, "intro", GameFigures.CostumeSkin(0), Vector2.Zero, 1f);
     }
 
     /// <summary>A row of <paramref name="frames"/> frozen moments through one round of an animation.</summary>

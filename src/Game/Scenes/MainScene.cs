@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilewalk.Engine.Animation;
 using Tilewalk.Game.Art;
+using Tilewalk.Game.Art.Effects;
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Mathematics;
@@ -44,6 +45,7 @@ public static class MainScene
         PendingLevel = null;
 
         SceneServices.Add();
+        EffectSkeletons.EnsureRegistered(SkeletonRegistry.Current);
         var canvas = GameObject.CreateUI("Canvas");
         canvas.AddComponent<Canvas>();
         var background = GameObject.CreateUI("Background", canvas.Transform);

@@ -13,7 +13,7 @@ namespace Tilewalk.EndToEnd.Tests.Economy;
 public sealed class GameClockServerTests
 {
     private const string Data =
-        "{\"GameMoney\":[{\"id\":5,\"has_timer\":1,\"regenerate_rate\":1200,\"regenerate_max\":5,\"initial_value\":5}]," +
+        "{\"GameMoney\":[{\"id\":1},{\"id\":4},{\"id\":5,\"has_timer\":1,\"regenerate_rate\":1200,\"regenerate_max\":5,\"initial_value\":5}]," +
         "\"Character\":[{\"id\":0},{\"id\":1,\"building_asset_count\":6}]}";
 
     [Fact]
@@ -38,6 +38,27 @@ public sealed class GameClockServerTests
         Assert.Equal(5, GameMoneyController.Instance!.GetGameMoneyCount((int)ID_MONEY.HEART));
         Assert.True(UserCharacterController.Instance!.HasCharacter(0));
         Assert.Same(clock, GameDataServices.Current.GameClock);
+    }
+
+    [Fact]
+    public async Task Later_answers_move_the_clock_on_without_loading_the_economy_again()
+    {
+        await using var server = await GameServer.StartAsync("http://127.0.0.1:0");
+        using var host = new HeadlessHost();
+        host.Runtime.Resources.RegisterBuilder(DataLoader.PATH_DB_JSON, () => new TextAsset("Animal_DB", Data));
+        TimeManager.SetDefaultUrl(host.Runtime, server.Address);
+        new GameObject("DataLoader").AddComponent<DataLoader>();
+        var clock = new GameObject("TimeManager").AddComponent<TimeManager>();
+        var guard = Stopwatch.StartNew();
+        while (!clock.IsLoad && guard.Elapsed < TimeSpan.FromSeconds(30)) host.Step(1, 0f);
+        var first = clock.Now;
+        // Coins stored behind the economy's back would turn into bricks if the tables were loaded again.
+        RecordPrefs.SetGameMoney((int)ID_MONEY.COIN, 5);
+
+        while (clock.Now == first && guard.Elapsed < TimeSpan.FromSeconds(30)) host.Step(1, 0.05f);
+
+        Assert.True(clock.Now > first);
+        Assert.Equal(0, GameMoneyController.Instance!.GetGameMoneyCount((int)ID_MONEY.BRICK));
     }
 
     [Fact]

@@ -125,6 +125,23 @@ public class ShapeBuilderTests
         Assert.InRange(solid, 99.4f, 99.6f);
     }
 
+    [Theory]
+    [InlineData(1e-8f, 1f)]
+    [InlineData(1f, 0.001f)]
+    [InlineData(0f, 2f)]
+    public void A_shape_squashed_flat_keeps_its_fringe_within_a_pixel(float scaleX, float scaleY)
+    {
+        var list = new DrawList();
+        var ctx = new DrawContext(list, 1f, Matrix3x2.CreateScale(scaleX, scaleY));
+        ShapeBuilder.FillEllipse(ctx, new Vector2(0, 10), new Vector2(15, 12), 0f, Red);
+        ShapeBuilder.Stroke(ctx, new[] { new Vector2(-20, 0), new Vector2(0, 20), new Vector2(20, 0) }, 6f, Red);
+        Assert.All(list.Vertices, v =>
+        {
+            Assert.InRange(v.Position.X, -23f * scaleX - 1.01f, 23f * scaleX + 1.01f);
+            Assert.InRange(v.Position.Y, -3f * scaleY - 1.01f, 23f * scaleY + 1.01f);
+        });
+    }
+
     [Fact]
     public void A_heart_and_a_drop_are_solid_and_sized_as_asked()
     {

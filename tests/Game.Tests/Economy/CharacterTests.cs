@@ -23,6 +23,8 @@ public class CharacterTests
     [InlineData(50, 100, true, 47, 10)]
     [InlineData(2, 100, false, 2, 7)]
     [InlineData(50, 2, true, 48, 9)]
+    [InlineData(50, -5, false, 50, 7)]
+    [InlineData(50, 0, false, 50, 7)]
     public void Bricks_go_in_up_to_the_missing_number_and_only_when_paid(int held, int offered, bool ok, int heldAfter, int inHouse)
     {
         using var host = new EconomyTestHost();
@@ -33,7 +35,7 @@ public class CharacterTests
 
         Assert.Equal(heldAfter, host.Count(ID_MONEY.BRICK));
         Assert.Equal(inHouse, host.Character(1).brickCount);
-        Assert.Equal(ok ? 0 : 1, host.MoneyLackRequests.Count);
+        Assert.Equal(ok || offered <= 0 ? 0 : 1, host.MoneyLackRequests.Count);
     }
 
     [Fact]
@@ -161,6 +163,19 @@ public class CharacterTests
 
         skin = 42;
         Assert.Equal(CharacterTraitType.CHARACTER_DISCOUNT_BRICK, host.CharacterController.GetCurrentUserCharacterTrait());
+    }
+
+    [Theory]
+    [InlineData(true, CharacterTraitType.HOTTIME_DURATION)]
+    [InlineData(false, CharacterTraitType.CHARACTER_DISCOUNT_BRICK)]
+    public void A_walking_pig_in_the_puzzle_wears_the_trait_of_its_skin(bool inPuzzleScene, CharacterTraitType expected)
+    {
+        using var host = new EconomyTestHost();
+        host.CharacterController.EquipCharacter(2);
+        var pig = new Tilewalk.Engine.Scene.GameObject("Pig").AddComponent<Animal.PigController>();
+        pig.inPuzzleScene = inPuzzleScene;
+        pig.currentSkinIndex = 5;
+        Assert.Equal(expected, host.CharacterController.GetCurrentUserCharacterTrait());
     }
 
     [Fact]

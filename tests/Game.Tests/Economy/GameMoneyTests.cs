@@ -133,6 +133,16 @@ public class GameMoneyTests
     }
 
     [Fact]
+    public void A_negative_spend_is_refused_rather_than_granted()
+    {
+        using var host = new EconomyTestHost();
+        Assert.False(host.MoneyController.UseGameMoney((int)ID_MONEY.CASH, -5, true));
+        Assert.Equal(30, host.Count(ID_MONEY.CASH));
+        Assert.Empty(host.MoneyLackRequests);
+        Assert.True(host.MoneyController.UseGameMoney((int)ID_MONEY.CASH, 0, false));
+    }
+
+    [Fact]
     public void An_unknown_money_is_ignored_and_its_spend_fails_without_a_dialog()
     {
         using var host = new EconomyTestHost();

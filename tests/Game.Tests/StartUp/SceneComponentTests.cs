@@ -84,4 +84,40 @@ public sealed class SceneComponentTests : IDisposable
         Assert.Equal(mode, canvas.RenderMode);
         Assert.Equal(mode, selector.lastRenderMode);
     }
+
+    [Fact]
+    public void The_first_scene_controller_toggles_its_quit_menu_and_quits_with_a_console_line()
+    {
+        var menu = new GameObject("QuitMenu");
+        var first = new GameObject("First").AddComponent<FirstSceneController>();
+        first.quitMenu = menu;
+        first.ToggleQuitMenu();
+        Assert.False(menu.ActiveSelf);
+        first.ToggleQuitMenu();
+        Assert.True(menu.ActiveSelf);
+        first.Quit();
+        Assert.True(_t.Logged("QuitApplication"));
+        Assert.True(_t.Host.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void A_scene_controller_counts_the_entries_into_its_scene_and_saves_when_paused()
+    {
+        var store = _t.Host.Runtime.Preferences;
+        for (var i = 1; i <= 2; i++)
+        {
+            var controller = new GameObject("Controller").AddComponent<CountingController>();
+            Assert.Equal(i, controller.numofEnterScene);
+        }
+        Assert.Equal(2, store.GetInt(Tilewalk.Game.Data.PrefsKey.EnterScene(CountingController.SCENE)));
+        _t.Host.Runtime.SendApplicationPause(true);
+        Assert.True(_t.Logged("On Application Pause"));
+    }
+
+    private sealed class CountingController : BaseController
+    {
+        public const string SCENE = "Counting";
+
+        public CountingController() => sceneName = SCENE;
+    }
 }

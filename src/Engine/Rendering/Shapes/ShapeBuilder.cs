@@ -83,7 +83,7 @@ public static class ShapeBuilder
             var j = i % rim;
             Quad(idx, 2 * (i - 1), 2 * (i - 1) + 1, 2 * j + 1, 2 * j);
         }
-        var pixel = 1f / ScreenScale(ctx);
+        var pixel = FringeWidth(ctx);
         if (full)
         {
             var outerLoop = new int[rim];
@@ -152,7 +152,7 @@ public static class ShapeBuilder
             if (i > 0) Triangle(idx, 0, i, i + 1);
         }
         var loop = Enumerable.Range(0, n + 2).ToArray();
-        EdgeFeather.Loop(v, idx, loop, 1f / ScreenScale(ctx), sweep > 0f);
+        EdgeFeather.Loop(v, idx, loop, FringeWidth(ctx), sweep > 0f);
         Flush(ctx);
     }
 
@@ -196,7 +196,7 @@ public static class ShapeBuilder
             idx.Clear();
             for (var i = 1; i < points.Length - 1; i++) Triangle(idx, 0, i, i + 1);
         }
-        EdgeFeather.Loop(v, idx, Enumerable.Range(0, points.Length).ToArray(), 1f / ScreenScale(ctx), Triangulator.SignedArea(points) > 0f);
+        EdgeFeather.Loop(v, idx, Enumerable.Range(0, points.Length).ToArray(), FringeWidth(ctx), Triangulator.SignedArea(points) > 0f);
         Flush(ctx);
     }
 
@@ -278,7 +278,7 @@ public static class ShapeBuilder
             var re = -Perp(pts[^1] - pts[^2]);
             Fan(ctx, v, idx, pts[^1], h, MathF.Atan2(re.Y, re.X), MathF.PI, paint, outline, centres[^1]);
         }
-        EdgeFeather.Edges(v, idx, outline, 1f / ScreenScale(ctx));
+        EdgeFeather.Edges(v, idx, outline, FringeWidth(ctx));
         Flush(ctx);
     }
 
@@ -359,7 +359,7 @@ public static class ShapeBuilder
         Add(v, center, paint);
         foreach (var p in rim) Add(v, p, paint);
         for (var i = 1; i <= rim.Length; i++) Triangle(idx, 0, i, i % rim.Length + 1);
-        EdgeFeather.Loop(v, idx, Enumerable.Range(1, rim.Length).ToArray(), 1f / ScreenScale(ctx), Triangulator.SignedArea(rim) > 0f);
+        EdgeFeather.Loop(v, idx, Enumerable.Range(1, rim.Length).ToArray(), FringeWidth(ctx), Triangulator.SignedArea(rim) > 0f);
         Flush(ctx);
     }
 
@@ -389,6 +389,19 @@ public static class ShapeBuilder
     {
         var m = ctx.LocalToScreen;
         return MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+    }
+
+    /// <summary>
+    /// A screen pixel in local units for the edge fringe, measured along the most stretched direction so that a
+    /// figure squashed flat on one axis (a spin, a scale tween from zero) keeps its fringe within a pixel.
+    /// </summary>
+    private static float FringeWidth(DrawContext ctx)
+    {
+        var m = ctx.LocalToScreen;
+        var sum = m.M11 * m.M11 + m.M12 * m.M12 + m.M21 * m.M21 + m.M22 * m.M22;
+        var det = m.M11 * m.M22 - m.M12 * m.M21;
+        var largest = MathF.Sqrt((sum + MathF.Sqrt(MathF.Max(0f, sum * sum - 4f * det * det))) / 2f);
+        return largest > 0f ? 1f / largest : 0f;
     }
 
     private static (List<DrawVertex> Vertices, List<int> Indices) Begin()

@@ -45,9 +45,10 @@ internal sealed class FingerRig : FigureRig
             ShapeBuilder.FillRing(painter.Ctx, Vector2.Zero, 10f + 40f * rings, 16f + 42f * rings, Particles.Fade(Ripple, 1f - rings) * painter.Tint);
             painter.Circle(Vector2.Zero, 14f, Particles.Fade(Ripple, 0.6f * press));
         }
-        var lift = 26f * (1f - press);
-        var squash = 1f - 0.08f * press;
-        var hand = painter.With(Painter.About(Vector2.Zero, -22f, new Vector2(squash, squash)) * Matrix3x2.CreateTranslation(lift * 0.5f, lift * 0.2f - 4f));
+        // Lifted, the hand floats off towards the viewer: larger and away down the wrist.
+        var lift = 1f - press;
+        var size = 1f + 0.12f * lift;
+        var hand = painter.With(Painter.About(Vector2.Zero, -22f, new Vector2(size, size)) * Matrix3x2.CreateTranslation(14f * lift, -18f * lift - 4f));
         Hand(hand);
     }
 

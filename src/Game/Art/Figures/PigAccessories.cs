@@ -43,6 +43,7 @@ internal static class PigAccessories
                 break;
             case Accessory.Scarf:
                 Band(b, c, side);
+                if (facing == Facing.Back) break;
                 // The loose end hangs in front, or streams out behind in the side view.
                 var end = side ? b.With(Painter.About(new Vector2(-18f, 60f), -70f, Vector2.One)) : b;
                 var tail = side ? new Rect(-24f, 34f, 12f, 26f) : new Rect(10f, 30f, 12f, 26f);
@@ -66,7 +67,7 @@ internal static class PigAccessories
                 b.OutlinedPolygon(new[] { knot, knot + new Vector2(w, -8f), knot + new Vector2(w, 8f) }, c, 2.5f);
                 b.Blob(knot, new Vector2(4.5f), 0f, Painter.Shade(c, 0.15f), 2f);
                 break;
-            case Accessory.Cape:
+            case Accessory.Cape when facing != Facing.Back:
                 b.Blob(new Vector2(side ? 6f : 0f, 62f), new Vector2(side ? 6f : 7f, 5f), 0f, Gold, 2f);
                 break;
         }
@@ -143,11 +144,11 @@ internal static class PigAccessories
                 break;
             case Accessory.Headphones:
                 if (!side) h.Arc(Vector2.Zero, 55f, 7f, 15f, 150f, Painter.Shade(c, 0.1f));
-                else h.Arc(new Vector2(-4f, 0f), 52f, 7f, 60f, 90f, Painter.Shade(c, 0.1f));
-                foreach (var x in side ? new[] { -6f } : new[] { -54f, 54f })
+                else h.Arc(new Vector2(-10f, 0f), 50f, 7f, 50f, 80f, Painter.Shade(c, 0.1f));
+                foreach (var x in side ? new[] { -31f } : new[] { -54f, 54f })
                 {
-                    h.Blob(new Vector2(x, 4f), new Vector2(side ? 14f : 10f, 16f), 0f, c);
-                    h.Ellipse(new Vector2(x, 4f), new Vector2(side ? 7f : 4f, 9f), 0f, Painter.Light(c, 0.45f));
+                    h.Blob(new Vector2(x, 4f), new Vector2(side ? 12f : 10f, 16f), 0f, c);
+                    h.Ellipse(new Vector2(x, 4f), new Vector2(side ? 6f : 4f, 9f), 0f, Painter.Light(c, 0.45f));
                 }
                 break;
             case Accessory.Beanie:

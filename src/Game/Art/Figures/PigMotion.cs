@@ -62,7 +62,7 @@ internal static class PigMotion
     private static float Span(float p, float a, float b) => Math.Clamp((p - a) / (b - a), 0f, 1f);
 
     /// <summary>Eyes shut briefly at each of the given moments (seconds into the round).</summary>
-    private static float Blink(float time, params float[] at)
+    private static float Blink(float time, params ReadOnlySpan<float> at)
     {
         var open = 1f;
         foreach (var t in at)

@@ -37,7 +37,7 @@ internal static class PigPainter
         var paw = look.HasSuit ? (look.Marking == Marking.Patches ? PatchInk : Painter.Shade(look.Body, 0.22f)) : PigLook.PinkDeep;
         if (look.Marking == Marking.Patches) limb = PatchInk;
 
-        if (look.Accessory == Accessory.Cape) PigAccessories.CapeBehind(b, look, pose);
+        if (look.Accessory == Accessory.Cape && !back) PigAccessories.CapeBehind(b, look, pose);
         if (side) PigParts.Tail(b, look, new Vector2(-28f, 32f), pose.TailWag);
         else if (PigParts.PeeksOut(look)) PigParts.TailBack(b, look, pose.TailWag);
 
@@ -60,6 +60,8 @@ internal static class PigPainter
         }
         b.Gloss(torsoCenter + new Vector2(-14f, 16f), new Vector2(7f, 4f), 30f, 0.35f);
         if (back && !PigParts.PeeksOut(look)) PigParts.TailBack(b, look, pose.TailWag);
+        // From behind the cape hangs over the back.
+        if (look.Accessory == Accessory.Cape && back) PigAccessories.CapeBehind(b, look, pose);
 
         if (side) Arm(b, body, 1, limb, paw);
         else

@@ -15,7 +15,8 @@ internal static class PigParts
         if (look.Ears is EarStyle.Floppy or EarStyle.FrogEyes or EarStyle.Feather) return;
         foreach (var (s, shift, dim) in Sides(facing))
         {
-            var e = h.With(Matrix3x2.CreateTranslation(shift, 0f));
+            // In profile both ears are seen edge-on, narrowed, one behind the other.
+            var e = h.With(facing == Facing.Side ? Matrix3x2.CreateScale(0.62f, 1f) * Matrix3x2.CreateTranslation(shift, 0f) : Matrix3x2.Identity);
             var body = dim ? Painter.Shade(look.Body, 0.15f) : look.Body;
             var trim = dim ? Painter.Shade(look.Trim, 0.15f) : look.Trim;
             Ear(e, look.Ears, s, body, trim, radii);
@@ -28,18 +29,18 @@ internal static class PigParts
         switch (look.Ears)
         {
             case EarStyle.Floppy:
-                foreach (var (s, shift, _) in Sides(facing))
+                foreach (var (s, _, _) in Sides(facing))
                 {
                     var x = facing == Facing.Side ? -14f : s * (radii.X - 4f);
                     var rot = facing == Facing.Side ? -12f : s * 16f;
-                    h.Blob(new Vector2(x + (facing == Facing.Side ? 0f : shift), 4f), new Vector2(13f, 27f), rot, look.Trim);
+                    h.Blob(new Vector2(x, 4f), new Vector2(13f, 27f), rot, look.Trim);
                     if (facing == Facing.Side) break;
                 }
                 break;
             case EarStyle.FrogEyes:
-                foreach (var (s, shift, dim) in Sides(facing))
+                foreach (var (s, _, dim) in Sides(facing))
                 {
-                    var at = new Vector2(s * 23f + shift, 40f);
+                    var at = new Vector2(facing == Facing.Side ? s * 9f - 2f : s * 23f, 40f);
                     h.Blob(at, new Vector2(16f, 15f), 0f, dim ? Painter.Shade(look.Body, 0.12f) : look.Body);
                     h.Ellipse(at + new Vector2(0f, 1f), new Vector2(10f, 9.5f), 0f, Color.White);
                     if (facing != Facing.Back) h.Ellipse(at + new Vector2(facing == Facing.Side ? 3f : 0f, 0f), new Vector2(4.5f, 6f), 0f, Painter.Ink);
@@ -59,7 +60,7 @@ internal static class PigParts
 
     /// <summary>The ears seen: both from front and back; from the side the far one shifted back and dimmed, then the near one.</summary>
     private static (int S, float Shift, bool Dim)[] Sides(Facing facing)
-        => facing == Facing.Side ? new[] { (1, -26f, true), (-1, 10f, false) } : new[] { (-1, 0f, false), (1, 0f, false) };
+        => facing == Facing.Side ? new[] { (1, -6f, true), (-1, 6f, false) } : new[] { (-1, 0f, false), (1, 0f, false) };
 
     private static void Ear(Painter e, EarStyle style, int s, Color body, Color trim, Vector2 radii)
     {
@@ -171,6 +172,9 @@ internal static class PigParts
                 var reach = sideways ? 40f : 30f;
                 ShapeBuilder.FillTeardrop(t.Ctx, root + dir * reach, 19.5f, reach + 6f, tip + 180f, Painter.RimOf(body) * t.Tint);
                 ShapeBuilder.FillTeardrop(t.Ctx, root + dir * reach, 16f, reach + 2f, tip + 180f, ShapePaint.Linear(Painter.Light(body, 0.3f), Painter.Light(body, 0.05f), root + dir * 40f, root).Tinted(t.Tint));
+                if (look.Marking == Marking.Mask)
+                    foreach (var along in new[] { reach - 9f, reach + 3f })
+                        t.Ellipse(root + dir * along, new Vector2(3.5f, 13.5f - MathF.Abs(along - reach) * 0.5f), tip, Color.FromHex("#4B4552"));
                 t.Blob(root + dir * (reach + 13f), new Vector2(8f, 9f), tip, trimColor, 2f);
                 break;
             case TailStyle.Long:

@@ -3,6 +3,7 @@ using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Economy;
 
 namespace Tilewalk.Game.UI.Dialogs;
 
@@ -173,7 +174,7 @@ public sealed class DialogController : Singleton<DialogController>
         if (GetDialog(DialogType.Ok) is not OkDialog dialog) return null;
         SetText(dialog.title, LocalizationManager.GetByKey("notice"));
         SetText(dialog.message, LocalizationManager.GetByKey("popup_purchase_message"));
-        if (dialog.Transform.Find(COST_IMAGE_PATH)?.GetComponent<Image>() is { } icon) icon.Sprite = ScreenHooks.Current.GameMoneyIcon(moneyID);
+        if (dialog.Transform.Find(COST_IMAGE_PATH)?.GetComponent<Image>() is { } icon) icon.Sprite = AssetController.GetAssetIconSprite(AssetType.GAME_MONEY, moneyID);
         SetText(dialog.Transform.Find(COST_VALUE_PATH)?.GetComponent<Text>(), earn.ToString());
         if (onOk is not null) dialog.onOkClick += onOk;
         return ShowDialog(dialog, option, true);
@@ -184,11 +185,11 @@ public sealed class DialogController : Singleton<DialogController>
     {
         if (GetDialog(DialogType.DailyBonusResult) is not OkDialog dialog) return null;
         SetText(dialog.message, content);
-        var sprite = moneyType switch { MONEY_COIN => "UI/ui_money1", MONEY_HINT => "UI/ui_money2", _ => null };
+        var sprite = (ID_MONEY)moneyType switch { ID_MONEY.COIN => "UI/ui_money1", ID_MONEY.HINT => "UI/ui_money2", _ => null };
         if (sprite is not null)
         {
             if (dialog.Transform.Find(COST_IMAGE_PATH)?.GetComponent<Image>() is { } icon) icon.Sprite = Resources.Load<Sprite>(sprite);
-            dialog.onOkClick += () => GameDataServices.Current.AssetGranter.AddAsset(ASSET_GAME_MONEY, moneyType, earn);
+            dialog.onOkClick += () => GameDataServices.Current.AssetGranter.AddAsset((int)AssetType.GAME_MONEY, moneyType, earn);
         }
         if (onOk is not null) dialog.onOkClick += onOk;
         SetText(dialog.Transform.Find(COST_VALUE_PATH)?.GetComponent<Text>(), earn.ToString());
@@ -239,11 +240,6 @@ public sealed class DialogController : Singleton<DialogController>
         if (dialogs.Count > 0) dialogs.Pop();
         RemoveGarbage();
     }
-
-    // Asset type and money ids of the economy (GAME_MONEY; COIN, HINT).
-    private const int ASSET_GAME_MONEY = 1;
-    private const int MONEY_COIN = 1;
-    private const int MONEY_HINT = 2;
 
     private static void SetText(Text? text, string value)
     {

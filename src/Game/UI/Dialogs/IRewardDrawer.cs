@@ -1,7 +1,9 @@
+using Tilewalk.Game.Economy;
+
 namespace Tilewalk.Game.UI.Dialogs;
 
-/// <summary>Draws one granted asset (type, id, count): the reward dialog's "GachaResultItem" child.</summary>
+/// <summary>Draws one granted asset: the reward dialog's "GachaResultItem" child.</summary>
 public interface IRewardDrawer
 {
-    void SetData(int assetType, long assetID, int assetCount);
+    void SetData(AssetStruct reward);
 }

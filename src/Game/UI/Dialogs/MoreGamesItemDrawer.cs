@@ -7,6 +7,7 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.Tasks;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Economy;
 using Tilewalk.Game.UI.StartUp;
 
 namespace Tilewalk.Game.UI.Dialogs;
@@ -20,10 +21,6 @@ public sealed class MoreGamesItemDrawer : Behaviour
     public const int REWARD_CASH = 50;
     public const float IMAGE_TIMEOUT_SECONDS = 10f;
     public const float REWARD_DIALOG_DELAY = 0.5f;
-
-    // Asset type GAME_MONEY and money id CASH of the economy.
-    private const int ASSET_GAME_MONEY = 1;
-    private const int MONEY_CASH = 3;
 
     private static readonly string[] ImageSchemes = { "http", "https" };
     private static readonly string[] LinkSchemes = { "http", "https", "market", "itms-apps" };
@@ -61,12 +58,13 @@ public sealed class MoreGamesItemDrawer : Behaviour
         if (!record.FlagShown)
         {
             record.FlagShown = true;
-            GameDataServices.Current.AssetGranter.AddAsset(ASSET_GAME_MONEY, MONEY_CASH, REWARD_CASH);
+            var reward = new AssetStruct(AssetType.GAME_MONEY, (long)ID_MONEY.CASH, REWARD_CASH);
+            GameDataServices.Current.AssetGranter.AddAsset((int)reward.assetType, reward.assetID, reward.assetCount);
             Behaviour? owner = GameMaster.Instance;
             Timer.Schedule(owner, REWARD_DIALOG_DELAY, () =>
             {
-                if (DialogController.Instance?.ShowDialog(DialogType.Reward, DialogShow.OVER_CURRENT) is RewardDialog reward)
-                    reward.SetData(ASSET_GAME_MONEY, MONEY_CASH, REWARD_CASH);
+                if (DialogController.Instance?.ShowDialog(DialogType.Reward, DialogShow.OVER_CURRENT) is RewardDialog dialog)
+                    dialog.SetData(reward);
             });
         }
         DrawTouchGroup();

@@ -1,4 +1,4 @@
-using Tilewalk.Game.UI;
+using Tilewalk.Game.Economy;
 
 namespace Tilewalk.Game.UI.Dialogs;
 
@@ -7,6 +7,5 @@ public class RewardDialog : Dialog
 {
     public const string ITEM_NAME = "GachaResultItem";
 
-    public void SetData(int assetType, long assetID, int assetCount)
-        => Transform.FindInAllChild<IRewardDrawer>(ITEM_NAME)?.SetData(assetType, assetID, assetCount);
+    public void SetData(AssetStruct reward) => Transform.FindInAllChild<IRewardDrawer>(ITEM_NAME)?.SetData(reward);
 }

@@ -1,8 +1,6 @@
 using System.Diagnostics;
-using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
-using Tilewalk.Game.Data;
 
 namespace Tilewalk.Game.UI.Dialogs;
 
@@ -49,10 +47,6 @@ public sealed class ScreenHooks : IEngineService
 
     /// <summary>Opens a link in the system browser or store; false when nothing could be opened.</summary>
     public Func<string, bool> OpenUrl { get; set; } = OpenWithSystem;
-
-    /// <summary>The icon of a money id (asset GAME_MONEY), from its data row.</summary>
-    public Func<long, Sprite?> GameMoneyIcon { get; set; } = static id =>
-        DataLoader.Instance?.MoneyDictionary.GetValueOrDefault((int)id)?.icon is { Length: > 0 } icon ? Resources.Load<Sprite>("Icon/" + icon) : null;
 
     public void Attach(EngineRuntime runtime) { }
 

@@ -124,6 +124,7 @@ public sealed class GameFiguresTests
         var data = new TheoryData<string, string, float>();
         foreach (var (name, animations) in Played)
         {
+            // The intro is a whole screen, the pig walking in from beyond its edge.
             var limit = name switch { GameFigures.INTRO => 1000f, GameFigures.BOARD_COMPLETE => 800f, _ => 400f };
             foreach (var animation in animations) data.Add(name, animation, limit);
         }

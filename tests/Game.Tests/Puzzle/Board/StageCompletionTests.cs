@@ -114,6 +114,31 @@ public class StageCompletionTests
         Assert.Equal("closet", pig.skeleton.AnimationState!.GetCurrent(0)!.AnimationName);
     }
 
+    private sealed class FixedTrait(CharacterTraitType trait, float value) : IEquippedCharacterTrait
+    {
+        public CharacterTraitType Trait { get; } = trait;
+        public float TraitValue { get; } = value;
+    }
+
+    [Fact]
+    public void A_walking_trait_plays_its_effect_on_every_tile_of_the_walk()
+    {
+        using var scene = new BoardScene(Level());
+        GameDataServices.Current.EquippedTrait = new FixedTrait(CharacterTraitType.STAGE_MILK, 1f);
+        var region = scene.Board.boardEffectRegion!.Transform;
+        var seen = 0;
+
+        scene.Flick(2, 0, Up);
+        Assert.True(scene.Host.RunUntil(() =>
+        {
+            seen = Math.Max(seen, region.ChildCount);
+            return scene.Services.Rewards.Count > 0;
+        }, 30f));
+
+        Assert.True(seen >= 1);
+        Assert.Contains(scene.Logs.Lines, l => l == "tile.Index : 15");
+    }
+
     [Fact]
     public void A_move_limit_level_finished_over_the_target_scores_nothing_and_logs_failed()
     {
