@@ -176,7 +176,7 @@ public class WinDialog : Dialog
         {
             var asset = earnedAsset;
             if (DialogController.Instance?.ShowDialog(DialogType.Reward, DialogShow.OVER_CURRENT) is RewardDialog reward)
-                reward.SetData((int)asset.assetType, asset.assetID, asset.assetCount);
+                reward.SetData(asset);
             AssetController.AddAsset(asset);
             if (button.IsAlive()) button.GameObject.SetActive(false);
         });
