@@ -5,6 +5,7 @@ using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
+using Tilewalk.Game.Platform.Ads;
 using Tilewalk.Game.Scenes;
 using Tilewalk.Server.Endpoint;
 
@@ -91,6 +92,7 @@ public static class Program
         MainScene.StageOverride = settings.Stage;
         MainScene.Demo = settings.Demo;
         if (Enum.TryParse<Tilewalk.Game.UI.Dialogs.DialogType>(settings.StageDialog, true, out var dialog)) Tilewalk.Game.Puzzle.Stage.MainController.OpenOnStart = dialog;
+        AdsPlatform.Configure(runtime, settings.Ads);
     }
 
     private static int RunHeadless(AppSettings settings, EngineOptions options, int frames, Task<GameServer?>? server)

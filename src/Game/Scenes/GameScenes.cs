@@ -6,6 +6,7 @@ using Tilewalk.Game.Data;
 using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Scenes.Dialogs;
+using Tilewalk.Game.Store;
 
 namespace Tilewalk.Game.Scenes;
 
@@ -24,6 +25,7 @@ public static class GameScenes
         runtime.Resources.RegisterBuilder(LocalizationTextRefresher.JAPANESE_FONT_PATH, () => new FontAsset("NotoSansCJK-Bold", ""));
         DialogTemplates.Register(runtime.Resources);
         EconomyDialogTemplates.Register(runtime.Resources);
+        ResultDialogTemplates.Register(runtime.Resources);
         EconomyServices.Register(runtime);
         runtime.Scenes.Register(LogoScene.Name, LogoScene.BuildIndex, LogoScene.Build);
         runtime.Scenes.Register(GateScene.Name, GateScene.BuildIndex, GateScene.Build);
@@ -38,6 +40,9 @@ public static class GameScenes
         FiguresDemoScene.Register(runtime);
         EconomyScene.Register(runtime);
         WorldMapScene.Register(runtime);
+        AdsDemoScene.Register(runtime);
+        AdsWiring.Install(runtime);
+        ResultPreviewScene.Register(runtime);
         RegisterAudio(runtime);
     }
 

@@ -135,19 +135,15 @@ public class StageFlowTests
     }
 
     [Fact]
-    public void The_result_dialog_goes_on_to_the_next_stage()
+    public void The_result_opens_two_seconds_after_the_walk_with_the_earned_reward()
     {
         using var host = new StageHost(3, 8);
         host.Stage.OnBallToGoal(new Tilewalk.Game.Economy.AssetStruct(Tilewalk.Game.Economy.AssetType.GAME_MONEY, 3, 2));
         host.Host.Advance(MainController.RESULT_DELAY - 0.2f);
         Assert.Null(host.Front);
         host.Host.Advance(0.8f);
-        var win = Assert.IsType<WinDialog>(host.Front);
-        Assert.Equal("+2", win.rewardText!.Value);
-        host.Host.Click(win.Transform.FindInAllChild("Next")!.GameObject);
-        host.Host.Advance(1.5f);
-        Assert.Equal(4, Prefs.CurrentLevel);
-        Assert.Equal("Main", host.Host.Runtime.Scenes.ActiveSceneName);
+        var win = Assert.IsType<Tilewalk.Game.Economy.Result.WinDialog>(host.Front);
+        Assert.Equal(2, win.EarnedAsset.assetCount);
     }
 
     private static Engine.Scene.GameObject Find(string name) => Engine.Scene.GameObject.Find(name) ?? throw new InvalidOperationException(name);

@@ -2,6 +2,7 @@ using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
+using Tilewalk.Game.Economy.Result;
 using Tilewalk.Game.Tutorial;
 using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;

@@ -17,8 +17,8 @@ public static class DialogTemplates
         resources.RegisterTemplate(PrivacyDialogTemplate.PATH, PrivacyDialogTemplate.Build);
         resources.RegisterTemplate(PauseDialogTemplate.PATH, PauseDialogTemplate.Build);
         resources.RegisterTemplate(SkipLevelDialogTemplate.PATH, SkipLevelDialogTemplate.Build);
+        resources.RegisterTemplate(ReviewDialogTemplate.PATH, ReviewDialogTemplate.Build);
         resources.RegisterTemplate(FlukeDialogTemplate.PATH, FlukeDialogTemplate.Build);
         resources.RegisterTemplate(IngameShortcutDialogTemplate.PATH, IngameShortcutDialogTemplate.Build);
-        resources.RegisterTemplate(WinDialogTemplate.PATH, WinDialogTemplate.Build);
     }
 }
