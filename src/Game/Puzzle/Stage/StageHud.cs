@@ -43,10 +43,7 @@ public static class StageHud
         top.remainCount = Scenes.DialogKit.Label(group.Transform, "LabelRemainCount", "", 40, Ink, Vector2.Zero, new Vector2(280, 64));
         group.SetActive(false);
 
-        var surprise = IconButton(canvas, nameof(RewardIngameSuprise), 0, "UI/Common/button_round_purple", "UI/Common/icon_hint");
-        var surpriseRt = surprise.RectTransform!;
-        surpriseRt.AnchorMin = surpriseRt.AnchorMax = new Vector2(1f, 0.5f);
-        surpriseRt.AnchoredPosition = new Vector2(-60, -420);
+        var surprise = IconButton(panel.Transform, nameof(RewardIngameSuprise), 210, "UI/Common/button_round_purple", "UI/Common/icon_hint");
         var gift = controller.surprise = surprise.AddComponent<RewardIngameSuprise>();
         gift.button = surprise.GetComponent<Button>();
 
