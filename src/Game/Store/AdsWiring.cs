@@ -18,10 +18,14 @@ public static class AdsWiring
         runtime.Service<ScreenHooks>().OpenUrl = Browser.Open;
     }
 
-    /// <summary>A rewarded video named by its kind's text ("STAGE_UNLOCK").</summary>
+    /// <summary>The board names its kinds with this prefix ("ADS_REWARD_HINT").</summary>
+    public const string KIND_PREFIX = "ADS_REWARD_";
+
+    /// <summary>A rewarded video named by its kind's text ("STAGE_UNLOCK", or "ADS_REWARD_HINT" as the board says).</summary>
     public static void ShowReward(string kind, Action onRewarded)
     {
-        if (!Enum.TryParse<ADS_REWARD>(kind, out var reward))
+        var name = kind.StartsWith(KIND_PREFIX, StringComparison.Ordinal) ? kind[KIND_PREFIX.Length..] : kind;
+        if (!Enum.GetNames<ADS_REWARD>().Contains(name) || !Enum.TryParse<ADS_REWARD>(name, out var reward))
         {
             Log.Warning($"[AdsWiring] Unknown video kind {kind}");
             return;

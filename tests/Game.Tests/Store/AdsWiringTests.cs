@@ -34,6 +34,19 @@ public class AdsWiringTests
         Assert.False(ads.Local.IsShowing);
     }
 
+    [Theory]
+    [InlineData("ADS_REWARD_HINT", true)]
+    [InlineData("GACHA", true)]
+    [InlineData("7", false)]
+    [InlineData("ADS_REWARD_", false)]
+    public void Kinds_are_read_from_their_names(string kind, bool shown)
+    {
+        using var ads = new AdsTestHost();
+        AdsWiring.ShowReward(kind, () => { });
+        ads.Host.Step();
+        Assert.Equal(shown, ads.Local.IsShowing);
+    }
+
     [Fact]
     public void Dialog_links_go_through_the_checked_opener()
     {
