@@ -25,6 +25,7 @@ public static class GameScenes
         runtime.Resources.RegisterBuilder(LocalizationTextRefresher.JAPANESE_FONT_PATH, () => new FontAsset("NotoSansCJK-Bold", ""));
         DialogTemplates.Register(runtime.Resources);
         EconomyDialogTemplates.Register(runtime.Resources);
+        ResultDialogTemplates.Register(runtime.Resources);
         EconomyServices.Register(runtime);
         runtime.Scenes.Register(LogoScene.Name, LogoScene.BuildIndex, LogoScene.Build);
         runtime.Scenes.Register(GateScene.Name, GateScene.BuildIndex, GateScene.Build);
@@ -41,6 +42,7 @@ public static class GameScenes
         WorldMapScene.Register(runtime);
         AdsDemoScene.Register(runtime);
         AdsWiring.Install(runtime);
+        ResultPreviewScene.Register(runtime);
         RegisterAudio(runtime);
     }
 

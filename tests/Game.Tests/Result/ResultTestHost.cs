@@ -1,0 +1,91 @@
+using Tilewalk.Engine.Scene;
+using Tilewalk.Game.Art;
+using Tilewalk.Game.Data;
+using Tilewalk.Game.Economy;
+using Tilewalk.Game.Economy.Result;
+using Tilewalk.Game.Puzzle;
+using Tilewalk.Game.Scenes.Dialogs;
+using Tilewalk.Game.Tests.Data;
+using Tilewalk.Game.Tests.Dialogs;
+using Tilewalk.Game.UI;
+using Tilewalk.Game.UI.Dialogs;
+
+namespace Tilewalk.Game.Tests.Result;
+
+/// <summary>
+/// A screen with the shipped data, the result's templates and a manual game clock. Rewarded videos wait until the
+/// test plays them (or never, like a video that cannot be shown); ad views, stage loads and review checks are recorded.
+/// </summary>
+internal sealed class ResultTestHost : IDisposable
+{
+    public ResultTestHost(string language = "en")
+    {
+        Screen = new ScreenTestHost(language);
+        ResultDialogTemplates.Register(Screen.Host.Runtime.Resources);
+        GameFigures.Register(Screen.Host.Runtime);
+        Screen.Open("Stage");
+        GameDataServices.Current.GameClock = Clock;
+        GameDataServices.Current.DeviceClock = Clock;
+        GameMoneyController.Instance!.LoadGameMoney();
+        UserCharacterController.Instance!.LoadCharacter();
+        Prefs.TutorialFlag = WinDialog.TUTORIAL_FINISHED;
+        var hooks = ResultHooks.Current;
+        hooks.ShowRewardVideo = (kind, done) => Videos.Add((kind, done));
+        hooks.SendAdView = AdViews.Add;
+        hooks.RequestReviewIfDue = level =>
+        {
+            ReviewChecks.Add(level);
+            return ReviewDue;
+        };
+        hooks.IsRequireShowAds = level => UnlockVideoDue.Contains(level);
+        hooks.SetShownAds = (level, _) => UnlockVideoDue.Remove(level);
+        hooks.AddStageRewardCount = n => StageRewardCount += n;
+        hooks.IsRequireStageReward = () => StageRewardCount > 2;
+        hooks.ResetStageRewardCount = () => StageRewardCount = 0;
+        hooks.AttachTutorialMarker = (target, flag, index, pre) => Markers.Add((target.GameObject.Name, flag, index, pre));
+    }
+
+    public ScreenTestHost Screen { get; }
+    public ManualClock Clock { get; } = new();
+    public List<(string Kind, Action Done)> Videos { get; } = new();
+    public List<string> AdViews { get; } = new();
+    public List<int> ReviewChecks { get; } = new();
+    public bool ReviewDue { get; set; }
+    public HashSet<int> UnlockVideoDue { get; } = new();
+    public int StageRewardCount { get; set; }
+    public List<(string Target, int Flag, int Index, bool PreEffect)> Markers { get; } = new();
+
+    public DialogController Controller => Screen.Controller;
+
+    public static long Balance(ID_MONEY id) => GameMoneyController.Instance!.GetGameMoneyCount((int)id);
+
+    /// <summary>Stores the level's best stars and this play's pictures, opens the result as the stage flow does and lets it settle.</summary>
+    public WinDialog ShowResult(int level, int bestStars, AssetStruct earned, int[]? collected = null, int[]? missed = null)
+    {
+        Prefs.CurrentLevel = level;
+        Prefs.SetNumStar(Prefs.CurrentWorld, Prefs.CurrentLocalLevel, bestStars, true);
+        Board.collectFruitImgIndex.Clear();
+        Board.collectFruitImgIndex.AddRange(collected ?? Enumerable.Range(1, bestStars).ToArray());
+        Board.missedFruitImgIndex.Clear();
+        Board.missedFruitImgIndex.AddRange(missed ?? Enumerable.Range(7, 3 - bestStars).ToArray());
+        var win = Assert.IsType<WinDialog>(Controller.ShowDialog(DialogType.Win, DialogShow.REPLACE_CURRENT));
+        win.EarnedAsset = earned;
+        Screen.Settle();
+        return win;
+    }
+
+    /// <summary>Closes whatever dialogs are open, as the stage flow would before the next result.</summary>
+    public void CloseAll()
+    {
+        while (Controller.current is { } dialog)
+        {
+            dialog.Close();
+            Screen.Settle();
+        }
+    }
+
+    public static GameObject Child(Dialog dialog, string path)
+        => (dialog.Transform.Find(path) ?? dialog.Transform.FindInAllChild(path))?.GameObject ?? throw new InvalidOperationException("no " + path);
+
+    public void Dispose() => Screen.Dispose();
+}
