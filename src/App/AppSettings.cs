@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tilewalk.Engine.Desktop.Text;
+using Tilewalk.Game.Platform.Ads;
 
 namespace Tilewalk.App;
 
@@ -17,6 +18,7 @@ internal sealed record AppSettings
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
     public FontSettings Fonts { get; init; } = new();
+    public LocalMediationSettings Ads { get; init; } = new();
     public bool ShowHelp { get; init; }
     public int? Stage { get; init; }
     public string? Demo { get; init; }
@@ -34,6 +36,7 @@ internal sealed record AppSettings
           --server URL          game server to use (default: start one inside on 127.0.0.1)
           --window WxH          window size (default 540x960)
           --mute                no sound
+          --ads LIST            advertisement stand-in: fill | nofill | close-early, length=SECONDS, close-after=SECONDS
           --font-dir DIR        folder searched first for the font files
           --font-cjk FILE       Noto Sans CJK collection (.ttc) or font; also --font-cjk-bold
           --font-latin FILE     Latin/Cyrillic font (DejaVu Sans); also --font-latin-bold
@@ -67,6 +70,7 @@ internal sealed record AppSettings
             {
                 case "-h" or "--help": s = s with { ShowHelp = true }; break;
                 case "--mute": s = s with { Mute = true }; break;
+                case "--ads": s = LocalMediationSettings.Parse(Value() ?? "?") is { } ads ? s with { Ads = ads } : Fail(ref error, arg); break;
                 case "--data-dir": s = Value() is { } d ? s with { DataDir = d } : Fail(ref error, arg); break;
                 case "--lang": s = Value() is { } l ? s with { Language = l } : Fail(ref error, arg); break;
                 case "--scene": s = Value() is { } n ? s with { Scene = n } : Fail(ref error, arg); break;

@@ -5,6 +5,7 @@ using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
+using Tilewalk.Game.Platform.Ads;
 using Tilewalk.Game.Scenes;
 using Tilewalk.Server.Endpoint;
 
@@ -90,6 +91,7 @@ public static class Program
         GameScenes.Register(runtime);
         MainScene.StageOverride = settings.Stage;
         MainScene.Demo = settings.Demo;
+        AdsPlatform.Configure(runtime, settings.Ads);
     }
 
     private static int RunHeadless(AppSettings settings, EngineOptions options, int frames, Task<GameServer?>? server)

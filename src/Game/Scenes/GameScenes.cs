@@ -6,6 +6,7 @@ using Tilewalk.Game.Data;
 using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Scenes.Dialogs;
+using Tilewalk.Game.Store;
 
 namespace Tilewalk.Game.Scenes;
 
@@ -39,6 +40,8 @@ public static class GameScenes
         FiguresDemoScene.Register(runtime);
         EconomyScene.Register(runtime);
         WorldMapScene.Register(runtime);
+        AdsDemoScene.Register(runtime);
+        AdsWiring.Install(runtime);
         ResultPreviewScene.Register(runtime);
         RegisterAudio(runtime);
     }

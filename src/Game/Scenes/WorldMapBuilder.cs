@@ -6,6 +6,7 @@ using Tilewalk.Engine.Mathematics;
 using Tilewalk.Engine.Rendering;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
+using Tilewalk.Game.Art;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.UI.WorldMap;
 
@@ -47,7 +48,7 @@ public static class WorldMapBuilder
 
         var pig = GameObject.CreateUI(WorldMapBlockController.PIG_CONTROLLER, root.Transform);
         pig.RectTransform!.SizeDelta = Vector2.Zero;
-        Figure(pig.Transform, WorldMapFigures.PIG, new Vector2(100, 100), new Vector2(0, 76));
+        Figure(pig.Transform, new Vector2(0, 32), 0.7f);
         pig.SetActive(false);
 
         var map = root.AddComponent<WorldMapController>();
@@ -68,10 +69,13 @@ public static class WorldMapBuilder
         return root;
     }
 
-    private static SkeletonGraphic Figure(Transform parent, string data, Vector2 size, Vector2 position)
+    /// <summary>The player's pig, standing in the current costume (set when the map starts).</summary>
+    private static SkeletonGraphic Figure(Transform parent, Vector2 position, float scale)
     {
-        var graphic = WorldMapTemplates.Child(parent, "Figure", size, position).AddComponent<SkeletonGraphic>();
-        graphic.SkeletonDataName = data;
+        var go = WorldMapTemplates.Child(parent, "Figure", Vector2.Zero, position);
+        go.Transform.LocalScale = new Vector3(scale, scale, 1);
+        var graphic = go.AddComponent<SkeletonGraphic>();
+        graphic.SkeletonDataName = GameFigures.PIG_GOAL;
         graphic.StartingAnimation = "wait";
         graphic.StartingLoop = true;
         return graphic;
@@ -87,7 +91,7 @@ public static class WorldMapBuilder
         rt.SizeDelta = new Vector2(112, 112);
         var face = go.AddComponent<Image>();
         face.Sprite = Resources.Load<Sprite>("UI/Common/button_round_orange");
-        Figure(go.Transform, WorldMapFigures.PIG, new Vector2(84, 84), new Vector2(0, 4));
+        Figure(go.Transform, new Vector2(0, -38), 0.46f);
         var arrow = WorldMapTemplates.Child(go.Transform, "Arrow", new Vector2(44, 44), new Vector2(0, up ? 70 : -70));
         var arrowImage = arrow.AddComponent<Image>();
         arrowImage.Sprite = Resources.Load<Sprite>("UI/Common/icon_play");

@@ -2,10 +2,9 @@ using Tilewalk.Engine.Animation;
 
 namespace Tilewalk.Game.Scenes;
 
-/// <summary>The map's animated figures: the character token, the current-level marker and the decorations of each theme.</summary>
+/// <summary>The map's own animated figures: the current-level marker and the decorations of each theme.</summary>
 public static class WorldMapFigures
 {
-    public const string PIG = "worldmap_pig";
     public const string MARKER = "worldmap_marker";
     public const string DECORATION = "worldmap_decoration";
 
@@ -20,8 +19,7 @@ public static class WorldMapFigures
 
     public static void Register(SkeletonRegistry registry)
     {
-        if (registry.Contains(PIG)) return;
-        registry.Register(new SkeletonData(PIG).AddAnimation("wait", 1.6f).AddSkin("original"), new WorldMapPigRig());
+        if (registry.Contains(MARKER)) return;
         registry.Register(new SkeletonData(MARKER).AddAnimation("wait", 1.2f), new WorldMapMarkerRig());
         var decorations = new SkeletonData(DECORATION);
         foreach (var (name, duration) in DecorationsByTheme.SelectMany(d => d)) decorations.AddAnimation(name, duration);

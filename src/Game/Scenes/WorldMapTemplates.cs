@@ -5,6 +5,7 @@ using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Rendering;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
+using Tilewalk.Game.Art;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.UI.WorldMap;
 
@@ -19,7 +20,9 @@ public static class WorldMapTemplates
     /// <summary>Registers the templates and figures of the map with the running engine (again is harmless).</summary>
     public static void EnsureRegistered(EngineRuntime runtime)
     {
-        WorldMapFigures.Register(runtime.Service<SkeletonRegistry>());
+        var figures = runtime.Service<SkeletonRegistry>();
+        WorldMapFigures.Register(figures);
+        GameFigures.EnsureRegistered(figures);
         var resources = runtime.Resources;
         if (resources.HasTemplate(WorldMapController.LEVEL_BUTTON_PATH)) return;
         resources.RegisterTemplate(WorldMapController.LEVEL_BUTTON_PATH, LevelButton);
@@ -95,6 +98,8 @@ public static class WorldMapTemplates
         cloud.AddComponent<Image>().Sprite = Resources.Load<Sprite>("WorldMap/cloud");
         cloud.AddComponent<WorldCloudControl>();
         cloud.SetActive(false);
+        // lets the scroll skip drawing the block while it is out of view
+        root.AddComponent<CanvasGroup>();
         root.AddComponent<WorldMapBlockController>();
         return root;
     }

@@ -1,4 +1,3 @@
-using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.UI.WorldMap;
 
@@ -71,22 +70,40 @@ public class LevelButtonTests
         Assert.Equal("worldmap1_1", MapFixture.SpriteName(map.Map.GetWorldMapBlockController(0, 0)!.background));
     }
 
-    [Fact]
-    public void Export_writes_the_layout_as_utf16_with_its_byte_order_mark()
+    [Theory]
+    [InlineData(false, "Assets/Resources/WorldMap/Coord/map_1_2.json")]
+    [InlineData(true, "Assets/Resources/WorldMap/AnimCoord/map_1_2.json")]
+    public void Export_writes_back_exactly_the_layout_it_imported_as_utf16_with_its_byte_order_mark(bool decorations, string file)
     {
-        using var map = new MapFixture(0);
-        var exporter = map.Map.GetWorldMapBlockController(0, 2)!.Exporter!;
-        exporter.exportRoot = Path.Combine(Path.GetTempPath(), "tilewalk-export-" + Guid.NewGuid().ToString("N"));
+        using var map = new MapFixture(65);
+        var block = map.Map.GetWorldMapBlockController(1, 2)!;
+        var root = Path.Combine(Path.GetTempPath(), "tilewalk-export-" + Guid.NewGuid().ToString("N"));
+        block.Exporter!.exportRoot = block.AnimExporter!.exportRoot = root;
+        var table = decorations ? JsonCoordPreLoader.Instance!.animCoord : JsonCoordPreLoader.Instance!.coord;
         try
         {
-            Assert.True(exporter.Export());
-            var bytes = File.ReadAllBytes(Path.Combine(exporter.exportRoot, "Assets/Resources/WorldMap/Coord/map_0_2.json"));
+            Assert.True(decorations ? block.AnimExporter.Export() : block.Exporter.Export());
+            var bytes = File.ReadAllBytes(Path.Combine(root, file));
             Assert.Equal(new byte[] { 0xFF, 0xFE }, bytes[..2]);
-            Assert.Equal(string.Join('/', JsonCoordPreLoader.Instance!.coord[(0, 2)]), System.Text.Encoding.Unicode.GetString(bytes[2..]));
+            Assert.Equal(string.Join('/', table[(1, 2)]), System.Text.Encoding.Unicode.GetString(bytes[2..]));
         }
         finally
         {
-            Directory.Delete(exporter.exportRoot, true);
+            if (Directory.Exists(root)) Directory.Delete(root, true);
         }
+    }
+
+    [Fact]
+    public void Decorations_play_their_theme_animations_and_go_back_to_the_pool_when_the_block_changes()
+    {
+        using var map = new MapFixture(65);
+        var block = map.Map.GetWorldMapBlockController(1, 1)!;
+        var graphics = block.anim!.Children.Select(c => c.GameObject.GetComponent<Tilewalk.Engine.Animation.SkeletonGraphic>()!).ToArray();
+        Assert.Equal(JsonCoordPreLoader.Instance!.animCoord[(1, 1)].Length, graphics.Length);
+        Assert.All(graphics, g => Assert.Contains(g.AnimationState!.GetCurrent(0)!.AnimationName, new[] { "snowtree", "snowfall" }));
+
+        block.Initialize(0, 3);
+        Assert.All(block.anim.Children, c => Assert.Contains(c.GameObject.GetComponent<Tilewalk.Engine.Animation.SkeletonGraphic>()!.StartingAnimation, new[] { "tree", "butterfly" }));
+        Assert.Equal(JsonCoordPreLoader.Instance.animCoord[(0, 3)].Length, block.anim.ChildCount);
     }
 }

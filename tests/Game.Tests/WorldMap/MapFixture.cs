@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;

@@ -104,3 +104,36 @@ public class WorldMapPanelsTests
         Assert.Equal(LevelButton.MAIN_SCENE, map.Host.Runtime.Scenes.ActiveSceneName);
     }
 }
+
+public class SelectLevelControlerTests
+{
+    [Theory]
+    [InlineData(65, 0.9375f)] // local level 5 in the middle of the view
+    [InlineData(60, 1f)] // the first levels cannot come lower than the top
+    [InlineData(119, 0f)] // nor the last ones higher than the bottom
+    public void The_level_list_opens_with_the_unlocked_level_in_the_middle(int unlocked, float ratio)
+    {
+        using var map = new MapFixture(unlocked);
+        var view = GameObject.CreateUI("Levels", GameObject.Find("WorldmapCanvas")!.Transform);
+        view.RectTransform!.SizeDelta = new Vector2(300, 400);
+        var viewport = GameObject.CreateUI("Viewport", view.Transform);
+        viewport.RectTransform!.Stretch();
+        var content = GameObject.CreateUI("Content", viewport.Transform).RectTransform!;
+        content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = new Vector2(300, 6000);
+        for (var i = 0; i < 60; i++)
+        {
+            var row = GameObject.CreateUI("Level" + i, content.Transform).RectTransform!;
+            row.AnchorMin = row.AnchorMax = new Vector2(0.5f, 1f);
+            row.SizeDelta = new Vector2(300, 100);
+            row.AnchoredPosition = new Vector2(0, -50 - i * 100);
+        }
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.Content = content;
+        scroll.Viewport = viewport.RectTransform;
+        view.AddComponent<SelectLevelControler>();
+        map.Host.Step(3);
+        Assert.Equal(ratio, scroll.VerticalNormalizedPosition, 3);
+    }
+}

@@ -1,4 +1,3 @@
-using Tilewalk.Game.UI.WorldMap;
 
 namespace Tilewalk.Game.Tests.WorldMap;
 
@@ -46,5 +45,18 @@ public class WorldMapScrollTests
             }
         }
         Assert.Fail("no block was moved round");
+    }
+
+    [Fact]
+    public void Only_the_blocks_at_the_view_are_drawn()
+    {
+        using var map = new MapFixture(65);
+        map.Host.Step();
+        var shown = map.Scroll.Blocks().Where(b => b.GameObject.GetComponent<Tilewalk.Engine.UI.CanvasGroup>()!.Alpha > 0).Select(b => b.GlobalIndex);
+        Assert.Equal(new[] { 7, 6, 5 }, shown);
+        // the buttons of a hidden block leave no label in the frame
+        var labels = map.Host.Draw().Commands.Where(c => c.Text != null).Select(c => c.Text!.PlainText).ToList();
+        Assert.Contains("2-6", labels);
+        Assert.DoesNotContain("2-26", labels);
     }
 }

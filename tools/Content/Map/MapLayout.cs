@@ -1,7 +1,6 @@
 using SkiaSharp;
 using Tilewalk.Content.Art;
 using Tilewalk.Game.Scenes;
-using Tilewalk.Game.UI.WorldMap;
 
 namespace Tilewalk.Content.Map;
 

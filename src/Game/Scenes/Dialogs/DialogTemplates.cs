@@ -17,5 +17,6 @@ public static class DialogTemplates
         resources.RegisterTemplate(PrivacyDialogTemplate.PATH, PrivacyDialogTemplate.Build);
         resources.RegisterTemplate(PauseDialogTemplate.PATH, PauseDialogTemplate.Build);
         resources.RegisterTemplate(SkipLevelDialogTemplate.PATH, SkipLevelDialogTemplate.Build);
+        resources.RegisterTemplate(ReviewDialogTemplate.PATH, ReviewDialogTemplate.Build);
     }
 }

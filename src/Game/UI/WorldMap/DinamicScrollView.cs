@@ -66,6 +66,24 @@ public sealed class DinamicScrollView : Behaviour
         }
     }
 
+    /// <summary>Blocks this far outside the view still draw, so that nothing pops in at the edge of a fast scroll.</summary>
+    private const float DrawMargin = 320f;
+
+    /// <summary>Only the blocks at the view are drawn: the others are made see-through, which skips their drawing.</summary>
+    protected override void LateUpdate()
+    {
+        if (scrollRect?.Viewport is not { } viewport) return;
+        var view = viewport.Rect;
+        foreach (var block in Blocks())
+        {
+            if (block.Transform is not RectTransform rt || block.GameObject.GetComponent<CanvasGroup>() is not { } group) continue;
+            var rect = rt.Rect;
+            var top = viewport.InverseTransformPoint(rt.TransformPoint(new Vector2(0, rect.YMax))).Y;
+            var bottom = viewport.InverseTransformPoint(rt.TransformPoint(new Vector2(0, rect.YMin))).Y;
+            group.Alpha = bottom < view.YMax + DrawMargin && top > view.YMin - DrawMargin ? 1f : 0f;
+        }
+    }
+
     /// <summary>Stacks the blocks from the top of the content down and makes the content as tall as they are.</summary>
     public void LayoutBlocks()
     {

@@ -8,6 +8,7 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.Tasks;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.UI.StartUp;
 
 namespace Tilewalk.Game.UI.WorldMap;
@@ -99,6 +100,8 @@ public sealed class WorldMapController : Behaviour
         CheckLimitHeight();
         RefreshWorldmapCloud();
         screenOverray?.SetActive(false);
+        // back on the map, the next stage's hint button starts calm again
+        HintButtonAnimation.restartCount = 0;
     }
 
     protected override void OnDestroy()

@@ -1,0 +1,70 @@
+using Tilewalk.Engine.Host;
+using Tilewalk.Engine.Logging;
+using Tilewalk.Engine.Scene;
+using Tilewalk.Game.Data;
+using Tilewalk.Game.Economy;
+using Tilewalk.Game.Platform.Ads;
+using Tilewalk.Game.Store;
+using Tilewalk.Game.Tests.Data;
+
+namespace Tilewalk.Game.Tests.Store;
+
+/// <summary>
+/// A headless engine with the advertisement managers in a scene over a mediation service (the local stand-in unless
+/// one is given), a finished tutorial, and the attribution and achievement calls recorded.
+/// </summary>
+internal sealed class AdsTestHost : IDisposable
+{
+    public const float VIDEO_SECONDS = 2f;
+    public const float CLOSE_BUTTON_SECONDS = 0.5f;
+
+    public AdsTestHost(IMediationService? service = null, bool blockAds = false, string? preferencesPath = null)
+    {
+        Log.EchoToStderr = false;
+        Host = new HeadlessHost(new EngineOptions { PreferencesPath = preferencesPath });
+        Logs = new LogCapture();
+        Local = new LocalMediationService { Settings = new LocalMediationSettings { VideoSeconds = VIDEO_SECONDS, CloseButtonSeconds = CLOSE_BUTTON_SECONDS } };
+        AdsPlatform.Current.Service = service ?? Local;
+        GameDataServices.Current.GameClock = Clock;
+        var hooks = AdsHooks.Current;
+        hooks.SendInAppEvent = name => Events.Add(name);
+        hooks.TrackRewardedVideo = () => Events.Add("rewarded-video");
+        hooks.UpdateAdsView = () => Events.Add("achievement:" + AdvertisementManager.TotalRewardShownCount);
+        Prefs.TutorialFlag = AdvertisementManager.TUTORIAL_FINISHED;
+        Prefs.BlockAdvertisement = blockAds;
+        Mediation = new GameObject(nameof(MediationManager)).AddComponent<MediationManager>();
+        Manager = new GameObject(nameof(AdvertisementManager)).AddComponent<AdvertisementManager>();
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+    public LogCapture Logs { get; }
+    public LocalMediationService Local { get; }
+    public MediationManager Mediation { get; }
+    public AdvertisementManager Manager { get; }
+    public List<string> Events { get; } = new();
+    public ManualClock Clock { get; } = new();
+
+    /// <summary>Starts or ends the locally earned hot-time window on the game clock.</summary>
+    public bool HotTime
+    {
+        set => HotTimeController.SetLocalHotTimeEndDate(value ? Clock.Now.AddHours(1) : Clock.Now.AddHours(-1));
+    }
+
+    /// <summary>Requests a video whose reward counts into the returned list's length.</summary>
+    public List<ADS_REWARD> Request(ADS_REWARD kind = ADS_REWARD.HINT)
+    {
+        var rewards = new List<ADS_REWARD>();
+        Manager.ShowReward(kind, () => rewards.Add(kind));
+        Host.Step();
+        return rewards;
+    }
+
+    public void PressClose() => Host.Click(Local.Overlay!.closeButton!);
+
+    public void Dispose()
+    {
+        Logs.Dispose();
+        Host.Dispose();
+    }
+}
