@@ -23,16 +23,19 @@ public sealed class WinDialogFlowTests : IDisposable
     private void ClickNext(WinDialog win) => _t.Screen.Host.Click(win.defaultUI!.Transform.Find(WinDialog.NEXT_BUTTON)!.GameObject);
 
     [Fact]
-    public void Next_spends_a_heart_moves_on_and_loads_the_puzzle_after_a_moment()
+    public void Next_spends_one_heart_moves_on_once_and_loads_the_puzzle_after_a_moment()
     {
         var win = _t.ShowResult(LEVEL, 2, Cash(2));
         var hearts = ResultTestHost.Balance(ID_MONEY.HEART);
 
         ClickNext(win);
         ClickNext(win);
+        _t.Screen.Host.Advance(0.3f);
+        _t.Screen.Host.Click(win.Transform.Find(WinDialog.MENU_BUTTON)!.GameObject);
 
         Assert.Equal(hearts - 1, ResultTestHost.Balance(ID_MONEY.HEART));
         Assert.Equal(LEVEL + 1, Prefs.CurrentLevel);
+        Assert.Same(win, _t.Controller.current);
         _t.Screen.Host.Advance(1f);
         Assert.Equal("Stage", _t.Screen.Scene);
         Assert.True(_t.Screen.Host.RunUntil(() => _t.Screen.Scene == WinDialog.PUZZLE_SCENE, 5f));

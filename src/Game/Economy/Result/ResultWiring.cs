@@ -1,10 +1,11 @@
 using Tilewalk.Engine.Host;
+using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.Services.Review;
 using Tilewalk.Game.Store;
 
 namespace Tilewalk.Game.Economy.Result;
 
-/// <summary>Puts advertising and the review prompt behind the seams the stage result calls.</summary>
+/// <summary>Puts advertising, the review prompt and the stage's touch block behind the seams the stage result calls.</summary>
 public static class ResultWiring
 {
     public const string AD_VIEW_PREFIX = "AD_reward_click_";
@@ -20,5 +21,6 @@ public static class ResultWiring
         hooks.IsRequireShowAds = StageUnlockAdsController.IsRequireShowAds;
         hooks.SetShownAds = StageUnlockAdsController.SetShownAds;
         hooks.RequestReviewIfDue = ReviewController.RequestReviewIfDue;
+        hooks.SetTouchBlock = static on => Board.instance?.services.SetTouchBlock(on);
     }
 }

@@ -211,12 +211,17 @@ public class WinDialog : Dialog
     /// <summary>Menu: back to the map, the current level moved on when the stage was ever cleared.</summary>
     public void WinDialogClose()
     {
+        // Once Next has moved on, the result is on its way out.
+        if (_leaving) return;
         // Like Next, never past the last stage of the game.
         if (numFruits > 0 && Prefs.CurrentLevel < Prefs.LAST_LEVEL - 1) Prefs.CurrentLevel += 1;
         Close();
     }
 
-    public void WinDialogRestart() => Close();
+    public void WinDialogRestart()
+    {
+        if (!_leaving) Close();
+    }
 
     /// <summary>
     /// Suggests building the not-owned character with the fewest bricks missing, when the brick balance already
@@ -316,8 +321,11 @@ public class WinDialog : Dialog
         DrawStarRow();
         if (numFruits == 0) Sound.Instance?.Play(Sound.Others.StageFail);
         else
-            for (var i = 0; i < numFruits; i++)
+        {
+            Sound.Instance?.Play(Sound.Others.StageSucsess);
+            for (var i = 1; i < numFruits; i++)
                 Timer.Schedule(this, i * STAR_SOUND_SPACING, () => Sound.Instance?.Play(Sound.Others.StageSucsess));
+        }
         DressCharacter();
         if (numFruits > 0 && IsTutorialCase() && Transform.Find(MENU_BUTTON) is { } menu)
             Hooks.AttachTutorialMarker(menu, TUTORIAL_MARKER_FLAG, TUTORIAL_MARKER_INDEX, true);
