@@ -70,6 +70,7 @@ public class WinDialog : Dialog
     public Transform? balloons;
     public GameObject? balloonGroup;
     public GameObject? defaultUI;
+    public SkeletonGraphic? paperFlower;
     public int numFruits;
     public AssetStruct earnedAsset;
 
@@ -384,7 +385,20 @@ public class WinDialog : Dialog
                 balloons?.GameObject.SetActive(false);
                 break;
         }
-        if (numFruits >= 1) SpineEffectController.Instance?.ShowAnimation(EffectSkeletons.UI_COMMON, EFFECT_PAPER_FLOWER, null, Transform);
+        if (numFruits >= 1) PlayPaperFlower();
+    }
+
+    /// <summary>The confetti of the common effects, played in the dialog itself so that it falls in front of it.</summary>
+    private void PlayPaperFlower()
+    {
+        if (paperFlower is null) return;
+        EffectSkeletons.EnsureRegistered(SkeletonRegistry.Current);
+        paperFlower.GameObject.SetActive(true);
+        paperFlower.SkeletonDataName = EffectSkeletons.UI_COMMON;
+        paperFlower.Initialize(true);
+        var flower = paperFlower;
+        if (flower.AnimationState?.SetAnimation(0, EFFECT_PAPER_FLOWER, false) is { } entry)
+            entry.Complete += _ => flower.GameObject.SetActive(false);
     }
 
     private static void Fill(Transform? group, IReadOnlyList<int> pictures, int max)

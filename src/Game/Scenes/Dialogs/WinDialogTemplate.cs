@@ -56,6 +56,9 @@ public static class WinDialogTemplate
         var next = DialogKit.PushButton(buttons, "Next", "ui_win_next", "green", new Vector2(196, 0), new Vector2(184, 112), 34);
         next.OnClick.AddListener(dialog.OnNextClick);
         Picture(next.Transform, "IconAds", "UI/Common/icon_ads", new Vector2(76, 44), new Vector2(56, 56)).GameObject.SetActive(false);
+        var flower = DialogKit.Place(GameObject.CreateUI("PaperFlower", inner), new Vector2(0, 200), new Vector2(600, 600)).GameObject;
+        dialog.paperFlower = flower.AddComponent<SkeletonGraphic>();
+        flower.SetActive(false);
         return dialog.GameObject;
     }
 
