@@ -299,4 +299,25 @@ public sealed partial class Board : Behaviour
     }
 
     public void PlaySlideSound() => Sound.Instance?.PlayRandom(Sound.Others.NewSlide1, Sound.Others.NewSlide6);
+
+    // Bonus-card support: the stage flow rebuilds the track through these.
+
+    /// <summary>A live tile in <paramref name="cell"/>, made as a level load makes it.</summary>
+    public Tile AddTile(TileP p, Vector3 cell) => CreateTile(p, cell, TileWidth, (int)cell.X + size * (int)cell.Y);
+
+    /// <summary>Takes a tile (and its fruit) off the board.</summary>
+    public void RemoveTile(Tile tile)
+    {
+        if (tiles.TryGetValue(tile.position, out var at) && at == tile) tiles.Remove(tile.position);
+        onCurrentTileIndexChanged.Changed -= tile.CheckCurrentPigPos;
+        Destroy(tile.GameObject);
+    }
+
+    /// <summary>Draws a tile again after its paths changed.</summary>
+    public void RedrawTile(Tile tile)
+    {
+        tile.currTileIndex = TileArt.FindTemplate(tile.p);
+        var slot = tile.currTileIndex < TileArt.tilePs.Count ? TileArt.SpriteSlot(tile.currTileIndex, RandomSource.Shared.Range) : -1;
+        tile.SetSprite(slot < 0 ? null : TileArt.LoadSprite(themeNumber, slot));
+    }
 }

@@ -5,9 +5,9 @@ using Tilewalk.Game.Economy;
 namespace Tilewalk.Game.Puzzle;
 
 /// <summary>
-/// The board's outside world as far as it exists: money through the economy's controllers; analytics, attribution,
-/// rewarded videos, dialogs, the touch blocker and the stage controller are logged stand-ins (a rewarded video is
-/// granted at once) until their owners take them over.
+/// The board's outside world as far as it exists: money through the economy's controllers, rewarded videos through
+/// advertising; analytics, attribution, dialogs, the touch blocker and the stage controller are logged stand-ins
+/// until their owners take them over.
 /// </summary>
 public sealed class StageServices : IStageServices
 {
@@ -32,7 +32,7 @@ public sealed class StageServices : IStageServices
 
     public void UpdateStageClearAchievements(int unlockedStage) { }
 
-    public void ShowRewardedAd(string placement, Action onReward) => onReward();
+    public void ShowRewardedAd(string placement, Action onReward) => Store.AdsWiring.ShowReward(placement, onReward);
 
     public void ShowRewardDialog(int assetType, long assetId, int count) => Log.Info($"[Board] Reward {assetType}/{assetId} x{count}");
 

@@ -41,6 +41,7 @@ public static class MainScene
     public static void Build()
     {
         if (StageOverride is { } stage) Prefs.CurrentLevel = Math.Clamp(stage, 0, Prefs.LAST_LEVEL - 1);
+        var given = PendingLevel is not null;
         var level = PendingLevel ?? Utils.GetLevel("fruits", Prefs.CurrentWorld, Prefs.CurrentLocalLevel);
         PendingLevel = null;
 
@@ -76,6 +77,7 @@ public static class MainScene
         BuildButtons(canvas.Transform, board);
         board.starFlyingRegion = Region(canvas.Transform, "StarFlyingRegion");
         KeyboardPlay.Create(board, keyboardRegion.Transform);
+        Puzzle.Stage.StageHud.Build(canvas.Transform, board, !given);
 
         if (level is null)
         {

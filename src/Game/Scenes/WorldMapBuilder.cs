@@ -20,8 +20,11 @@ public static class WorldMapBuilder
 {
     public const int SCROLL_BLOCKS = 5;
 
-    /// <summary>Builds the map under <paramref name="parent"/> (a page of the home screen), or as its own canvas when there is none.</summary>
-    public static GameObject Build(Transform? parent)
+    /// <summary>
+    /// Builds the map under <paramref name="parent"/> (a page of the home screen), or as its own canvas when there is
+    /// none; <paramref name="bannerStrip"/> keeps the banner's strip free while advertisements show.
+    /// </summary>
+    public static GameObject Build(Transform? parent, bool bannerStrip = true)
     {
         WorldMapTemplates.EnsureRegistered(EngineRuntime.Current);
         var root = GameObject.CreateUI("WorldmapCanvas", parent);
@@ -61,7 +64,7 @@ public static class WorldMapBuilder
         overlay.RectTransform!.Stretch();
         overlay.AddComponent<Image>().Color = Color.Clear;
         overlay.SetActive(false);
-        root.AddComponent<WorldMapBannerSizeControl>();
+        if (bannerStrip) root.AddComponent<WorldMapBannerSizeControl>();
         // a ready block of every theme waits in the pool, so the pictures are read before the player scrolls to them
         var preload = new GameObject(nameof(WorldMapPreLoader));
         preload.Transform.SetParent(root.Transform, false);

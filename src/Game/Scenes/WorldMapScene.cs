@@ -23,10 +23,9 @@ public static class WorldMapScene
     {
         if (int.TryParse(Environment.GetEnvironmentVariable(LEVEL_VARIABLE), NumberStyles.None, CultureInfo.InvariantCulture, out var level))
             Unlock(level);
-        // no banner here: the map fills the screen
-        WorldMapSeams.Current.IsBlockAdvertisement = () => true;
         new GameObject(nameof(ObjectPool)).AddComponent<ObjectPool>();
-        WorldMapBuilder.Build(null);
+        // no banner here: the map fills the screen
+        WorldMapBuilder.Build(null, bannerStrip: false);
     }
 
     /// <summary>Makes <paramref name="level"/> the unlocked level with stars on every level before it.</summary>

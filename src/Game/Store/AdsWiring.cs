@@ -1,12 +1,17 @@
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
+using Tilewalk.Game.Economy.Result;
 using Tilewalk.Game.Platform;
+using Tilewalk.Game.Services.Review;
 using Tilewalk.Game.UI.Dialogs;
 using Tilewalk.Game.UI.WorldMap;
 
 namespace Tilewalk.Game.Store;
 
-/// <summary>Puts advertising and the URL opener behind the seams the world map and the dialogs call.</summary>
+/// <summary>
+/// Puts advertising, the review prompt and the URL opener behind the seams the world map, the stage result and the
+/// dialogs call.
+/// </summary>
 public static class AdsWiring
 {
     public static void Install(EngineRuntime runtime)
@@ -15,13 +20,25 @@ public static class AdsWiring
         map.IsRequireShowAds = StageUnlockAdsController.IsRequireShowAds;
         map.SetShownAds = StageUnlockAdsController.SetShownAds;
         map.ShowReward = ShowReward;
+        var result = runtime.Service<ResultHooks>();
+        result.ShowRewardVideo = ShowReward;
+        result.AddStageRewardCount = AdvertisementManager.AddStageRewardCount;
+        result.IsRequireStageReward = AdvertisementManager.IsRequireStageReward;
+        result.ResetStageRewardCount = AdvertisementManager.ResetStageRewardCount;
+        result.IsRequireShowAds = StageUnlockAdsController.IsRequireShowAds;
+        result.SetShownAds = StageUnlockAdsController.SetShownAds;
+        result.RequestReviewIfDue = ReviewController.RequestReviewIfDue;
         runtime.Service<ScreenHooks>().OpenUrl = Browser.Open;
     }
 
-    /// <summary>A rewarded video named by its kind's text ("STAGE_UNLOCK").</summary>
+    /// <summary>The board names its kinds with this prefix ("ADS_REWARD_HINT").</summary>
+    public const string KIND_PREFIX = "ADS_REWARD_";
+
+    /// <summary>A rewarded video named by its kind's text ("STAGE_UNLOCK", or "ADS_REWARD_HINT" as the board says).</summary>
     public static void ShowReward(string kind, Action onRewarded)
     {
-        if (!Enum.TryParse<ADS_REWARD>(kind, out var reward))
+        var name = kind.StartsWith(KIND_PREFIX, StringComparison.Ordinal) ? kind[KIND_PREFIX.Length..] : kind;
+        if (!Enum.GetNames<ADS_REWARD>().Contains(name) || !Enum.TryParse<ADS_REWARD>(name, out var reward))
         {
             Log.Warning($"[AdsWiring] Unknown video kind {kind}");
             return;

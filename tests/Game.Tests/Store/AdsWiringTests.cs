@@ -1,4 +1,7 @@
+using Tilewalk.Game.Data;
+using Tilewalk.Game.Economy.Result;
 using Tilewalk.Game.Platform;
+using Tilewalk.Game.Services.Review;
 using Tilewalk.Game.Store;
 using Tilewalk.Game.Tests.Services;
 using Tilewalk.Game.UI.Dialogs;
@@ -32,6 +35,43 @@ public class AdsWiringTests
         map.ShowReward("SOMETHING_ELSE", () => started++);
         Assert.True(ads.Logs.Contains("[AdsWiring] Unknown video kind SOMETHING_ELSE"));
         Assert.False(ads.Local.IsShowing);
+    }
+
+    [Fact]
+    public void The_stage_result_counts_results_and_asks_for_videos_and_reviews_through_advertising()
+    {
+        using var ads = new AdsTestHost();
+        AdsWiring.Install(ads.Host.Runtime);
+        var result = ResultHooks.Current;
+        Prefs.UnlockedLevel = 150;
+        for (var i = 0; i < 3; i++) result.AddStageRewardCount(1);
+        Assert.True(result.IsRequireStageReward());
+        result.ResetStageRewardCount();
+        Assert.False(result.IsRequireStageReward());
+        Assert.True(result.IsRequireShowAds(35));
+        result.SetShownAds(35, true);
+        Assert.False(StageUnlockAdsController.IsRequireShowAds(35));
+        Assert.True(result.RequestReviewIfDue(44));
+        Assert.True(ReviewController.HasReviewRecord(44));
+
+        var rewarded = 0;
+        result.ShowRewardVideo(ResultHooks.KIND_EARNED_REWARDS, () => rewarded++);
+        ads.Host.Advance(AdsTestHost.VIDEO_SECONDS + 0.1f);
+        ads.PressClose();
+        Assert.Equal(1, rewarded);
+    }
+
+    [Theory]
+    [InlineData("ADS_REWARD_HINT", true)]
+    [InlineData("GACHA", true)]
+    [InlineData("7", false)]
+    [InlineData("ADS_REWARD_", false)]
+    public void Kinds_are_read_from_their_names(string kind, bool shown)
+    {
+        using var ads = new AdsTestHost();
+        AdsWiring.ShowReward(kind, () => { });
+        ads.Host.Step();
+        Assert.Equal(shown, ads.Local.IsShowing);
     }
 
     [Fact]

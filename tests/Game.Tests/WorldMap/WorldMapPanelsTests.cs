@@ -19,21 +19,16 @@ public class WorldMapPanelsTests
         Assert.Equal("66<color=#513A30>/3000</color>", label.Value);
     }
 
-    [Theory]
-    [InlineData(false, 150f)]
-    [InlineData(true, 0f)]
-    public void The_scroll_keeps_the_banner_strip_free_only_while_ads_show_however_often_it_is_applied(bool blocked, float room)
+    [Fact]
+    public void The_scroll_keeps_the_banner_strip_free_until_advertisements_are_blocked()
     {
-        var adsBlocked = false;
-        using var map = new MapFixture(65, seams => seams.IsBlockAdvertisement = () => adsBlocked);
+        using var map = new MapFixture(65);
         var scroll = (RectTransform)map.ScrollRect.Transform;
-        var control = GameObject.Find("WorldmapCanvas")!.GetComponent<WorldMapBannerSizeControl>()!;
-        var shownSize = scroll.SizeDelta;
-        adsBlocked = blocked;
-        control.Apply();
-        control.Apply();
-        Assert.Equal(shownSize.Y + 150f - room, scroll.SizeDelta.Y);
-        Assert.Equal(room / 2, scroll.AnchoredPosition.Y);
+        var full = scroll.Rect.Height + 150f;
+        Assert.Equal(75f, scroll.AnchoredPosition.Y);
+        Prefs.BlockAdvertisement = true;
+        Assert.Equal(full, scroll.Rect.Height);
+        Assert.Equal(0f, scroll.AnchoredPosition.Y);
     }
 
     [Fact]

@@ -18,5 +18,7 @@ public static class DialogTemplates
         resources.RegisterTemplate(PauseDialogTemplate.PATH, PauseDialogTemplate.Build);
         resources.RegisterTemplate(SkipLevelDialogTemplate.PATH, SkipLevelDialogTemplate.Build);
         resources.RegisterTemplate(ReviewDialogTemplate.PATH, ReviewDialogTemplate.Build);
+        resources.RegisterTemplate(FlukeDialogTemplate.PATH, FlukeDialogTemplate.Build);
+        resources.RegisterTemplate(IngameShortcutDialogTemplate.PATH, IngameShortcutDialogTemplate.Build);
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tilewalk.Engine.Scene;
-using Tilewalk.Game.UI.Dialogs;
+using Tilewalk.Game.Puzzle.Stage;
 
 namespace Tilewalk.Game.Scenes.Dialogs;
 
@@ -11,7 +11,7 @@ public static class SkipLevelDialogTemplate
 
     public static GameObject Build()
     {
-        var dialog = DialogKit.Root<YesNoDialog>("SkipLevelDialog", "Content", out var content);
+        var dialog = DialogKit.Root<SkipLevelDialog>("SkipLevelDialog", "Content", out var content);
         var panel = DialogKit.Panel(content, "Background", new Vector2(600, 460));
         dialog.title = DialogKit.Title(panel, "Title", "notice");
         dialog.message = DialogKit.Label(panel, "Message", "", 36, DialogKit.Ink, new Vector2(0, 40), new Vector2(520, 160));

@@ -1,36 +1,14 @@
-using System.Numerics;
 using Tilewalk.Engine.Scene;
-using Tilewalk.Game.Data;
+using Tilewalk.Game.Store;
 
 namespace Tilewalk.Game.UI.WorldMap;
 
-/// <summary>Keeps the banner's strip free under the map while advertisements are shown.</summary>
-public sealed class WorldMapBannerSizeControl : Behaviour
+/// <summary>The map's "Scroll View" is a banner strip shorter and half a strip higher while advertisements show.</summary>
+public sealed class WorldMapBannerSizeControl : BannerSizeControl
 {
-    public const float BANNER_HEIGHT = 150f;
+    protected override RectTransform? FindTarget() => Transform.Find("Scroll View") as RectTransform;
 
-    private RectTransform? _scroll;
-    private Vector2 _size;
-    private Vector2 _position;
+    protected override float HeightChange => -BANNER_HEIGHT;
 
-    protected override void Start()
-    {
-        _scroll = Transform.Find("Scroll View") as RectTransform;
-        if (_scroll is null) return;
-        _size = _scroll.SizeDelta;
-        _position = _scroll.AnchoredPosition;
-        Apply();
-        Prefs.OnBlockAdsChanged += Apply;
-    }
-
-    protected override void OnDestroy() => Prefs.OnBlockAdsChanged -= Apply;
-
-    /// <summary>From the size the scene gave the scroll, so that applying twice does not shrink it twice.</summary>
-    public void Apply()
-    {
-        if (_scroll is null) return;
-        var room = WorldMapSeams.Current.IsBlockAdvertisement() ? 0f : BANNER_HEIGHT;
-        _scroll.SizeDelta = _size - new Vector2(0, room);
-        _scroll.AnchoredPosition = _position + new Vector2(0, room / 2);
-    }
+    protected override float Lift => BANNER_HEIGHT / 2;
 }

@@ -1,7 +1,6 @@
 using Tilewalk.Engine.Host;
-using Tilewalk.Engine.Logging;
-using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
+using Tilewalk.Game.Store;
 using Tilewalk.Game.UI.StartUp;
 
 namespace Tilewalk.Game.UI.WorldMap;
@@ -9,7 +8,7 @@ namespace Tilewalk.Game.UI.WorldMap;
 /// <summary>
 /// The calls the map makes into other subsystems (hearts, the unlock video, hot time, the touch block, scene loading,
 /// the attribution event), one set per engine. Each defaults to the owning subsystem's call where it exists, else to a
-/// local stand-in that lets the map run on its own; tests script them.
+/// harmless stand-in until its owner provides it; tests script them.
 /// </summary>
 public sealed class WorldMapSeams : IEngineService
 {
@@ -22,23 +21,14 @@ public sealed class WorldMapSeams : IEngineService
     /// <summary>Spends a heart for a stage; true when one was spent or none is needed.</summary>
     public Func<bool> UseHeart { get; set; } = HeartController.UseHeart;
 
-    /// <summary>Whether the stage (global level) needs its unlock video first: every twelfth stage, once.</summary>
-    public Func<int, bool> IsRequireShowAds { get; set; } =
-        level => (level + 1) % 12 == 0 && PrefsController.Store.GetInt(PrefsKey.StageUnlockedAds(level)) != 1;
+    /// <summary>Whether the stage (global level) needs its unlock video first.</summary>
+    public Func<int, bool> IsRequireShowAds { get; set; } = StageUnlockAdsController.IsRequireShowAds;
 
     /// <summary>Marks the unlock video of a stage (global level) as watched.</summary>
-    public Action<int, bool> SetShownAds { get; set; } = (level, value) =>
-    {
-        PrefsController.Store.SetInt(PrefsKey.StageUnlockedAds(level), value ? 1 : 0);
-        PrefsController.Store.Flush();
-    };
+    public Action<int, bool> SetShownAds { get; set; } = StageUnlockAdsController.SetShownAds;
 
     /// <summary>Shows a rewarded video of the given kind and calls back only when it rewards.</summary>
-    public Action<string, Action> ShowReward { get; set; } = (kind, onRewarded) =>
-    {
-        Log.Info($"[WorldMapSeams] no video service, {kind} rewards at once");
-        onRewarded();
-    };
+    public Action<string, Action> ShowReward { get; set; } = AdsWiring.ShowReward;
 
     /// <summary>The attribution in-app event for a watched advertisement.</summary>
     public Action<string> LogAdView { get; set; } = _ => { };
@@ -50,7 +40,4 @@ public sealed class WorldMapSeams : IEngineService
 
     /// <summary>Loads a scene behind the screen fade.</summary>
     public Action<string> LoadSceneWithFader { get; set; } = name => CUtils.LoadScene(name, true);
-
-    /// <summary>Whether advertisements are blocked (the banner strip is then not kept free).</summary>
-    public Func<bool> IsBlockAdvertisement { get; set; } = () => Prefs.BlockAdvertisement;
 }

@@ -1,0 +1,115 @@
+using Tilewalk.Game.Data;
+using Tilewalk.Game.Puzzle;
+using Tilewalk.Game.Puzzle.Stage;
+using Tilewalk.Game.UI.Dialogs;
+
+namespace Tilewalk.Game.Tests.Stage;
+
+/// <summary>The stage start, its dialogs, pausing and the hand-off, on the real puzzle scene.</summary>
+public class StageFlowTests
+{
+    public const int MOVE_LIMIT_STAGE = 7 * 60 + 39;
+
+    [Theory]
+    [InlineData(3, 3, DialogType.Fluke)]           // the frontier stage deals the cards
+    [InlineData(3, 8, null)]                        // a replay of a cleared stage goes straight to play
+    [InlineData(MOVE_LIMIT_STAGE, 500, DialogType.IngameShortCut)] // a cleared move-limit stage still shows its notice
+    public void The_start_of_stage_dialogs_depend_on_the_stage(int stage, int unlocked, DialogType? expected)
+    {
+        using var host = new StageHost(stage, unlocked);
+        Assert.Equal(expected, host.Front?.dialogType);
+        if (expected == DialogType.IngameShortCut)
+            Assert.Contains("Clear it in", ((IngameShortcutDialog)host.Front!).label!.Value);
+    }
+
+    [Fact]
+    public void The_move_limit_notice_goes_on_a_touch_and_the_queue_then_finishes()
+    {
+        using var host = new StageHost(MOVE_LIMIT_STAGE, 500);
+        host.Host.Advance(0.6f);
+        host.Host.Click(new System.Numerics.Vector2(360, 640));
+        Assert.True(host.Host.RunUntil(() => host.Front is null, 2f));
+        Assert.True(host.Logs.Contains("[Board] Does not have events for NONE"));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void The_free_hint_surprise_appears_on_even_play_counts(int countBefore, bool shown)
+    {
+        using var host = new StageHost(3, 8, () => Prefs.TotalPlayCount = countBefore);
+        Assert.Equal(countBefore + 1, Prefs.TotalPlayCount);
+        Assert.Equal(shown, host.Stage.surprise!.GameObject.ActiveSelf);
+        Assert.Single(Engine.Scene.GameObject.FindObjectsOfType<RewardIngameSuprise>(true));
+    }
+
+    [Fact]
+    public void The_stage_start_logs_the_play_with_its_kind()
+    {
+        using var host = new StageHost(3, 8);
+        Assert.True(host.Logs.Contains("[LogController] stage_play stage=3 playTime="));
+        Assert.True(host.Logs.Contains("stageType=1"));
+    }
+
+    [Fact]
+    public void Losing_focus_pauses_unless_a_dialog_is_showing()
+    {
+        using var host = new StageHost(3, 8);
+        host.Host.Runtime.SendApplicationFocus(false);
+        host.Host.Step();
+        Assert.Equal(DialogType.Pause, host.Front?.dialogType);
+
+        host.Stage.OnBallToGoalInternal(default);
+        host.Host.Advance(0.6f);
+        Assert.Equal(DialogType.Win, host.Front?.dialogType);
+        host.Host.Runtime.SendApplicationFocus(false);
+        host.Host.Step();
+        Assert.Equal(DialogType.Win, host.Front?.dialogType);
+    }
+
+    [Fact]
+    public void The_pause_button_opens_the_pause_with_the_waiting_character_and_resume_closes_it()
+    {
+        using var host = new StageHost(3, 8);
+        host.Host.Click(Find("ButtonPause"));
+        host.Host.Advance(0.6f);
+        var pause = Assert.IsType<PauseDialog>(host.Front);
+        Assert.Equal(PauseDialog.WAIT_ANIMATION, pause.character!.AnimationState!.GetCurrent(0)!.Animation!.Name);
+        host.Host.Click(pause.Transform.Find("Content/Background/ButtonResume")!.GameObject);
+        Assert.True(host.Host.RunUntil(() => host.Front is null, 2f));
+    }
+
+    [Fact]
+    public void A_missing_level_logs_an_error_and_returns_home()
+    {
+        using var host = new StageHost(5, 5, () =>
+            Engine.Host.EngineRuntime.Current.Resources.RegisterBuilder<Engine.Content.TextAsset>("fruits/World_0/Level_5", () => null));
+        host.Host.Step(3);
+        Assert.True(host.Logs.Contains("[MainController] No level for stage"));
+        Assert.Equal("Home", host.Host.Runtime.Scenes.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData(10, false)]
+    [InlineData(20, true)]   // too few rubies: the toast, the stage goes on
+    public void Skipping_the_frontier_stage_costs_rubies(int cost, bool lacking)
+    {
+        using var host = new StageHost(3, 3);
+        host.Board.services = new StageFlowServices(new Puzzle.Board.RecordingServices(), host.Stage);
+        host.Board.services.AddMoney(1, 15);
+        host.Front?.Close();
+        host.Host.Advance(0.6f);
+        host.Stage.SkipLevel();
+        host.Host.Advance(0.6f);
+        var dialog = Assert.IsType<SkipLevelDialog>(host.Front);
+        dialog.skipLevelCost = cost;
+        dialog.OnYesClick();
+        host.Host.Step();
+        Assert.Equal(!lacking, host.Stage.isComplete);
+        Assert.Equal(lacking ? 15 : 15 - cost, host.Board.services.GetMoney(1));
+        if (!lacking) Assert.True(host.Host.RunUntil(() => host.Front?.dialogType == DialogType.Win, 4f));
+    }
+
+    private static Engine.Scene.GameObject Find(string name) => Engine.Scene.GameObject.Find(name) ?? throw new InvalidOperationException(name);
+}

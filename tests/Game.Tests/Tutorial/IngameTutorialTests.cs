@@ -1,0 +1,61 @@
+using System.Numerics;
+using Tilewalk.Game.Data;
+using Tilewalk.Game.Puzzle;
+using Tilewalk.Game.Tests.Stage;
+using Tilewalk.Game.Tutorial;
+using Tilewalk.Game.UI.Dialogs;
+
+namespace Tilewalk.Game.Tests.Tutorial;
+
+/// <summary>The first stage's lesson on the real puzzle scene.</summary>
+public class IngameTutorialTests
+{
+    private static readonly Vector2 Up = new(0, 1), Right = new(1, 0);
+
+    [Fact]
+    public void Only_the_lesson_tile_moves_and_solving_it_ends_the_lesson_for_good()
+    {
+        using var host = new StageHost(0, 0, () => Prefs.FirstTutorial = false);
+        var tutorial = IngameTutorialController.Instance!;
+        Assert.True(tutorial.GameObject.ActiveInHierarchy);
+        Assert.True(host.Board.Untouchable);
+        Assert.Null(host.Front); // no card round during the lesson
+        host.Host.Advance(2.2f);
+        Assert.Equal(IngameTutorialController.TARGET_CUT_OFF, tutorial.spotlight!.CutOff, 2);
+
+        host.Host.Advance(1.2f);
+        var other = host.TileAt(1, 1);
+        host.Flick(1, 1, Right);
+        Assert.Equal(new Vector3(1, 1, 0), other.position);
+        Assert.Equal(0, host.Board.currentMove);
+        Assert.False(Prefs.FirstTutorial);
+
+        host.Flick(2, 0, Up);
+        Assert.True(host.Host.RunUntil(() => host.Board.isComplete, 2f));
+        Assert.True(host.Host.RunUntil(() => Prefs.FirstTutorial, 2f));
+        Assert.True(host.Host.RunUntil(() => host.Front?.dialogType == DialogType.Win, 30f));
+    }
+
+    [Fact]
+    public void The_lesson_dims_the_board_and_shows_its_guide()
+    {
+        using var host = new StageHost(0, 0, () => Prefs.FirstTutorial = false);
+        var tutorial = IngameTutorialController.Instance!;
+        host.Host.Advance(4f);
+        Assert.Equal(IngameTutorialController.OVERLAY_ALPHA, tutorial.spotlight!.Alpha, 2);
+        Assert.Equal(1f, tutorial.messageBox!.Alpha, 2);
+        Assert.Equal(1f, tutorial.message!.Color.A, 2);
+        Assert.Equal(1f, tutorial.finger!.Alpha, 2);
+        Assert.Equal(tutorial.dotBox!.Transform.Position, tutorial.highLight!.Position);
+    }
+
+    [Theory]
+    [InlineData(0, true)]  // replaying the first level after the lesson
+    [InlineData(5, false)] // a restored save past the first level
+    public void No_lesson_outside_a_first_untaught_first_level(int stage, bool taught)
+    {
+        using var host = new StageHost(stage, stage, () => Prefs.FirstTutorial = taught);
+        Assert.False(Engine.Scene.GameObject.FindObjectOfType<IngameTutorialController>(true)?.GameObject.ActiveInHierarchy == true);
+        Assert.False(host.Board.Untouchable);
+    }
+}
