@@ -114,10 +114,6 @@ public class WinDialog : Dialog
 
     private Button? RewardAdsButton => Transform.FindInAllChild<Button>(BUTTON_REWARD_ADS);
 
-    /// <summary>The record the result is given for what the scoring step paid: NONE when it paid nothing.</summary>
-    public static AssetStruct EarnedAssetOf(int assetType, long assetId, int count)
-        => assetType == (int)AssetType.NONE || count <= 0 ? new AssetStruct(AssetType.NONE, 0, 0) : new AssetStruct((AssetType)assetType, assetId, count);
-
     /// <summary>The character animation's suffix for the best stars: "result" + suffix.</summary>
     public static string ResultSuffix(int fruits) => fruits switch
     {
