@@ -185,7 +185,7 @@ public class WinDialog : Dialog
         if (_leaving) return;
         if (Prefs.CurrentLocalLevel > Prefs.LEVELS_PER_WORLD - 2 && Prefs.CurrentWorld > Prefs.WORLD_COUNT - 2)
         {
-            _leaving = true;
+            Leave();
             CUtils.LoadScene(HOME_SCENE, true);
             Close();
             return;
@@ -208,8 +208,7 @@ public class WinDialog : Dialog
     /// <summary>Menu: back to the map, the current level moved on when the stage was ever cleared.</summary>
     public void WinDialogClose()
     {
-        // Once Next has moved on, the result is on its way out.
-        if (_leaving) return;
+        if (!Leave()) return;
         // Like Next, never past the last stage of the game.
         if (numFruits > 0 && Prefs.CurrentLevel < Prefs.LAST_LEVEL - 1) Prefs.CurrentLevel += 1;
         Close();
@@ -217,7 +216,18 @@ public class WinDialog : Dialog
 
     public void WinDialogRestart()
     {
-        if (!_leaving) Close();
+        if (Leave()) Close();
+    }
+
+    /// <summary>Set once one of the ways on was taken; the other buttons do nothing from then on.</summary>
+    public bool IsLeaving => _leaving;
+
+    /// <summary>Takes the one way out of the result; false when another was taken already.</summary>
+    private bool Leave()
+    {
+        if (_leaving) return false;
+        _leaving = true;
+        return true;
     }
 
     /// <summary>
@@ -279,7 +289,7 @@ public class WinDialog : Dialog
     private void StartNextStage()
     {
         if (_leaving || !HeartController.UseHeart()) return;
-        _leaving = true;
+        Leave();
         Prefs.CurrentLevel += 1;
         Hooks.SetTouchBlock(true);
         Timer.Schedule(this, HotTimeController.IsActivatedHotTimeLocal() ? 0f : NEXT_STAGE_SECONDS, () =>
