@@ -1,8 +1,10 @@
 using Tilewalk.Engine.Host;
+using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Economy.Result;
 using Tilewalk.Game.Puzzle;
+using Tilewalk.Game.Scenes;
 using Tilewalk.Game.Scenes.Dialogs;
 using Tilewalk.Game.Tests.Puzzle;
 using Tilewalk.Game.Tests.Puzzle.Board;
@@ -10,7 +12,7 @@ using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.Tests.Result;
 
-/// <summary>A real stage played to its goal: the result opens with what the new stars of the play earned.</summary>
+/// <summary>A real stage played to its goal: the result opens with what the new stars earned and leads on.</summary>
 public class EarnedAssetTests
 {
     private static Level TwoFruitLevel()
@@ -45,5 +47,31 @@ public class EarnedAssetTests
         Assert.Equal(count, win.earnedAsset.assetCount);
         scene.Host.Step(2);
         Assert.Equal(Math.Max(best, 2), win.numFruits);
+    }
+
+    [Theory]
+    [InlineData(WinDialog.MENU_BUTTON, WinDialog.HOME_SCENE)]
+    [InlineData("BG/" + WinDialog.NEXT_BUTTON, WinDialog.PUZZLE_SCENE)]
+    public void After_the_result_the_player_goes_to_the_map_or_on_to_the_next_stage(string button, string scene)
+    {
+        using var stage = new BoardScene(TwoFruitLevel(), stage: 3, gameServices: true, beforeLoad: () =>
+        {
+            ResultDialogTemplates.Register(EngineRuntime.Current.Resources);
+            EngineRuntime.Current.Scenes.Register(HomeShellScene.Name, HomeShellScene.BuildIndex, HomeShellScene.Build);
+        });
+        GameMoneyController.Instance!.LoadGameMoney();
+        UserCharacterController.Instance!.LoadCharacter();
+
+        stage.Flick(2, 0, new System.Numerics.Vector2(0, 1));
+        Assert.True(stage.Host.RunUntil(() => DialogController.Instance?.current is WinDialog { isShowing: true }, 30f));
+        var win = (WinDialog)DialogController.Instance!.current!;
+        stage.Host.Advance(2.5f);
+        var played = new GameObject("ThePlayedStage");
+        stage.Host.Click(win.Transform.Find(button)!.GameObject);
+
+        Assert.True(stage.Host.RunUntil(() => !played.IsAlive() && stage.Host.Runtime.Scenes.ActiveSceneName == scene, 10f));
+        Assert.Equal(4, Prefs.CurrentLevel);
+        Assert.Equal(2, Prefs.GetNumStar(0, 3));
+        Assert.Equal(4, Prefs.UnlockedLevel);
     }
 }
