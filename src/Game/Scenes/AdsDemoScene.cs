@@ -31,8 +31,7 @@ public static class AdsDemoScene
     /// <summary>The screen; <paramref name="opening"/> runs once it has started.</summary>
     public static void Build(Action<AdsDemoStarter>? opening)
     {
-        new GameObject(nameof(MediationManager)).AddComponent<MediationManager>();
-        new GameObject(nameof(AdvertisementManager)).AddComponent<AdvertisementManager>();
+        AdsWiring.AddServices();
 
         var canvas = GameObject.CreateUI("Canvas");
         canvas.AddComponent<Canvas>();

@@ -13,7 +13,8 @@ public static class GateScene
 
     public static void Build()
     {
-        SceneServices.Add();
+        // the consent screens keep the bottom edge for their own buttons; the banner comes with the game's first screen
+        SceneServices.Add(advertising: false);
         SceneServices.Backdrop(Backdrop, Color.FromHex("#9ED8A0"));
         new GameObject(nameof(TermsSceneController)).AddComponent<TermsSceneController>();
         new GameObject(nameof(TermsChecker)).AddComponent<TermsChecker>();

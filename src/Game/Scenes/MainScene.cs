@@ -9,6 +9,8 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Puzzle;
+using Tilewalk.Game.Puzzle.Stage;
+using Tilewalk.Game.Store;
 using Animal;
 using Vortella;
 
@@ -74,7 +76,8 @@ public static class MainScene
         ThemeController.ChangeWorldTiles(-1, board);
 
         BuildHeader(canvas.Transform, board);
-        BuildButtons(canvas.Transform, board);
+        var buttons = BuildButtons(canvas.Transform, board);
+        FitAboveBanner(canvas.Transform, buttons, frame, board.completeSpine!.GameObject);
         board.starFlyingRegion = Region(canvas.Transform, "StarFlyingRegion");
         KeyboardPlay.Create(board, keyboardRegion.Transform);
         Puzzle.Stage.StageHud.Build(canvas.Transform, board, !given);
@@ -134,14 +137,31 @@ public static class MainScene
         board.completeSpine.SkeletonDataName = GameFigures.BOARD_COMPLETE;
     }
 
-    private static void BuildButtons(Transform canvas, Board board)
+    /// <summary>The bottom panel keeps the banner's strip free; the board and its buttons stay above it.</summary>
+    private static void FitAboveBanner(Transform canvas, GameObject buttons, GameObject frame, GameObject complete)
     {
-        var bar = UI(canvas, "Buttons", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(680, 150));
+        var panel = GameObject.CreateUI("BottomPanel", canvas).RectTransform!;
+        panel.AnchorMin = Vector2.Zero;
+        panel.AnchorMax = new Vector2(1, 0);
+        panel.Pivot = new Vector2(0.5f, 0);
+        panel.SizeDelta = Vector2.Zero;
+        panel.GameObject.AddComponent<IngameBannerSizeControl>();
+        var fit = canvas.GameObject.AddComponent<BoardAreaFit>();
+        fit.bottomPanel = panel;
+        fit.buttons = buttons.RectTransform;
+        fit.board = [frame.RectTransform!, complete.RectTransform!];
+        fit.Fit();
+    }
+
+    private static GameObject BuildButtons(Transform canvas, Board board)
+    {
+        var bar = UI(canvas, "Buttons", new Vector2(0.5f, 0f), new Vector2(0, BoardAreaFit.BUTTONS_Y), new Vector2(680, 150));
         board.undoButton = RoundButton(bar.Transform, "Undo", -220, "UI/Common/button_round_blue", "UI/Common/icon_undo", board.UndoMove);
         var hint = RoundButton(bar.Transform, "Hint", 0, "UI/Common/button_round_orange", "UI/Common/icon_hint", board.ShowHint);
         hint.GameObject.AddComponent<Animator>();
         hint.GameObject.AddComponent<HintButtonAnimation>();
         board.redoButton = RoundButton(bar.Transform, "Redo", 220, "UI/Common/button_round_blue", "UI/Common/icon_redo", board.RedoMove);
+        return bar;
     }
 
     private static Button RoundButton(Transform parent, string name, float x, string face, string icon, Action onClick)

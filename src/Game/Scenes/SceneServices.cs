@@ -22,12 +22,16 @@ public static class SceneServices
     public const int TOAST_ORDER = 950;
     public const float TOAST_SECONDS = 2.2f;
 
-    /// <summary>Adds the services; the data loader first, so that texts are ready for everything built after it.</summary>
-    public static void Add()
+    /// <summary>
+    /// Adds the services; the data loader first, so that texts are ready for everything built after it. With
+    /// <paramref name="advertising"/> the scene starts the advertisements and their banner.
+    /// </summary>
+    public static void Add(bool advertising = true)
     {
         new GameObject(nameof(DataLoader)).AddComponent<DataLoader>();
         new GameObject(nameof(DialogController)).AddComponent<DialogController>();
         EconomyServices.Add();
+        if (advertising) Store.AdsWiring.AddServices();
         // The game master outlives its first scene; later scenes find it alive.
         if (GameObject.FindObjectOfType<GameMaster>() is null) new GameObject(nameof(GameMaster)).AddComponent<GameMaster>();
         Overlay();

@@ -84,13 +84,13 @@ public static class WorldMapBuilder
         return graphic;
     }
 
-    /// <summary>A round button with the character's face and an arrow towards it, at the top or bottom edge.</summary>
+    /// <summary>A round button with the character's face and an arrow towards it, at the top or bottom edge (clear of the banner).</summary>
     private static Button Guide(Transform parent, string name, bool up)
     {
         var go = GameObject.CreateUI(name, parent);
         var rt = go.RectTransform!;
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, up ? 1f : 0f);
-        rt.AnchoredPosition = new Vector2(250, up ? -210 : 200);
+        rt.AnchoredPosition = new Vector2(250, up ? -210 : 210);
         rt.SizeDelta = new Vector2(112, 112);
         var face = go.AddComponent<Image>();
         face.Sprite = Resources.Load<Sprite>("UI/Common/button_round_orange");

@@ -1,5 +1,6 @@
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
+using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Economy.Result;
 using Tilewalk.Game.Platform;
 using Tilewalk.Game.Services.Review;
@@ -29,6 +30,13 @@ public static class AdsWiring
         result.SetShownAds = StageUnlockAdsController.SetShownAds;
         result.RequestReviewIfDue = ReviewController.RequestReviewIfDue;
         runtime.Service<ScreenHooks>().OpenUrl = Browser.Open;
+    }
+
+    /// <summary>The scene's advertising objects; the mediation wrapper puts the banner up as it starts.</summary>
+    public static void AddServices()
+    {
+        new GameObject(nameof(MediationManager)).AddComponent<MediationManager>();
+        new GameObject(nameof(AdvertisementManager)).AddComponent<AdvertisementManager>();
     }
 
     /// <summary>The board names its kinds with this prefix ("ADS_REWARD_HINT").</summary>

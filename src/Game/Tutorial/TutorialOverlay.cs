@@ -4,7 +4,9 @@ using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Art;
+using Tilewalk.Game.Data;
 using Tilewalk.Game.Puzzle;
+using Tilewalk.Game.Store;
 using Color = Tilewalk.Engine.Mathematics.Color;
 
 namespace Tilewalk.Game.Tutorial;
@@ -15,6 +17,7 @@ public static class TutorialOverlay
     public const int SORTING_ORDER = 3;
     public const float SPOT_SIZE = 640f;
     public const float FAR = 4000f;
+    public const float MESSAGE_Y = 130f;
 
     public static IngameTutorialController Build(Board board)
     {
@@ -44,7 +47,8 @@ public static class TutorialOverlay
         var message = GameObject.CreateUI("Message", tutorial.Transform);
         var rt = message.RectTransform!;
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0f);
-        rt.AnchoredPosition = new Vector2(0, 130);
+        // above the banner's strip while advertisements show
+        rt.AnchoredPosition = new Vector2(0, MESSAGE_Y + (Prefs.BlockAdvertisement ? 0f : BannerSizeControl.BANNER_HEIGHT));
         rt.SizeDelta = new Vector2(680, 220);
         var guide = Place(GameObject.CreateUI("Spine", message.Transform), new Vector2(-240, 0), new Vector2(200, 200)).AddComponent<SkeletonGraphic>();
         guide.SkeletonDataName = GameFigures.GUIDE;

@@ -39,7 +39,7 @@ internal sealed class ScreenTestHost : IDisposable
         runtime.Scenes.Register(IntroScene.Name, IntroScene.BuildIndex, IntroScene.Build);
         runtime.Scenes.Register(HomeShellScene.Name, HomeShellScene.BuildIndex, HomeShellScene.Build);
         runtime.Scenes.Register(MainScene.Name, MainScene.BuildIndex, MainScene.Build);
-        runtime.Scenes.Register("Stage", 10, SceneServices.Add);
+        runtime.Scenes.Register("Stage", 10, () => SceneServices.Add());
     }
 
     public HeadlessHost Host { get; }

@@ -118,7 +118,7 @@ public class BoardMoveTests
         var board = scene.Board;
         var sliding = scene.TileAt(2, 2);
 
-        scene.Host.Drag(sliding.GameObject, Down * 60, 2);
+        scene.Host.Drag(sliding.GameObject, Down * 40, 2);
 
         Assert.True(sliding.IsSliding);
         Assert.False(board.CanMove(scene.TileAt(2, 0), new Vector3(0, 1, 0)));
