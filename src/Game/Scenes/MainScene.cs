@@ -105,9 +105,9 @@ public static class MainScene
 
         board.worldNameText = Label(header.Transform, "WorldName", new Vector2(-150, 52), new Vector2(340, 50), 34, Ink);
         var moves = UI(header.Transform, "Moves", new Vector2(0.5f, 0.5f), new Vector2(-150, -22), new Vector2(340, 90));
-        Label(moves.Transform, "MovesCaption", new Vector2(-110, 22), new Vector2(110, 34), 22, Ink).Value = "Moves";
-        Label(moves.Transform, "TargetCaption", new Vector2(0, 22), new Vector2(110, 34), 22, Ink).Value = "Target";
-        Label(moves.Transform, "BestCaption", new Vector2(110, 22), new Vector2(110, 34), 22, Ink).Value = "Best";
+        Caption(moves.Transform, "MovesCaption", "ui_ingame_moves", -110);
+        Caption(moves.Transform, "TargetCaption", "ui_ingame_target", 0);
+        Caption(moves.Transform, "BestCaption", "ui_ingame_best", 110);
         board.currentMoveText = Label(moves.Transform, "CurrentMove", new Vector2(-110, -16), new Vector2(110, 46), 40, Color.FromHex("#C0392B"));
         board.targetMoveText = Label(moves.Transform, "TargetMove", new Vector2(0, -16), new Vector2(110, 46), 40, Ink);
         board.bestMoveText = Label(moves.Transform, "BestMove", new Vector2(110, -16), new Vector2(110, 46), 40, Ink);
@@ -187,6 +187,15 @@ public static class MainScene
         rt.Stretch();
         rt.Pivot = Vector2.Zero;
         return rt;
+    }
+
+    /// <summary>A word above a move count, in the player's language; a long word shrinks to its column.</summary>
+    private static void Caption(Transform parent, string name, string key, float x)
+    {
+        var caption = DialogKit.Label(parent, name, key, 22, Ink, new Vector2(x, 22), new Vector2(110, 34));
+        caption.BestFit = true;
+        caption.MinFontSize = 14;
+        caption.MaxFontSize = 22;
     }
 
     private static Text Label(Transform parent, string name, Vector2 offset, Vector2 size, float fontSize, Color color)

@@ -15,7 +15,7 @@ internal static class ContentData
         "popup_purchase_message_hottime", "popup_purchase_message", "ui_popup_money_lack_message", "popup_recommend_notice",
         "popup_setting_sign_in_google", "popup_setting_sign_out_google", "ui_tutorial_post_title_1",
         "ui_tutorial_post_message_1", "ui_tutorial_post_title_2", "ui_tutorial_post_message_2", "monthly_post_title",
-        "monthly_post_message",
+        "monthly_post_message", "ui_ingame_moves", "ui_ingame_target", "ui_ingame_best", "ui_fluke_title",
     };
 
     /// <summary>Keys whose text is a format with one number (or name).</summary>

@@ -21,7 +21,7 @@ public static class FlukeDialogTemplate
         var dialog = DialogKit.Root<FlukeDialog>("FlukeDialog", "Content", out var content);
         dialog.enableEscape = false;
         var panel = DialogKit.Panel(content, "Background", new Vector2(640, 620));
-        DialogKit.Title(panel, "Title", "Lucky Card");
+        DialogKit.Title(panel, "Title", "ui_fluke_title");
         var group = DialogKit.Place(GameObject.CreateUI("ButtonGroup", panel), new Vector2(0, 40), new Vector2(600, 340));
         for (var i = 0; i < cardCount; i++)
         {
