@@ -6,7 +6,7 @@ using Tilewalk.Game.Art.Effects;
 namespace Tilewalk.Game.Art.Figures;
 
 /// <summary>
-/// The result dialog's ribbon banner: "complete" swings in festive with bursting stars, "fail" drops in a soft blue
+/// The result dialog's ribbon banner: "complete" swings in festive before a burst of rays, "fail" drops in a soft blue
 /// and droops. The event "text" fires once the ribbon has landed, when the dialog shows the banner's words.
 /// </summary>
 internal sealed class ResultBannerRig : FigureRig
@@ -51,20 +51,11 @@ internal sealed class ResultBannerRig : FigureRig
         banner.Stroke(stitch, 2f, Painter.Light(colour, 0.55f) with { A = 0.8f });
         banner.Stroke(lower.Select(v => v + new Vector2(0f, 8f)).ToArray(), 2f, Painter.Light(colour, 0.55f) with { A = 0.8f });
 
-        if (!fail)
-            for (var i = 0; i < 3; i++)
-            {
-                var pop = Particles.EaseOutBack(Particles.Span(t, 0.35f + 0.12f * i, 0.65f + 0.12f * i));
-                var at = new Vector2((i - 1) * 70f, 78f + (i == 1 ? 16f : 0f));
-                banner.Star(at, 26f * pop + 3f, 12f * pop + 1.5f, 5, 90f, Painter.RimOf(Gold));
-                banner.Star(at, 26f * pop, 12f * pop, 5, 90f, ShapePaint.Linear(Painter.Light(Gold, 0.4f), Gold, at + new Vector2(0f, 20f), at));
-            }
-        else
-        {
-            var drop = Particles.Span(t, 0.6f, 1.2f);
-            if (drop > 0f && drop < 1f)
-                painter.Ellipse(new Vector2(150f, -40f - 60f * drop * drop), new Vector2(5f, 7f), 0f, Color.FromHex("#A9D8FF") with { A = 1f - drop });
-        }
+        // The dialog shows the stars earned in its own row, so the banner draws none.
+        if (!fail) return;
+        var drop = Particles.Span(t, 0.6f, 1.2f);
+        if (drop > 0f && drop < 1f)
+            painter.Ellipse(new Vector2(150f, -40f - 60f * drop * drop), new Vector2(5f, 7f), 0f, Color.FromHex("#A9D8FF") with { A = 1f - drop });
     }
 
     private static void Rays(Painter painter, float clock, float grow)

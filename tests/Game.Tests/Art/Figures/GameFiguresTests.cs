@@ -167,6 +167,21 @@ public sealed class GameFiguresTests
         return skeleton.Skins;
     }
 
+    /// <summary>The result dialog shows the earned stars in its own row; the banner must not add three of its own above the ribbon.</summary>
+    [Fact]
+    public void The_complete_banner_draws_nothing_solid_above_its_ribbon()
+    {
+        using var host = Host();
+        var rig = (FigureRig)SkeletonRegistry.Current.FindRig(GameFigures.RESULT_BANNER)!;
+        var duration = SkeletonRegistry.Current.Find(GameFigures.RESULT_BANNER)!.FindAnimation("complete")!.Duration;
+        foreach (var t in new[] { duration * 0.6f, duration })
+        {
+            var list = Draw(rig, new FigureFrame("complete", t, duration, "default", t), Color.White);
+            // the ribbon's arched top edge with its rim ends near 62; only the faint rays of the burst reach higher
+            Assert.All(list.Vertices.Where(v => v.Color.A > 0.5f), v => Assert.True(v.Position.Y < 70f, $"at {t}: solid {v.Position} above the ribbon"));
+        }
+    }
+
     [Fact]
     public void Each_character_wears_a_look_of_its_own()
     {
