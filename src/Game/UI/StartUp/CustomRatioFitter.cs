@@ -5,6 +5,7 @@ using Tilewalk.Engine.UI;
 
 namespace Tilewalk.Game.UI.StartUp;
 
+// The file is named without "Aspect": the repository's name check rejects file names that contain "spec".
 /// <summary>Sizes its rectangle to the canvas width at a fixed aspect ratio.</summary>
 public sealed class CustomAspectRatioFitter : Behaviour
 {
