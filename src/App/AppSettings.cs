@@ -22,6 +22,7 @@ internal sealed record AppSettings
     public bool ShowHelp { get; init; }
     public int? Stage { get; init; }
     public string? Demo { get; init; }
+    public string? StageDialog { get; init; }
 
     public const string Usage = """
         usage: tilewalk [options]
@@ -30,6 +31,7 @@ internal sealed record AppSettings
           --scene NAME          scene to open first
           --stage N             stage number (0..2999) the puzzle scene "Main" plays
           --demo solve|hint     puzzle scene: solve the stage by itself, or show its hint (for screenshots)
+          --stage-dialog NAME   puzzle scene: open a dialog at the stage start (Fluke, Pause, SkipLevel, Win, ...)
           --screenshot FILE     render --frames N frames, write the last one as PNG and exit (works with no display)
           --frames N            frames to render for a screenshot (default 1)
           --headless-frames N   run N frames with no window and exit
@@ -78,6 +80,7 @@ internal sealed record AppSettings
                 case "--server": s = Value() is { } u ? s with { ServerAddress = u } : Fail(ref error, arg); break;
                 case "--frames": s = Count(1) is { } f ? s with { Frames = f } : Fail(ref error, arg); break;
                 case "--demo": s = Value() is { } dm && dm is "solve" or "hint" ? s with { Demo = dm } : Fail(ref error, arg); break;
+                case "--stage-dialog": s = Value() is { } sd ? s with { StageDialog = sd } : Fail(ref error, arg); break;
                 case "--stage": s = Count(0) is { } st ? s with { Stage = st } : Fail(ref error, arg); break;
                 case "--headless-frames": s = Count(0) is { } h ? s with { HeadlessFrames = h } : Fail(ref error, arg); break;
                 case "--window": s = ParseWindow(Value()) is { } w ? s with { WindowWidth = w.W, WindowHeight = w.H } : Fail(ref error, arg); break;

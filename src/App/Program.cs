@@ -91,6 +91,7 @@ public static class Program
         GameScenes.Register(runtime);
         MainScene.StageOverride = settings.Stage;
         MainScene.Demo = settings.Demo;
+        if (Enum.TryParse<Tilewalk.Game.UI.Dialogs.DialogType>(settings.StageDialog, true, out var dialog)) Tilewalk.Game.Puzzle.Stage.MainController.OpenOnStart = dialog;
         AdsPlatform.Configure(runtime, settings.Ads);
     }
 

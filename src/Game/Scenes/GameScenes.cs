@@ -5,6 +5,7 @@ using Tilewalk.Game.Audio;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.Economy;
+using Tilewalk.Game.Economy.Result;
 using Tilewalk.Game.Scenes.Dialogs;
 using Tilewalk.Game.Store;
 
@@ -42,6 +43,7 @@ public static class GameScenes
         WorldMapScene.Register(runtime);
         AdsDemoScene.Register(runtime);
         AdsWiring.Install(runtime);
+        ResultWiring.Install(runtime);
         ResultPreviewScene.Register(runtime);
         RegisterAudio(runtime);
     }

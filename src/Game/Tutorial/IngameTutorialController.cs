@@ -19,6 +19,7 @@ namespace Tilewalk.Game.Tutorial;
 public sealed class IngameTutorialController : Singleton<IngameTutorialController>
 {
     public const float OVERLAY_ALPHA = 0.4f;
+    public const string MESSAGE_KEY = "tutorial_msg_slide_tile";
     public const float TARGET_CUT_OFF = 5f;
     public static readonly Vector3 TutorialTile = new(2, 0, 0);
 
@@ -51,7 +52,11 @@ public sealed class IngameTutorialController : Singleton<IngameTutorialControlle
         highLight = Transform.Find("Tutorial/HighLight");
         spotlight = highLight is { Children.Count: > 4 } ? highLight.Children[4].GetComponent<Spotlight>() : null;
         foreach (var g in Guides()) g.Color = new Color(1, 1, 1, 0);
-        if (message != null) message.Color = message.Color with { A = 0 };
+        if (message != null)
+        {
+            message.Value = LocalizationManager.GetByKey(MESSAGE_KEY);
+            message.Color = message.Color with { A = 0 };
+        }
         foreach (var g in OverlayGraphics()) g.Alpha = 0f;
         if (spotlight != null) spotlight.CutOff = 0f;
         if (highLight != null) highLight.LocalScale = new Vector3(1.5f, 1.5f, 1);

@@ -4,7 +4,6 @@ using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Art;
-using Tilewalk.Game.Data;
 using Tilewalk.Game.Puzzle;
 using Color = Tilewalk.Engine.Mathematics.Color;
 
@@ -59,7 +58,6 @@ public static class TutorialOverlay
         text.Color = Color.FromHex("#4A2E1A");
         text.Alignment = Engine.Rendering.TextAlignment.MiddleCenter;
         text.RaycastTarget = false;
-        text.Value = LocalizationManager.GetByKey("tutorial_msg_slide_tile");
 
         var controller = root.AddComponent<IngameTutorialController>();
         controller.board = board;

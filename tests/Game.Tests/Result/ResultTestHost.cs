@@ -18,7 +18,8 @@ namespace Tilewalk.Game.Tests.Result;
 /// </summary>
 internal sealed class ResultTestHost : IDisposable
 {
-    public ResultTestHost(string language = "en")
+    /// <param name="wired">The result's seams go to the real advertising and review prompt instead of recorders.</param>
+    public ResultTestHost(string language = "en", bool wired = false)
     {
         Screen = new ScreenTestHost(language);
         ResultDialogTemplates.Register(Screen.Host.Runtime.Resources);
@@ -29,6 +30,11 @@ internal sealed class ResultTestHost : IDisposable
         GameMoneyController.Instance!.LoadGameMoney();
         UserCharacterController.Instance!.LoadCharacter();
         Prefs.TutorialFlag = WinDialog.TUTORIAL_FINISHED;
+        if (wired)
+        {
+            ResultWiring.Install(Screen.Host.Runtime);
+            return;
+        }
         var hooks = ResultHooks.Current;
         hooks.ShowRewardVideo = (kind, done) => Videos.Add((kind, done));
         hooks.SendAdView = AdViews.Add;

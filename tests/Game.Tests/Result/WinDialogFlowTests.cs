@@ -23,16 +23,19 @@ public sealed class WinDialogFlowTests : IDisposable
     private void ClickNext(WinDialog win) => _t.Screen.Host.Click(win.defaultUI!.Transform.Find(WinDialog.NEXT_BUTTON)!.GameObject);
 
     [Fact]
-    public void Next_spends_a_heart_moves_on_and_loads_the_puzzle_after_a_moment()
+    public void Next_spends_one_heart_moves_on_once_and_loads_the_puzzle_after_a_moment()
     {
         var win = _t.ShowResult(LEVEL, 2, Cash(2));
         var hearts = ResultTestHost.Balance(ID_MONEY.HEART);
 
         ClickNext(win);
         ClickNext(win);
+        _t.Screen.Host.Advance(0.3f);
+        _t.Screen.Host.Click(win.Transform.Find(WinDialog.MENU_BUTTON)!.GameObject);
 
         Assert.Equal(hearts - 1, ResultTestHost.Balance(ID_MONEY.HEART));
         Assert.Equal(LEVEL + 1, Prefs.CurrentLevel);
+        Assert.Same(win, _t.Controller.current);
         _t.Screen.Host.Advance(1f);
         Assert.Equal("Stage", _t.Screen.Scene);
         Assert.True(_t.Screen.Host.RunUntil(() => _t.Screen.Scene == WinDialog.PUZZLE_SCENE, 5f));
@@ -110,15 +113,15 @@ public sealed class WinDialogFlowTests : IDisposable
     [InlineData(LEVEL, 1, LEVEL + 1)]
     [InlineData(LEVEL, 0, LEVEL)]
     [InlineData(Prefs.LAST_LEVEL - 1, 3, Prefs.LAST_LEVEL - 1)] // never past the last stage
-    public void Menu_moves_the_current_level_on_only_for_a_cleared_stage(int level, int stars, int after)
+    public void Menu_goes_to_the_map_moving_the_current_level_on_only_for_a_cleared_stage(int level, int stars, int after)
     {
         var win = _t.ShowResult(level, stars, stars > 0 ? Cash(stars) : new AssetStruct(AssetType.NONE, 0, 0));
 
         _t.Screen.Host.Click(win.Transform.Find(WinDialog.MENU_BUTTON)!.GameObject);
-        _t.Screen.Settle();
+        ClickNext(win);
 
         Assert.Equal(after, Prefs.CurrentLevel);
-        Assert.Null(_t.Controller.current);
+        Assert.True(_t.Screen.Host.RunUntil(() => _t.Screen.Scene == WinDialog.HOME_SCENE, 5f));
     }
 
     [Theory]
@@ -190,5 +193,23 @@ public sealed class WinDialogFlowTests : IDisposable
         Assert.Empty(_t.ReviewChecks);
         Assert.IsType<WinDialog>(_t.Controller.current);
         Assert.Equal(marked ? new[] { ("Menu", 1, 1, true) } : Array.Empty<(string, int, int, bool)>(), _t.Markers);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(60, true)]
+    public void Replay_plays_the_stage_again_at_once_before_stage_60_and_not_without_a_video_after(int unlocked, bool video)
+    {
+        Prefs.UnlockedLevel = unlocked;
+        var win = _t.ShowResult(LEVEL, 1, Cash(1));
+        var marker = new GameObject("ThisStage");
+        var replay = win.Transform.FindInAllChild(WinDialog.REPLAY_BUTTON)!;
+        Assert.Equal(video, replay.Find("AdsGroup")!.GameObject.ActiveSelf);
+
+        _t.Screen.Host.Advance(2f);
+        _t.Screen.Host.Click(replay.GameObject);
+
+        Assert.True(win.IsLeaving);
+        Assert.Equal(!video, _t.Screen.Host.RunUntil(() => !marker.IsAlive(), 3f));
     }
 }

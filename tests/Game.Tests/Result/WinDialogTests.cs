@@ -98,6 +98,7 @@ public sealed class WinDialogTests : IDisposable
         Assert.Equal(balloons, Enumerable.Range(0, 2).Select(i => win.balloons!.Children[i].GameObject.ActiveInHierarchy));
         Assert.Equal(next, win.defaultUI!.Transform.Find(WinDialog.NEXT_BUTTON)!.GetComponent<Button>()!.Interactable);
         Assert.Equal(stars == 3, win.balloonGroup!.ActiveInHierarchy);
+        Assert.Equal(stars > 0, win.paperFlower!.GameObject.ActiveSelf);
     }
 
     [Fact]

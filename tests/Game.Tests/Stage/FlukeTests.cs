@@ -2,6 +2,8 @@ using System.Numerics;
 using Tilewalk.Engine.Host;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Puzzle;
+using Tilewalk.Game.Scenes.Dialogs;
+using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.Tests.Stage;
@@ -36,6 +38,32 @@ public class FlukeTests
         var dealt = FlukeController.GetRandomTypes(9, new[] { FlukeType.REPLACE_STAGE });
         Assert.Equal(8, dealt.Count);
         Assert.True(logs.Contains("[FlukeController] The deck has 8 cards for 9 places"));
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(11)]
+    [InlineData(29)]
+    public void The_round_on_a_move_limit_frontier_stage_never_deals_a_stage_swap(int seed)
+    {
+        using var host = new StageHost(StageFlowTests.MOVE_LIMIT_STAGE, StageFlowTests.MOVE_LIMIT_STAGE, seed: seed);
+        var dialog = Assert.IsType<FlukeDialog>(host.Front);
+        Assert.Equal(3, dialog.cardList.Count);
+        Assert.DoesNotContain(dialog.cardList, c => c.type == FlukeType.REPLACE_STAGE);
+    }
+
+    [Fact]
+    public void A_layout_with_more_places_than_cards_hides_the_places_left_over()
+    {
+        using var host = new StageHost(StageFlowTests.MOVE_LIMIT_STAGE, StageFlowTests.MOVE_LIMIT_STAGE, () =>
+            EngineRuntime.Current.Resources.RegisterTemplate(FlukeDialogTemplate.PATH, () => FlukeDialogTemplate.Build(9)));
+        var dialog = Assert.IsType<FlukeDialog>(host.Front);
+        Assert.True(host.Host.RunUntil(() => dialog.flagIntroAnimationFinished, 4f));
+        var places = dialog.Transform.FindInAllChild("ButtonGroup")!.GetComponentsInChildren<FlukeCard>(true);
+        Assert.Equal(9, places.Length);
+        Assert.Equal(8, places.Count(c => c.GameObject.ActiveSelf));
+        Assert.Equal(8, dialog.cardList.Count);
+        Assert.True(host.Logs.Contains("[FlukeController] The deck has 8 cards for 9 places"));
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using Tilewalk.Game.Data;
 using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.Puzzle.Stage;
 using Tilewalk.Game.UI.Dialogs;
+using Tilewalk.Game.UI;
 
 namespace Tilewalk.Game.Tests.Stage;
 
@@ -109,6 +110,40 @@ public class StageFlowTests
         Assert.Equal(!lacking, host.Stage.isComplete);
         Assert.Equal(lacking ? 15 : 15 - cost, host.Board.services.GetMoney(1));
         if (!lacking) Assert.True(host.Host.RunUntil(() => host.Front?.dialogType == DialogType.Win, 4f));
+    }
+
+    [Theory]
+    [InlineData(8, true, false)]   // before stage 60 a replay is free
+    [InlineData(70, true, true)]   // later it costs a video, granted here
+    [InlineData(70, false, true)]  // a refused video leaves the stage as it is
+    public void The_replay_button_reloads_the_stage_and_counts_the_replay(int unlocked, bool granted, bool needsAd)
+    {
+        using var host = new StageHost(3, unlocked);
+        var services = new Puzzle.Board.RecordingServices { AdGranted = granted };
+        host.Board.services = new StageFlowServices(services, host.Stage);
+        var replay = Find("ButtonReplay");
+        Assert.Equal(needsAd, replay.Transform.Find("AdsGroup")!.GameObject.ActiveSelf);
+        var before = host.Stage;
+        HintButtonAnimation.restartCount = 0;
+        host.Host.Click(replay);
+        host.Host.Advance(1.5f);
+        var reloaded = granted;
+        Assert.Equal(reloaded ? 1 : 0, HintButtonAnimation.restartCount);
+        Assert.Equal(reloaded, !ReferenceEquals(before, MainController.instance));
+        Assert.Equal(needsAd && granted, host.Logs.Contains("Replay !"));
+        Assert.Equal(needsAd && granted, services.Attribution.Contains("ad_view:" + ButtonReplay.ADS_REWARD_STAGE_REPLAY));
+    }
+
+    [Fact]
+    public void The_result_opens_two_seconds_after_the_walk_with_the_earned_reward()
+    {
+        using var host = new StageHost(3, 8);
+        host.Stage.OnBallToGoal(new Tilewalk.Game.Economy.AssetStruct(Tilewalk.Game.Economy.AssetType.GAME_MONEY, 3, 2));
+        host.Host.Advance(MainController.RESULT_DELAY - 0.2f);
+        Assert.Null(host.Front);
+        host.Host.Advance(0.8f);
+        var win = Assert.IsType<Tilewalk.Game.Economy.Result.WinDialog>(host.Front);
+        Assert.Equal(2, win.EarnedAsset.assetCount);
     }
 
     private static Engine.Scene.GameObject Find(string name) => Engine.Scene.GameObject.Find(name) ?? throw new InvalidOperationException(name);

@@ -49,6 +49,21 @@ public class IngameTutorialTests
         Assert.Equal(tutorial.dotBox!.Transform.Position, tutorial.highLight!.Position);
     }
 
+    [Fact]
+    public void The_finger_shows_the_slide_again_and_again()
+    {
+        using var host = new StageHost(0, 0, () => Prefs.FirstTutorial = false);
+        var tutorial = IngameTutorialController.Instance!;
+        host.Host.Advance(3.2f);
+        var finger = tutorial.finger!.Transform;
+        var target = tutorial.dotBox!.Transform.Position;
+        for (var round = 0; round < 2; round++)
+        {
+            Assert.True(host.Host.RunUntil(() => Vector3.Distance(finger.Position, target) < 0.5f, 4f));
+            Assert.True(host.Host.RunUntil(() => finger.Position == tutorial.fingerStartPos, 2f));
+        }
+    }
+
     [Theory]
     [InlineData(0, true)]  // replaying the first level after the lesson
     [InlineData(5, false)] // a restored save past the first level

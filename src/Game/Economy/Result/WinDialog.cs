@@ -70,6 +70,7 @@ public class WinDialog : Dialog
     public Transform? balloons;
     public GameObject? balloonGroup;
     public GameObject? defaultUI;
+    public SkeletonGraphic? paperFlower;
     public int numFruits;
     public AssetStruct earnedAsset;
 
@@ -112,10 +113,6 @@ public class WinDialog : Dialog
     private Transform? Inner => defaultUI?.Transform.Find(INNER);
 
     private Button? RewardAdsButton => Transform.FindInAllChild<Button>(BUTTON_REWARD_ADS);
-
-    /// <summary>The record the result is given for what the scoring step paid: NONE when it paid nothing.</summary>
-    public static AssetStruct EarnedAssetOf(int assetType, long assetId, int count)
-        => assetType == (int)AssetType.NONE || count <= 0 ? new AssetStruct(AssetType.NONE, 0, 0) : new AssetStruct((AssetType)assetType, assetId, count);
 
     /// <summary>The character animation's suffix for the best stars: "result" + suffix.</summary>
     public static string ResultSuffix(int fruits) => fruits switch
@@ -188,7 +185,7 @@ public class WinDialog : Dialog
         if (_leaving) return;
         if (Prefs.CurrentLocalLevel > Prefs.LEVELS_PER_WORLD - 2 && Prefs.CurrentWorld > Prefs.WORLD_COUNT - 2)
         {
-            _leaving = true;
+            Leave();
             CUtils.LoadScene(HOME_SCENE, true);
             Close();
             return;
@@ -211,12 +208,27 @@ public class WinDialog : Dialog
     /// <summary>Menu: back to the map, the current level moved on when the stage was ever cleared.</summary>
     public void WinDialogClose()
     {
+        if (!Leave()) return;
         // Like Next, never past the last stage of the game.
         if (numFruits > 0 && Prefs.CurrentLevel < Prefs.LAST_LEVEL - 1) Prefs.CurrentLevel += 1;
         Close();
     }
 
-    public void WinDialogRestart() => Close();
+    public void WinDialogRestart()
+    {
+        if (Leave()) Close();
+    }
+
+    /// <summary>Set once one of the ways on was taken; the other buttons do nothing from then on.</summary>
+    public bool IsLeaving => _leaving;
+
+    /// <summary>Takes the one way out of the result; false when another was taken already.</summary>
+    private bool Leave()
+    {
+        if (_leaving) return false;
+        _leaving = true;
+        return true;
+    }
 
     /// <summary>
     /// Suggests building the not-owned character with the fewest bricks missing, when the brick balance already
@@ -277,7 +289,7 @@ public class WinDialog : Dialog
     private void StartNextStage()
     {
         if (_leaving || !HeartController.UseHeart()) return;
-        _leaving = true;
+        Leave();
         Prefs.CurrentLevel += 1;
         Hooks.SetTouchBlock(true);
         Timer.Schedule(this, HotTimeController.IsActivatedHotTimeLocal() ? 0f : NEXT_STAGE_SECONDS, () =>
@@ -316,8 +328,11 @@ public class WinDialog : Dialog
         DrawStarRow();
         if (numFruits == 0) Sound.Instance?.Play(Sound.Others.StageFail);
         else
-            for (var i = 0; i < numFruits; i++)
+        {
+            Sound.Instance?.Play(Sound.Others.StageSucsess);
+            for (var i = 1; i < numFruits; i++)
                 Timer.Schedule(this, i * STAR_SOUND_SPACING, () => Sound.Instance?.Play(Sound.Others.StageSucsess));
+        }
         DressCharacter();
         if (numFruits > 0 && IsTutorialCase() && Transform.Find(MENU_BUTTON) is { } menu)
             Hooks.AttachTutorialMarker(menu, TUTORIAL_MARKER_FLAG, TUTORIAL_MARKER_INDEX, true);
@@ -376,7 +391,20 @@ public class WinDialog : Dialog
                 balloons?.GameObject.SetActive(false);
                 break;
         }
-        if (numFruits >= 1) SpineEffectController.Instance?.ShowAnimation(EffectSkeletons.UI_COMMON, EFFECT_PAPER_FLOWER, null, Transform);
+        if (numFruits >= 1) PlayPaperFlower();
+    }
+
+    /// <summary>The confetti of the common effects, played in the dialog itself so that it falls in front of it.</summary>
+    private void PlayPaperFlower()
+    {
+        if (paperFlower is null) return;
+        EffectSkeletons.EnsureRegistered(SkeletonRegistry.Current);
+        paperFlower.GameObject.SetActive(true);
+        paperFlower.SkeletonDataName = EffectSkeletons.UI_COMMON;
+        paperFlower.Initialize(true);
+        var flower = paperFlower;
+        if (flower.AnimationState?.SetAnimation(0, EFFECT_PAPER_FLOWER, false) is { } entry)
+            entry.Complete += _ => flower.GameObject.SetActive(false);
     }
 
     private static void Fill(Transform? group, IReadOnlyList<int> pictures, int max)

@@ -21,6 +21,9 @@ public sealed class MainController : BaseController
 
     [ThreadStatic] public static MainController? instance;
 
+    /// <summary>A dialog to open over the stage once it started (development screenshots, from the command line).</summary>
+    [ThreadStatic] public static DialogType? OpenOnStart;
+
     public Board? board;
     public IngameTopPanel? topPanel;
 
@@ -59,6 +62,7 @@ public sealed class MainController : BaseController
         // A level a tool handed in is played as it is, not counted as a stage start.
         if (storedStage) StartStage(board, level);
         else surprise?.GameObject.SetActive(false);
+        if (OpenOnStart is { } shown) DialogController.Instance?.ShowDialog(shown, DialogShow.OVER_CURRENT);
     }
 
     private void StartStage(Board stageBoard, Level level)

@@ -36,16 +36,14 @@ public static class StageHud
 
         var group = UI(panel.Transform, "BoneFollowerShortcut", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, BUTTON_SIZE));
         var badge = group.AddComponent<Image>();
-        badge.Sprite = Resources.Load<Sprite>("UI/Common/panel_inner");
+        badge.Sprite = Scenes.DialogKit.Sliced("UI/Common/panel_inner", 28);
+        badge.Type = ImageType.Sliced;
         badge.RaycastTarget = false;
         top.shortcutGroup = group;
-        top.remainCount = Label(group.Transform, "LabelRemainCount", 40);
+        top.remainCount = Scenes.DialogKit.Label(group.Transform, "LabelRemainCount", "", 40, Ink, Vector2.Zero, new Vector2(280, 64));
         group.SetActive(false);
 
-        var surprise = IconButton(canvas, nameof(RewardIngameSuprise), 0, "UI/Common/button_round_purple", "UI/Common/icon_hint");
-        var surpriseRt = surprise.RectTransform!;
-        surpriseRt.AnchorMin = surpriseRt.AnchorMax = new Vector2(1f, 0.5f);
-        surpriseRt.AnchoredPosition = new Vector2(-60, -420);
+        var surprise = IconButton(panel.Transform, nameof(RewardIngameSuprise), 210, "UI/Common/button_round_purple", "UI/Common/icon_hint");
         var gift = controller.surprise = surprise.AddComponent<RewardIngameSuprise>();
         gift.button = surprise.GetComponent<Button>();
 
@@ -72,23 +70,11 @@ public static class StageHud
         return image;
     }
 
-    private static Text Label(Transform parent, string name, float size)
-    {
-        var text = UI(parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280, 64)).AddComponent<Text>();
-        text.FontSize = size;
-        text.Color = Ink;
-        text.Alignment = Engine.Rendering.TextAlignment.MiddleCenter;
-        text.RaycastTarget = false;
-        return text;
-    }
-
-    internal static GameObject UI(Transform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
+    private static GameObject UI(Transform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
     {
         var go = GameObject.CreateUI(name, parent);
-        var rt = go.RectTransform!;
-        rt.AnchorMin = rt.AnchorMax = anchor;
-        rt.AnchoredPosition = offset;
-        rt.SizeDelta = size;
+        Scenes.DialogKit.Place(go, offset, size).AnchorMin = anchor;
+        go.RectTransform!.AnchorMax = anchor;
         return go;
     }
 }

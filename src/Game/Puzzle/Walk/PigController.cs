@@ -8,6 +8,7 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.Tasks;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Economy.Result;
 using Tilewalk.Game.Puzzle;
 using Time = Tilewalk.Engine.Host.Time;
 
@@ -143,6 +144,7 @@ public sealed class PigController : Behaviour
         {
             trialCostumeId = Prefs.ExperimentalCostumeIndex;
             Prefs.ExperimentalCostumeIndex = 0;
+            WinDialog.ExperimentalCostumeIndex = trialCostumeId;
             return trialCostumeId;
         }
         return Prefs.CurrentCostumeId;

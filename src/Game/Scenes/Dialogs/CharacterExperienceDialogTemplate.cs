@@ -71,7 +71,8 @@ public static class CharacterExperienceDialogTemplate
 
         // Its own layer, so the description draws over the neighbouring holders.
         var trait = GameObject.CreateUI(CharacterExperienceHolder.TRAIT_GROUP, frame);
-        DialogKit.Place(trait.RectTransform!, new Vector2(0, -196), new Vector2(300, 110));
+        // Beside the middle holder, so the outer ones' descriptions stay inside the panel.
+        DialogKit.Place(trait.RectTransform!, new Vector2((1 - index) * 70, -200), new Vector2(320, 110));
         var layer = trait.AddComponent<Canvas>();
         layer.OverrideSorting = true;
         layer.SortingOrder = DialogKit.SORTING_ORDER + 1;

@@ -13,16 +13,19 @@ public static class FlukeDialogTemplate
     public const int CARD_COUNT = 3;
     public static readonly Vector2 CardSize = new(170, 238);
 
-    public static GameObject Build()
+    public static GameObject Build() => Build(CARD_COUNT);
+
+    /// <summary>The round with <paramref name="cardCount"/> places in one row.</summary>
+    public static GameObject Build(int cardCount)
     {
         var dialog = DialogKit.Root<FlukeDialog>("FlukeDialog", "Content", out var content);
         dialog.enableEscape = false;
         var panel = DialogKit.Panel(content, "Background", new Vector2(640, 620));
         DialogKit.Title(panel, "Title", "Lucky Card");
         var group = DialogKit.Place(GameObject.CreateUI("ButtonGroup", panel), new Vector2(0, 40), new Vector2(600, 340));
-        for (var i = 0; i < CARD_COUNT; i++)
+        for (var i = 0; i < cardCount; i++)
         {
-            var card = DialogKit.Place(GameObject.CreateUI("Card" + i, group), new Vector2((i - (CARD_COUNT - 1) / 2f) * 195f, 0), CardSize);
+            var card = DialogKit.Place(GameObject.CreateUI("Card" + i, group), new Vector2((i - (cardCount - 1) / 2f) * 195f, 0), CardSize);
             var image = card.GameObject.AddComponent<Image>();
             image.Sprite = Resources.Load<Sprite>(FlukeController.GetCardSpritePath(FlukeType.NONE));
             image.PreserveAspect = true;

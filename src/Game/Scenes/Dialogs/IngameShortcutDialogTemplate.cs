@@ -19,9 +19,10 @@ public static class IngameShortcutDialogTemplate
         // The notice runs its own show and hide; closing is immediate once the hide has played.
         dialog.anim = null;
         dialog.hidingAnimation = null;
-        var notice = DialogKit.Panel(content, "Notice", new Vector2(620, 220));
+        var notice = DialogKit.Place(GameObject.CreateUI("Notice", content), new Vector2(0, 80), new Vector2(640, 240));
         notice.GameObject.AddComponent<CanvasGroup>();
-        DialogKit.Label(notice, "LabelButton", "", 46, DialogKit.Ink, new Vector2(0, 10), new Vector2(560, 120));
+        var panel = DialogKit.Panel(notice, "Panel", new Vector2(620, 220));
+        DialogKit.Label(panel, "LabelButton", "", 46, DialogKit.Ink, new Vector2(0, 10), new Vector2(560, 120));
         var scaleIn = new KeyframeCurve(Ease.OutSine, (0f, 0.6f), (SHOW_SECONDS * 0.7f, 1.06f), (SHOW_SECONDS, 1f));
         var alphaIn = new KeyframeCurve((0f, 0f), (SHOW_SECONDS * 0.5f, 1f));
         var scaleOut = new KeyframeCurve(Ease.InSine, (0f, 1f), (HIDE_SECONDS, 0.8f));

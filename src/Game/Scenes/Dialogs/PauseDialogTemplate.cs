@@ -20,7 +20,7 @@ public static class PauseDialogTemplate
         DialogKit.Title(panel, "Title", "ui_popup_pause_title");
         dialog.closeButton = DialogKit.CloseButton(panel);
         dialog.character = Character(panel);
-        var label = DialogKit.Label(panel, "LabelStage", "", 30, DialogKit.SoftInk, new Vector2(0, 290), new Vector2(300, 40));
+        var label = DialogKit.Label(panel, "LabelStage", "", 30, DialogKit.SoftInk, new Vector2(0, 318), new Vector2(300, 40));
         label.GameObject.AddComponent<StageLabel>().label = label;
         DialogKit.PushButton(panel, "ButtonResume", "ui_popup_pause_resume", "green", new Vector2(0, -70), new Vector2(400, 110)).OnClick.AddListener(dialog.Close);
         DialogKit.PushButton(panel, "ButtonReplay", "ui_win_replay", "blue", new Vector2(0, -195), new Vector2(400, 110)).GameObject.AddComponent<ButtonReplay>();
@@ -35,7 +35,7 @@ public static class PauseDialogTemplate
         GameFigures.EnsureRegistered(SkeletonRegistry.Current);
         var go = GameObject.CreateUI("Character", panel);
         // The figure stands on its origin.
-        DialogKit.Place(go, new Vector2(0, 40), new Vector2(220, 220));
+        DialogKit.Place(go, new Vector2(0, 10), new Vector2(220, 220));
         go.Transform.LocalScale = new Vector3(1.45f, 1.45f, 1f);
         var figure = go.AddComponent<SkeletonGraphic>();
         figure.SkeletonDataName = GameFigures.PIG_GOAL;

@@ -7,6 +7,8 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Art;
 using Tilewalk.Game.Economy.Result;
+using Tilewalk.Game.Puzzle.Stage;
+using Tilewalk.Game.UI.StartUp;
 
 namespace Tilewalk.Game.Scenes.Dialogs;
 
@@ -49,13 +51,24 @@ public static class WinDialogTemplate
 
         var buttons = DialogKit.Place(GameObject.CreateUI("Buttons", inner), new Vector2(0, -436), new Vector2(600, 120));
         var menu = DialogKit.PushButton(buttons, "Menu", "ui_win_menu", "blue", new Vector2(-196, 0), new Vector2(184, 112), 34);
-        menu.OnClick.AddListener(dialog.WinDialogClose);
+        // Menu leads back to the world map.
+        menu.OnClick.AddListener(() =>
+        {
+            if (dialog.IsLeaving) return;
+            dialog.WinDialogClose();
+            CUtils.LoadScene(WinDialog.HOME_SCENE, true);
+        });
+        // Replay closes the result and plays the stage again as the stage's replay button does (a video from stage 60).
         var replay = DialogKit.PushButton(buttons, WinDialog.REPLAY_BUTTON, "ui_win_replay", "orange", new Vector2(0, 0), new Vector2(184, 112), 34);
         replay.OnClick.AddListener(dialog.WinDialogRestart);
         Picture(replay.Transform, "AdsGroup", "UI/Common/icon_ads", new Vector2(76, 44), new Vector2(52, 52)).GameObject.SetActive(false);
+        replay.GameObject.AddComponent<ButtonReplay>();
         var next = DialogKit.PushButton(buttons, "Next", "ui_win_next", "green", new Vector2(196, 0), new Vector2(184, 112), 34);
         next.OnClick.AddListener(dialog.OnNextClick);
         Picture(next.Transform, "IconAds", "UI/Common/icon_ads", new Vector2(76, 44), new Vector2(56, 56)).GameObject.SetActive(false);
+        var flower = DialogKit.Place(GameObject.CreateUI("PaperFlower", inner), new Vector2(0, 200), new Vector2(600, 600)).GameObject;
+        dialog.paperFlower = flower.AddComponent<SkeletonGraphic>();
+        flower.SetActive(false);
         return dialog.GameObject;
     }
 

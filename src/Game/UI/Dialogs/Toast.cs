@@ -9,7 +9,8 @@ public sealed class Toast : Behaviour
 {
     public const string SHOWING_STATE = "Toast_Showing";
 
-    public static Toast? instance;
+    // One per engine thread, so engines running side by side (tests) keep their own.
+    [ThreadStatic] public static Toast? instance;
 
     protected override void Awake() => instance = this;
 

@@ -8,7 +8,8 @@ namespace Tilewalk.Game.UI.StartUp;
 /// <summary>The first scene's set-up: frame rate and the stored version strings; also the quit menu.</summary>
 public sealed class FirstSceneController : Behaviour
 {
-    public static FirstSceneController? instance;
+    // One per engine thread, so engines running side by side (tests) keep their own.
+    [ThreadStatic] public static FirstSceneController? instance;
 
     public GameObject? quitMenu;
 

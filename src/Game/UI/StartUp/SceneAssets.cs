@@ -15,7 +15,8 @@ public sealed class SceneAssets : Behaviour
 {
     public const string LEVEL_EDITOR_SCENE = "LevelEditor";
 
-    public static SceneAssets? instance;
+    // One per engine thread, so engines running side by side (tests) keep their own.
+    [ThreadStatic] public static SceneAssets? instance;
 
     public GameObject? tilePrefab;
     public GameObject? tileHintPrefab;
