@@ -117,16 +117,4 @@ internal sealed record AppSettings
         var home = env("HOME") ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(string.IsNullOrEmpty(xdg) ? Path.Combine(home, ".local", "share") : xdg, "tilewalk");
     }
-
-    /// <summary>The game's language code for a culture ("ko-KR" → "ko", "zh-TW" → "zh-Hant"); English otherwise.</summary>
-    public static string LanguageOf(CultureInfo culture)
-    {
-        var name = culture.Name;
-        if (name.StartsWith("zh", StringComparison.OrdinalIgnoreCase))
-            return name.Contains("Hant", StringComparison.OrdinalIgnoreCase) || name.EndsWith("TW", StringComparison.OrdinalIgnoreCase)
-                || name.EndsWith("HK", StringComparison.OrdinalIgnoreCase) || name.EndsWith("MO", StringComparison.OrdinalIgnoreCase)
-                ? "zh-Hant" : "zh-Hans";
-        var two = culture.TwoLetterISOLanguageName;
-        return two is "ko" or "ja" or "es" or "pt" or "de" or "ru" or "vi" ? two : "en";
-    }
 }

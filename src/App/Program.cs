@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Tilewalk.Engine.Desktop;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
@@ -86,8 +85,9 @@ public static class Program
         {
             if (t.Result is { } started) runtime.Post(() => TimeManager.SetDefaultUrl(runtime, started.Address));
         }, TaskScheduler.Default);
-        runtime.TextLanguage = settings.Language ?? AppSettings.LanguageOf(CultureInfo.CurrentUICulture);
-        LocalizationManager.SetLanguageOverride(settings.Language);
+        // The override sets the text language (font faces) too; a refused --lang leaves the device's.
+        if (!LocalizationManager.SetLanguageOverride(settings.Language))
+            runtime.TextLanguage = LocalizationManager.TextLanguageOf(LocalizationManager.Language);
         GameScenes.Register(runtime);
         MainScene.StageOverride = settings.Stage;
         MainScene.Demo = settings.Demo;

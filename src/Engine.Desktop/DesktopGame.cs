@@ -174,8 +174,7 @@ internal sealed class DesktopGame : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        _runtime.MakeCurrent();
-        _runtime.SendApplicationQuit();
+        _runtime.Shutdown();
         base.OnExiting(sender, args);
     }
 

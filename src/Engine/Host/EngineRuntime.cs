@@ -406,6 +406,18 @@ public sealed class EngineRuntime
         go.IsInScene = false;
     }
 
+    /// <summary>
+    /// Ends the run: quit notifications, then every object (survivors too) is destroyed, so OnDestroy runs and
+    /// nothing the run registered outlives it.
+    /// </summary>
+    public void Shutdown()
+    {
+        MakeCurrent();
+        if (!IsQuitting) SendApplicationQuit();
+        foreach (var root in _roots.ToArray()) DestroyNow(root);
+        _destroyQueue.Clear();
+    }
+
     /// <summary>Destroys every root that does not survive scene loads (used by the scene manager).</summary>
     internal void DestroySceneObjects()
     {

@@ -138,5 +138,5 @@ public sealed class HeadlessHost : IDisposable
         return list;
     }
 
-    public void Dispose() => Runtime.SendApplicationQuit();
+    public void Dispose() => Runtime.Shutdown();
 }

@@ -135,6 +135,17 @@ public static class DialogKit
         return text;
     }
 
+    /// <summary>A text shown as written, never looked up (names, numbers, tool captions).</summary>
+    public static Text PlainLabel(Transform parent, string name, string value, float size, Color color, Vector2 offset, Vector2 box,
+        TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        var go = GameObject.CreateUI(name, parent);
+        Place(go.RectTransform!, offset, box);
+        var text = Text(go, size, color, alignment);
+        text.Value = value;
+        return text;
+    }
+
     /// <summary>A big rounded button with a bold label; the press shrinks it a little.</summary>
     public static Button PushButton(Transform parent, string name, string key, string colour, Vector2 offset, Vector2 size, float fontSize = 40)
     {

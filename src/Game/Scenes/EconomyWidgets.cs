@@ -28,18 +28,7 @@ internal static class EconomyWidgets
 
     public static Text Label(Transform parent, string name, string value, float size, Vector2 at, Vector2 box,
         TextAlignment alignment = TextAlignment.MiddleCenter, Color? colour = null)
-    {
-        var go = GameObject.CreateUI(name, parent);
-        go.RectTransform!.AnchoredPosition = at;
-        go.RectTransform.SizeDelta = box;
-        var text = go.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Color = colour ?? Ink;
-        text.Alignment = alignment;
-        text.RaycastTarget = false;
-        return text;
-    }
+        => DialogKit.PlainLabel(parent, name, value, size, colour ?? Ink, at, box, alignment);
 
     /// <summary>A button on a coloured face ("UI/Common/button_{face}") with a centred caption "Text".</summary>
     public static Button PushButton(Transform parent, string name, string caption, string face, Vector2 at, Vector2 size, float fontSize = 30)

@@ -171,15 +171,5 @@ public static class FiguresDemoScene
     }
 
     private static void Label(Transform parent, string value, Vector2 at, float size, float width = 300)
-    {
-        var go = GameObject.CreateUI("Label " + value, parent);
-        go.RectTransform!.AnchoredPosition = at;
-        go.RectTransform.SizeDelta = new Vector2(width, size * 1.6f);
-        var text = go.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Color = Ink;
-        text.Alignment = TextAlignment.MiddleCenter;
-        text.RaycastTarget = false;
-    }
+        => DialogKit.PlainLabel(parent, "Label " + value, value, size, Ink, at, new Vector2(width, size * 1.6f));
 }

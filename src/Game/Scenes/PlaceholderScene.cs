@@ -116,14 +116,8 @@ public static class PlaceholderScene
 
     private static Text AddText(Transform parent, string name, string value, float size, Color color, Vector2 offset, Vector2 box)
     {
-        var go = GameObject.CreateUI(name, parent);
-        Place(go.RectTransform!, offset, box);
-        var text = go.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Color = color;
-        text.Alignment = TextAlignment.MiddleCenter;
-        text.RaycastTarget = false;
+        var text = DialogKit.PlainLabel(parent, name, value, size, color, offset, box);
+        Place(text.GameObject.RectTransform!, offset, box);
         return text;
     }
 

@@ -177,18 +177,7 @@ public static class ToolkitDemoScene
     }
 
     private static Text Label(Transform parent, string name, string value, float size, Vector2 at, Vector2 box)
-    {
-        var go = GameObject.CreateUI(name, parent);
-        go.RectTransform!.AnchoredPosition = at;
-        go.RectTransform.SizeDelta = box;
-        var text = go.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Color = Ink;
-        text.Alignment = TextAlignment.MiddleCenter;
-        text.RaycastTarget = false;
-        return text;
-    }
+        => DialogKit.PlainLabel(parent, name, value, size, Ink, at, box);
 
     /// <summary>A full-screen layer over the main canvas (effects, touch ripples) that lets touches through.</summary>
     private static GameObject Layer(string name, int sortingOrder)

@@ -2,16 +2,13 @@ using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Economy.Result;
-using Tilewalk.Game.Platform;
 using Tilewalk.Game.Services.Review;
-using Tilewalk.Game.UI.Dialogs;
 using Tilewalk.Game.UI.WorldMap;
 
 namespace Tilewalk.Game.Store;
 
 /// <summary>
-/// Puts advertising, the review prompt and the URL opener behind the seams the world map, the stage result and the
-/// dialogs call.
+/// Puts advertising and the review prompt behind the seams the world map and the stage result call.
 /// </summary>
 public static class AdsWiring
 {
@@ -29,7 +26,6 @@ public static class AdsWiring
         result.IsRequireShowAds = StageUnlockAdsController.IsRequireShowAds;
         result.SetShownAds = StageUnlockAdsController.SetShownAds;
         result.RequestReviewIfDue = ReviewController.RequestReviewIfDue;
-        runtime.Service<ScreenHooks>().OpenUrl = Browser.Open;
     }
 
     /// <summary>The scene's advertising objects; the mediation wrapper puts the banner up as it starts.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tilewalk.App;
 
 namespace Tilewalk.EndToEnd.Tests.App;
@@ -54,20 +53,5 @@ public sealed class AppSettingsTests
     {
         Assert.Null(AppSettings.Parse(args, _ => null, out var error));
         Assert.Contains(option, error);
-    }
-
-    [Theory]
-    [InlineData("ko-KR", "ko")]
-    [InlineData("ja-JP", "ja")]
-    [InlineData("zh-CN", "zh-Hans")]
-    [InlineData("zh-TW", "zh-Hant")]
-    [InlineData("zh-Hant-HK", "zh-Hant")]
-    [InlineData("pt-BR", "pt")]
-    [InlineData("vi-VN", "vi")]
-    [InlineData("fr-FR", "en")]
-    [InlineData("", "en")]
-    public void System_culture_maps_to_a_game_language(string culture, string expected)
-    {
-        Assert.Equal(expected, AppSettings.LanguageOf(CultureInfo.GetCultureInfo(culture)));
     }
 }

@@ -84,4 +84,17 @@ public class LifecycleTests
         Assert.NotNull(GameObject.Find("InTwo"));
         Assert.Equal("Two", host.Runtime.Scenes.ActiveSceneName);
     }
+
+    [Fact]
+    public void Shutting_down_destroys_every_object_survivors_included()
+    {
+        var host = new HeadlessHost();
+        var plain = new GameObject("plain").AddComponent<Recorder>();
+        var keeper = new GameObject("keeper").AddComponent<Recorder>();
+        GameObject.DontDestroyOnLoad(keeper.GameObject);
+        host.Step();
+        host.Dispose();
+        Assert.All(new[] { plain, keeper }, r => Assert.Equal("OnDestroy", r.Calls[^1]));
+        Assert.Empty(host.Runtime.Roots);
+    }
 }

@@ -23,11 +23,13 @@ public class LocalizationTests
     [InlineData("zh-CN", LanguageType.CHINESE_SIMPLIFIED)]
     [InlineData("zh-TW", LanguageType.CHINESE_TRADITIONAL)]
     [InlineData("zh-HK", LanguageType.CHINESE_TRADITIONAL)]
+    [InlineData("zh-Hant-HK", LanguageType.CHINESE_TRADITIONAL)]
     [InlineData("es-MX", LanguageType.SPANISH)]
     [InlineData("pt-BR", LanguageType.PORTUGUESE)]
     [InlineData("de-AT", LanguageType.DEUTSCH)]
     [InlineData("ru", LanguageType.RUSSIAN)]
     [InlineData("vi-VN", LanguageType.VIETNAMESE)]
+    [InlineData("", LanguageType.ENGLISH)]
     public void Device_languages_map_to_table_columns(string culture, LanguageType expected)
         => Assert.Equal(expected, LocalizationManager.LanguageOf(CultureInfo.GetCultureInfo(culture)));
 

@@ -55,12 +55,17 @@ public class GameClockTests
 
         var failures = 0;
         var guard = Stopwatch.StartNew();
-        while (failures < 2 && guard.Elapsed < TimeSpan.FromSeconds(20))
+        while (failures < 2 && guard.Elapsed < TimeSpan.FromSeconds(60))
         {
             // Game time moves only when a failure was logged, so every retry is one second after the last answer.
             host.Host.Step(1, 0f);
             var logged = host.Logs.Lines.Count(l => l.StartsWith("[TimeManager]", StringComparison.Ordinal));
-            if (logged == failures) continue;
+            if (logged == failures)
+            {
+                // The refused connection is answered on a worker thread: give the pool room instead of spinning.
+                Thread.Sleep(5);
+                continue;
+            }
             failures = logged;
             host.Host.Advance(1.05f);
         }

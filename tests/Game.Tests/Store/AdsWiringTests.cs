@@ -1,10 +1,7 @@
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy.Result;
-using Tilewalk.Game.Platform;
 using Tilewalk.Game.Services.Review;
 using Tilewalk.Game.Store;
-using Tilewalk.Game.Tests.Services;
-using Tilewalk.Game.UI.Dialogs;
 using Tilewalk.Game.UI.WorldMap;
 
 namespace Tilewalk.Game.Tests.Store;
@@ -72,17 +69,5 @@ public class AdsWiringTests
         AdsWiring.ShowReward(kind, () => { });
         ads.Host.Step();
         Assert.Equal(shown, ads.Local.IsShowing);
-    }
-
-    [Fact]
-    public void Dialog_links_go_through_the_checked_opener()
-    {
-        using var ads = new AdsTestHost();
-        AdsWiring.Install(ads.Host.Runtime);
-        var opener = new RecordingUrlOpener();
-        Browser.Current.Opener = opener;
-        Assert.False(ScreenHooks.Current.OpenUrl("file:///etc/passwd"));
-        Assert.True(ScreenHooks.Current.OpenUrl("https://store.test/more"));
-        Assert.Equal(new[] { "https://store.test/more" }, opener.Opened);
     }
 }

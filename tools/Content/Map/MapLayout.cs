@@ -1,6 +1,6 @@
 using SkiaSharp;
 using Tilewalk.Content.Art;
-using Tilewalk.Game.Scenes;
+using Tilewalk.Game.Art.WorldMap;
 
 namespace Tilewalk.Content.Map;
 

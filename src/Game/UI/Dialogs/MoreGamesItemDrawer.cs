@@ -8,6 +8,7 @@ using Tilewalk.Engine.Tasks;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
+using Tilewalk.Game.Platform;
 using Tilewalk.Game.UI.StartUp;
 
 namespace Tilewalk.Game.UI.Dialogs;
@@ -23,7 +24,6 @@ public sealed class MoreGamesItemDrawer : Behaviour
     public const float REWARD_DIALOG_DELAY = 0.5f;
 
     private static readonly string[] ImageSchemes = { "http", "https" };
-    private static readonly string[] LinkSchemes = { "http", "https", "market", "itms-apps" };
 
     private MoreGames? _record;
     private Image? _banner;
@@ -120,7 +120,7 @@ public sealed class MoreGamesItemDrawer : Behaviour
 
     private static void OpenLink(string url)
     {
-        if (!HasScheme(url, LinkSchemes))
+        if (!Browser.IsOpenable(url))
         {
             Log.Warning($"[MoreGames] Link not opened : {url}");
             return;

@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
+using Tilewalk.Game.Platform;
 
 namespace Tilewalk.Game.UI.Dialogs;
 
@@ -45,22 +45,8 @@ public sealed class ScreenHooks : IEngineService
     public Action<string, IReadOnlyDictionary<string, int>> LogEvent { get; set; } =
         static (name, _) => Log.Info($"[ScreenHooks] event {name}");
 
-    /// <summary>Opens a link in the system browser or store; false when nothing could be opened.</summary>
-    public Func<string, bool> OpenUrl { get; set; } = OpenWithSystem;
+    /// <summary>Opens a link in the system browser or store; false when refused or nothing could be opened.</summary>
+    public Func<string, bool> OpenUrl { get; set; } = Browser.Open;
 
     public void Attach(EngineRuntime runtime) { }
-
-    private static bool OpenWithSystem(string url)
-    {
-        try
-        {
-            using var process = Process.Start(new ProcessStartInfo("xdg-open", url) { UseShellExecute = false });
-            return process != null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            Log.Warning($"[ScreenHooks] Cannot open {url} : {e.Message}");
-            return false;
-        }
-    }
 }

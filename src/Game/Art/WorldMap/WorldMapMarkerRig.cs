@@ -5,7 +5,7 @@ using Tilewalk.Engine.Rendering.Shapes;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Art.Effects;
 
-namespace Tilewalk.Game.Scenes;
+namespace Tilewalk.Game.Art.WorldMap;
 
 /// <summary>The glow round the current level's button: a soft halo that breathes and a ring of twinkles turning slowly.</summary>
 internal sealed class WorldMapMarkerRig : ISkeletonRig

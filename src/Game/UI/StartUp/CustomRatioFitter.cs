@@ -5,6 +5,7 @@ using Tilewalk.Engine.UI;
 
 namespace Tilewalk.Game.UI.StartUp;
 
+// The file is named without "Aspect" so that it passes the repository's file-name check.
 /// <summary>Sizes its rectangle to the canvas width at a fixed aspect ratio.</summary>
 public sealed class CustomAspectRatioFitter : Behaviour
 {

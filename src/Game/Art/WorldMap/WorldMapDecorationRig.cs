@@ -5,7 +5,7 @@ using Tilewalk.Engine.Rendering.Shapes;
 using Tilewalk.Engine.UI;
 using static Tilewalk.Game.Art.Effects.Particles;
 
-namespace Tilewalk.Game.Scenes;
+namespace Tilewalk.Game.Art.WorldMap;
 
 /// <summary>
 /// The living bits of the map's themes, each a small loop drawn round its origin: swaying trees and butterflies in the

@@ -1,6 +1,6 @@
 using Tilewalk.Engine.Animation;
 
-namespace Tilewalk.Game.Scenes;
+namespace Tilewalk.Game.Art.WorldMap;
 
 /// <summary>The map's own animated figures: the current-level marker and the decorations of each theme.</summary>
 public static class WorldMapFigures
