@@ -14,6 +14,13 @@ if ! dotnet build Tilewalk.sln -c Release -nologo -v q -clp:ErrorsOnly; then
   exit 1
 fi
 
+# The repository's style is part of the build: an unformatted file fails the run.
+if ! dotnet format Tilewalk.sln --verify-no-changes --no-restore -v q; then
+  echo "Formatting differs: run 'dotnet format Tilewalk.sln'." >&2
+  summary 0 1 0
+  exit 1
+fi
+
 log=$(mktemp)
 trap 'rm -f "$log"' EXIT
 dotnet test Tilewalk.sln -c Release --no-build -nologo "$@" 2>&1 | tee "$log"

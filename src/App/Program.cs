@@ -14,6 +14,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+#pragma warning disable RS0030 // the command line answers on the console before the log exists
         var settings = AppSettings.Parse(args, Environment.GetEnvironmentVariable, out var error);
         if (settings is null)
         {
@@ -26,6 +27,7 @@ public static class Program
             Console.WriteLine(AppSettings.Usage);
             return 0;
         }
+#pragma warning restore RS0030
         return Run(settings);
     }
 
@@ -118,8 +120,10 @@ public static class Program
             Frames = settings.Frames,
         });
         Prepare(runtime, settings, server);
+#pragma warning disable RS0030 // start-up time is measured from the OS's process start, which is local time
         host.FirstFrame += () =>
             Log.Info($"[App] First frame after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms");
+#pragma warning restore RS0030
         return host.Run(settings.Scene ?? GameScenes.First);
     }
 }

@@ -27,7 +27,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (_gate)
         {
+#pragma warning disable RS0030 // log lines carry wall-clock time
             _writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fff}Z {level} {message}");
+#pragma warning restore RS0030
             if (_writer.BaseStream.Length <= MaxBytes) return;
             _writer.Dispose();
             Rotate();

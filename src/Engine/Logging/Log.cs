@@ -24,7 +24,9 @@ public static class Log
         ILogSink[] sinks;
         lock (Gate) sinks = Sinks.ToArray();
         if (_stderr)
+#pragma warning disable RS0030 // the one writer to the console
             Console.Error.WriteLine(level == LogLevel.Info ? message : $"{level.ToString().ToUpperInvariant()}: {message}");
+#pragma warning restore RS0030
         foreach (var sink in sinks) sink.Write(level, message);
     }
 

@@ -18,7 +18,9 @@ public sealed class MyRandom
     /// <summary>A uniform permutation in place, from a generator freshly seeded for this shuffle.</summary>
     public void Shuffle<T>(IList<T> list)
     {
+#pragma warning disable RS0030 // seeded from the engine source
         var random = new Random(_source.Range(int.MinValue, int.MaxValue));
+#pragma warning restore RS0030
         for (var i = list.Count - 1; i > 0; i--)
         {
             var j = random.Next(i + 1);

@@ -3,8 +3,8 @@ using System.Globalization;
 using System.Numerics;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Game.Data;
-using Tilewalk.Game.UI;
 using Tilewalk.Game.Economy;
+using Tilewalk.Game.UI;
 
 namespace Tilewalk.Game.Puzzle;
 

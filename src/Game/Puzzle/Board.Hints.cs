@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Tilewalk.Engine.Logging;
-using Tilewalk.Game.UI;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.Tasks;
 using Tilewalk.Engine.UI;
-using Time = Tilewalk.Engine.Host.Time;
 using Tilewalk.Game.Economy;
+using Tilewalk.Game.UI;
+using Time = Tilewalk.Engine.Host.Time;
 
 namespace Tilewalk.Game.Puzzle;
 

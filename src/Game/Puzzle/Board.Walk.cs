@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Animal;
 using Tilewalk.Engine.Animation;
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Host;
@@ -10,7 +11,6 @@ using Tilewalk.Engine.UI;
 using Tilewalk.Game.Art.Effects;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.UI;
-using Animal;
 using Time = Tilewalk.Engine.Host.Time;
 
 namespace Tilewalk.Game.Puzzle;

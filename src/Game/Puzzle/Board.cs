@@ -1,4 +1,5 @@
 using System.Numerics;
+using Animal;
 using Tilewalk.Engine.Animation;
 using Tilewalk.Engine.Audio;
 using Tilewalk.Engine.Content;
@@ -7,9 +8,8 @@ using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
-using Tilewalk.Game.UI;
-using Animal;
 using Tilewalk.Game.Economy;
+using Tilewalk.Game.UI;
 
 namespace Tilewalk.Game.Puzzle;
 

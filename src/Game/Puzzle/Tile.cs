@@ -1,11 +1,11 @@
 using System.Numerics;
+using Animal;
 using Tilewalk.Engine.Animation;
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Input;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
-using Animal;
 
 namespace Tilewalk.Game.Puzzle;
 

@@ -3,9 +3,9 @@ using Tilewalk.Engine.Host;
 using Tilewalk.Game.Art;
 using Tilewalk.Game.Audio;
 using Tilewalk.Game.Data;
-using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Economy.Result;
+using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.Scenes.Dialogs;
 using Tilewalk.Game.Store;
 

@@ -1,17 +1,17 @@
 using System.Numerics;
+using Animal;
 using Tilewalk.Engine.Animation;
-using Tilewalk.Game.Art;
-using Tilewalk.Game.Art.Effects;
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Mathematics;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
+using Tilewalk.Game.Art;
+using Tilewalk.Game.Art.Effects;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.Puzzle.Stage;
 using Tilewalk.Game.Store;
-using Animal;
 using Vortella;
 
 namespace Tilewalk.Game.Scenes;

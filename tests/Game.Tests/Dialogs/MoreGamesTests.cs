@@ -36,8 +36,14 @@ public sealed class MoreGamesTests : IDisposable
 
     private static JsonObject Row(int id, int gameId, int order, LanguageType language, string image, string link) => new()
     {
-        ["id"] = id, ["game_id"] = gameId, ["order"] = order, ["language"] = (int)language,
-        ["image_url"] = image, ["link_url_android"] = link, ["link_url_ios"] = link, ["description"] = "",
+        ["id"] = id,
+        ["game_id"] = gameId,
+        ["order"] = order,
+        ["language"] = (int)language,
+        ["image_url"] = image,
+        ["link_url_android"] = link,
+        ["link_url_ios"] = link,
+        ["description"] = "",
     };
 
     private MoreGamesItemDrawer[] ShownItems(Dialog dialog)

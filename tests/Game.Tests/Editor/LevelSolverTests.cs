@@ -107,7 +107,13 @@ public class LevelSolverTests
     {
         var g = new LevelGenerator(new MyRandom(new RandomSource(seed)))
         {
-            size = size, mode = LevelMode.Shortcut, minPath = size + 1, complex = 1, shuffle = shuffle, empty = 3, stuck = 1,
+            size = size,
+            mode = LevelMode.Shortcut,
+            minPath = size + 1,
+            complex = 1,
+            shuffle = shuffle,
+            empty = 3,
+            stuck = 1,
         };
         return g.GenerateMap() ? g.level : null!;
     }

@@ -1,8 +1,8 @@
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.Puzzle.Stage;
-using Tilewalk.Game.UI.Dialogs;
 using Tilewalk.Game.UI;
+using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.Tests.Stage;
 

@@ -37,17 +37,17 @@ internal static class VoiceRenderer
                     index *= indexFade;
                     break;
                 default:
-                {
-                    var stepA = Math.Min(0.49, frequency / spread / rate);
-                    x = Oscillator.Sample(ins.Wave, phaseA, stepA);
-                    if (spread > 1)
                     {
-                        var stepB = Math.Min(0.49, frequency * spread / rate);
-                        x = 0.5 * (x + Oscillator.Sample(ins.Wave, phaseB, stepB));
-                        phaseB = Wrap(phaseB + stepB);
+                        var stepA = Math.Min(0.49, frequency / spread / rate);
+                        x = Oscillator.Sample(ins.Wave, phaseA, stepA);
+                        if (spread > 1)
+                        {
+                            var stepB = Math.Min(0.49, frequency * spread / rate);
+                            x = 0.5 * (x + Oscillator.Sample(ins.Wave, phaseB, stepB));
+                            phaseB = Wrap(phaseB + stepB);
+                        }
+                        break;
                     }
-                    break;
-                }
             }
             phaseA = Wrap(phaseA + frequency / (ins.Wave == Waveform.Fm ? 1 : spread) / rate);
             output[i] = (float)(filter.Process(x) * envelope.Next());

@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using Animal;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
-using Animal;
 using Vortella;
 using Time = Tilewalk.Engine.Host.Time;
 

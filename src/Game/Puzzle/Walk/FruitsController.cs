@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tilewalk.Engine.Animation;
-using Tilewalk.Game.Art;
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
+using Tilewalk.Game.Art;
 
 namespace Animal;
 

@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Tilewalk.Engine.Animation;
-using Tilewalk.Game.Art;
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Input;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.Tasks;
 using Tilewalk.Engine.UI;
+using Tilewalk.Game.Art;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy.Result;
 using Tilewalk.Game.Puzzle;

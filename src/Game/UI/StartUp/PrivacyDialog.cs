@@ -11,16 +11,28 @@ public class PrivacyDialog : Dialog
 
     public static readonly IReadOnlyDictionary<PRIVACY_AGE_GROUP, int> DIC_AGE_MIN = new Dictionary<PRIVACY_AGE_GROUP, int>
     {
-        [PRIVACY_AGE_GROUP.NONE] = 0, [PRIVACY_AGE_GROUP.AGE_0_TO_13] = 0, [PRIVACY_AGE_GROUP.AGE_14_TO_19] = 14,
-        [PRIVACY_AGE_GROUP.AGE_20_TO_25] = 20, [PRIVACY_AGE_GROUP.AGE_26_TO_30] = 26, [PRIVACY_AGE_GROUP.AGE_31_TO_40] = 31,
-        [PRIVACY_AGE_GROUP.AGE_41_TO_50] = 41, [PRIVACY_AGE_GROUP.AGE_51_TO_60] = 51, [PRIVACY_AGE_GROUP.AGE_61_TO_99] = 61,
+        [PRIVACY_AGE_GROUP.NONE] = 0,
+        [PRIVACY_AGE_GROUP.AGE_0_TO_13] = 0,
+        [PRIVACY_AGE_GROUP.AGE_14_TO_19] = 14,
+        [PRIVACY_AGE_GROUP.AGE_20_TO_25] = 20,
+        [PRIVACY_AGE_GROUP.AGE_26_TO_30] = 26,
+        [PRIVACY_AGE_GROUP.AGE_31_TO_40] = 31,
+        [PRIVACY_AGE_GROUP.AGE_41_TO_50] = 41,
+        [PRIVACY_AGE_GROUP.AGE_51_TO_60] = 51,
+        [PRIVACY_AGE_GROUP.AGE_61_TO_99] = 61,
     };
 
     public static readonly IReadOnlyDictionary<PRIVACY_AGE_GROUP, int> DIC_AGE_MAX = new Dictionary<PRIVACY_AGE_GROUP, int>
     {
-        [PRIVACY_AGE_GROUP.NONE] = 0, [PRIVACY_AGE_GROUP.AGE_0_TO_13] = 13, [PRIVACY_AGE_GROUP.AGE_14_TO_19] = 19,
-        [PRIVACY_AGE_GROUP.AGE_20_TO_25] = 25, [PRIVACY_AGE_GROUP.AGE_26_TO_30] = 30, [PRIVACY_AGE_GROUP.AGE_31_TO_40] = 40,
-        [PRIVACY_AGE_GROUP.AGE_41_TO_50] = 50, [PRIVACY_AGE_GROUP.AGE_51_TO_60] = 60, [PRIVACY_AGE_GROUP.AGE_61_TO_99] = 99,
+        [PRIVACY_AGE_GROUP.NONE] = 0,
+        [PRIVACY_AGE_GROUP.AGE_0_TO_13] = 13,
+        [PRIVACY_AGE_GROUP.AGE_14_TO_19] = 19,
+        [PRIVACY_AGE_GROUP.AGE_20_TO_25] = 25,
+        [PRIVACY_AGE_GROUP.AGE_26_TO_30] = 30,
+        [PRIVACY_AGE_GROUP.AGE_31_TO_40] = 40,
+        [PRIVACY_AGE_GROUP.AGE_41_TO_50] = 50,
+        [PRIVACY_AGE_GROUP.AGE_51_TO_60] = 60,
+        [PRIVACY_AGE_GROUP.AGE_61_TO_99] = 99,
     };
 
     public PRIVACY_AGE_GROUP age = PRIVACY_AGE_GROUP.AGE_14_TO_19;
@@ -46,7 +58,9 @@ public class PrivacyDialog : Dialog
         var hooks = ScreenHooks.Current;
         hooks.LogFirstEvent("1_age_group", new Dictionary<string, int>
         {
-            ["AgeNumber"] = (int)age, ["AgeMin"] = DIC_AGE_MIN[age], ["AgeMax"] = DIC_AGE_MAX[age],
+            ["AgeNumber"] = (int)age,
+            ["AgeMin"] = DIC_AGE_MIN[age],
+            ["AgeMax"] = DIC_AGE_MAX[age],
         });
         hooks.LogFirstEvent("2_gender", new Dictionary<string, int> { ["GenderNumber"] = (int)gender });
         CUtils.LoadScene(INTRO_SCENE, true);

@@ -3,11 +3,11 @@ using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Game.Art;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Economy;
 using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.Scenes;
 using Tilewalk.Game.Tests.Data;
 using GameBoard = Tilewalk.Game.Puzzle.Board;
-using Tilewalk.Game.Economy;
 
 namespace Tilewalk.Game.Tests.Puzzle.Board;
 

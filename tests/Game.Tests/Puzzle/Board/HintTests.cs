@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.Economy;
+using Tilewalk.Game.Puzzle;
 
 namespace Tilewalk.Game.Tests.Puzzle.Board;
 

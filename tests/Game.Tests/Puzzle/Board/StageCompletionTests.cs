@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tilewalk.Game.Data;
-using Tilewalk.Game.Puzzle;
 using Animal;
+using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
+using Tilewalk.Game.Puzzle;
 
 namespace Tilewalk.Game.Tests.Puzzle.Board;
 
