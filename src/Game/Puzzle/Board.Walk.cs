@@ -22,18 +22,15 @@ public sealed partial class Board
     public const int BRICK_PICTURE = FruitsController.BRICK_PICTURE;
 
     /// <summary>Fruit pictures collected and missed in the current stage (the result dialog reads them).</summary>
-    public static List<int> collectFruitImgIndex => _collected ??= new List<int>();
+    public static List<int> collectFruitImgIndex => PuzzleSession.Current.CollectedFruits;
 
-    public static List<int> missedFruitImgIndex => _missed ??= new List<int>();
-
-    [ThreadStatic] private static List<int>? _collected;
-    [ThreadStatic] private static List<int>? _missed;
+    public static List<int> missedFruitImgIndex => PuzzleSession.Current.MissedFruits;
 
     /// <summary>Picture number of the bonus-card fruit.</summary>
-    [ThreadStatic] public static int flukeBonusFruitIndex;
+    public static int flukeBonusFruitIndex { get => PuzzleSession.Current.FlukeBonusFruitIndex; set => PuzzleSession.Current.FlukeBonusFruitIndex = value; }
 
     /// <summary>How many fruits are flying to the header right now.</summary>
-    [ThreadStatic] public static int movingFruitCount;
+    public static int movingFruitCount { get => PuzzleSession.Current.MovingFruitCount; set => PuzzleSession.Current.MovingFruitCount = value; }
 
     public GameObject? ball;
     public PigController? ballController;

@@ -20,10 +20,14 @@ namespace Tilewalk.Game.Puzzle;
 public sealed partial class Board : Behaviour
 {
     /// <summary>The live board, set when it is created.</summary>
-    [ThreadStatic] public static Board? instance;
+    public static Board? instance { get => PuzzleSession.Current.Board; private set => PuzzleSession.Current.Board = value; }
 
-    public Dictionary<Vector3, Tile> tiles = new();
-    public int size = 4;
+    /// <summary>Cells, history and counters: the rules this view draws.</summary>
+    public BoardState<Tile> State { get; } = new();
+
+    public Dictionary<Vector3, Tile> tiles => State.Tiles;
+
+    public int size { get => State.Size; set => State.Size = value; }
     public RectTransform? rt;
     public Text? currentMoveText, targetMoveText, bestMoveText, worldNameText;
 
@@ -33,11 +37,13 @@ public sealed partial class Board : Behaviour
     public RectTransform? hintRegion, starFlyingRegion, ballRegion, boardEffectRegion, frontRegion;
     public Transform?[] headerStarTransforms = new Transform?[3];
     public Button? undoButton, redoButton, replayButton;
-    public List<AMove> moves = new();
-    public int moveCursor = -1;
+    public List<AMove<Tile>> moves => State.Moves;
+    public int moveCursor => State.MoveCursor;
     public Tile? startTile, goalTile;
     public Level? level;
-    public bool isComplete;
+
+    /// <summary>Set once the path is connected; blocks further input.</summary>
+    public bool isComplete => State.IsComplete;
 
     /// <summary>False on the home screen's mini-game board.</summary>
     public bool isPuzzleScene = true;
@@ -55,43 +61,50 @@ public sealed partial class Board : Behaviour
     public IStageServices services = new StageServices();
 
     private bool _untouchable;
-    private int _currentMove;
-    private int _targetMove;
-    private int _bestMove = -1;
 
     public bool Untouchable { get => _untouchable; set => _untouchable = value; }
 
     public int currentMove
     {
-        get => _currentMove;
+        get => State.CurrentMove;
         set
         {
-            _currentMove = value;
-            if (currentMoveText != null) currentMoveText.Value = value.ToString();
+            State.CurrentMove = value;
+            ShowCurrentMove();
         }
     }
 
     public int targetMove
     {
-        get => _targetMove;
+        get => State.TargetMove;
         set
         {
-            _targetMove = value;
+            State.TargetMove = value;
             if (targetMoveText != null) targetMoveText.Value = value == 0 ? "-" : value.ToString();
         }
     }
 
     public int bestMove
     {
-        get => _bestMove;
+        get => State.BestMove;
         set
         {
-            _bestMove = value;
-            if (bestMoveText != null) bestMoveText.Value = value == -1 ? "-" : value.ToString();
+            State.BestMove = value;
+            ShowBestMove();
         }
     }
 
-    public int RemainMoveCount => targetMove - currentMove;
+    public int RemainMoveCount => State.RemainMoveCount;
+
+    private void ShowCurrentMove()
+    {
+        if (currentMoveText != null) currentMoveText.Value = State.CurrentMove.ToString();
+    }
+
+    private void ShowBestMove()
+    {
+        if (bestMoveText != null) bestMoveText.Value = State.BestMove == -1 ? "-" : State.BestMove.ToString();
+    }
 
     public Level? Level => level;
 
@@ -128,7 +141,7 @@ public sealed partial class Board : Behaviour
         currentMove = 0;
         getFruitsIndex.Clear();
         targetMove = level?.targetMove ?? 0;
-        bestMove = _bestMove;
+        bestMove = State.BestMove;
         usedHint = false;
         if (GameObject.Find("Hint") is { } hint && hint.GetComponent<Image>() is { } hintImage)
         {
@@ -158,32 +171,20 @@ public sealed partial class Board : Behaviour
         onCurrentTileIndexChanged = new PigTileChannel();
         var order = GetRandomFruitIndexList();
         size = newLevel.size;
-        ForEachCell(newLevel, (cell, tile) =>
+        var width = TileWidth;
+        foreach (var (cell, index, p) in BoardState<Tile>.OccupiedCells(newLevel))
         {
-            if (!cell.hasStar || numStarLoaded >= MAX_FRUITS) return;
+            var tile = CreateTile(p, cell, width, index);
+            if (p.type == Tile.Type.Start) startTile = tile;
+            else if (p.type == Tile.Type.Goal) goalTile = tile;
+            if (!p.hasStar || numStarLoaded >= MAX_FRUITS) continue;
             AddFruit(order[numStarLoaded], tile, false);
             missedFruitImgIndex.Add(Prefs.IsBrickLevel ? BRICK_PICTURE : order[numStarLoaded]);
             numStarLoaded++;
-        });
+        }
         BuildHints(newLevel);
         HideHint();
         PlaceWalker();
-    }
-
-    /// <summary>Creates a tile for every present, non-empty cell, row by row from the bottom.</summary>
-    private void ForEachCell(Level newLevel, Action<TileP, Tile> created)
-    {
-        var width = TileWidth;
-        for (var y = 0; y < size; y++)
-            for (var x = 0; x < size; x++)
-            {
-                var index = x + size * y;
-                if (index >= newLevel.maps.Length || newLevel.maps[index].type == Tile.Type.None) continue;
-                var tile = CreateTile(newLevel.maps[index], new Vector3(x, y, 0), width, index);
-                if (tile.p.type == Tile.Type.Start) startTile = tile;
-                else if (tile.p.type == Tile.Type.Goal) goalTile = tile;
-                created(newLevel.maps[index], tile);
-            }
     }
 
     private Tile CreateTile(TileP p, Vector3 cell, float width, int index)
@@ -192,7 +193,6 @@ public sealed partial class Board : Behaviour
         var tile = go.AddComponent<Tile>();
         tile.board = this;
         tile.p = p;
-        tile.position = cell;
         tile.width = width;
         tile.instanceIndex = index;
         tile.onTileMoveComplete = OnMoveTileComplete;
@@ -202,8 +202,8 @@ public sealed partial class Board : Behaviour
         var sprite = slot < 0 ? null : TileArt.LoadSprite(themeNumber, slot);
         var goal = TileArt.IsGoalSlot(slot);
         tile.Build(sprite, goal, goal ? GoalPictureScale() : 1f);
+        State.Place(tile, cell);
         go.Transform.LocalPosition = tile.LocalPositionOf(cell);
-        tiles[cell] = tile;
         onCurrentTileIndexChanged.Changed += tile.CheckCurrentPigPos;
         return tile;
     }
@@ -231,26 +231,22 @@ public sealed partial class Board : Behaviour
         startTile = goalTile = null;
     }
 
-    public Tile? GetTile(Vector3 cell) => tiles.GetValueOrDefault(cell);
+    public Tile? GetTile(Vector3 cell) => State.GetTile(cell);
 
     /// <summary>True when the cell one step away is on the board, holds no tile and no running slide is moving into it.</summary>
     public bool CanMove(Tile tile, Vector3 direction)
     {
+        if (!State.CanMove(tile.position, direction)) return false;
         var target = tile.position + direction;
-        if (target.X < 0 || target.Y < 0 || target.X > size - 1 || target.Y > size - 1) return false;
-        if (tiles.ContainsKey(target)) return false;
         return !tiles.Values.Any(t => t != tile && t.IsSliding && t.SlideTarget == target);
     }
 
     /// <summary>Commits a finished slide: history, position, counter, then the trace.</summary>
     public void OnMoveTileComplete(Tile tile, Vector3 newPosition)
     {
-        if (moveCursor < moves.Count - 1) moves.RemoveRange(moveCursor + 1, moves.Count - moveCursor - 1);
-        moves.Add(new AMove(tile, tile.position, newPosition));
-        moveCursor = moves.Count - 1;
+        State.Commit(tile, newPosition);
         UpdateUndoRedoButton();
-        ChangeTilePosition(tile, newPosition);
-        currentMove++;
+        ShowCurrentMove();
         CheckStageComplete();
         MoveCountChanged?.Invoke();
     }
@@ -258,44 +254,33 @@ public sealed partial class Board : Behaviour
     /// <summary>Raised after each committed move (the in-game top panel refreshes its remaining-moves label).</summary>
     public event Action? MoveCountChanged;
 
-    public void ChangeTilePosition(Tile tile, Vector3 newPosition)
-    {
-        if (tiles.TryGetValue(tile.position, out var at) && at == tile) tiles.Remove(tile.position);
-        tile.position = newPosition;
-        tiles[newPosition] = tile;
-    }
+    public void ChangeTilePosition(Tile tile, Vector3 newPosition) => State.ChangeTilePosition(tile, newPosition);
 
     public void UndoMove()
     {
-        if (isComplete || AnySliding || moveCursor < 0) return;
-        var move = moves[moveCursor];
+        if (AnySliding || State.Undo() is not { } move) return;
         SlideBack(move.tile, move.fromPosition);
-        currentMove--;
-        moveCursor--;
-        UpdateUndoRedoButton();
     }
 
     public void RedoMove()
     {
-        if (isComplete || AnySliding || moveCursor >= moves.Count - 1) return;
-        moveCursor++;
-        var move = moves[moveCursor];
+        if (AnySliding || State.Redo() is not { } move) return;
         SlideBack(move.tile, move.toPosition);
-        currentMove++;
-        UpdateUndoRedoButton();
     }
 
+    /// <summary>Undo and redo move the tile in the state at once; the picture follows.</summary>
     private void SlideBack(Tile tile, Vector3 cell)
     {
         tile.Transform.LocalMoveTo(tile.LocalPositionOf(cell), 0.08f).SetEase(Ease.Linear);
-        ChangeTilePosition(tile, cell);
         PlaySlideSound();
+        ShowCurrentMove();
+        UpdateUndoRedoButton();
     }
 
     public void UpdateUndoRedoButton()
     {
-        if (undoButton != null) undoButton.Interactable = moveCursor >= 0;
-        if (redoButton != null) redoButton.Interactable = moveCursor < moves.Count - 1;
+        if (undoButton != null) undoButton.Interactable = State.CanUndo;
+        if (redoButton != null) redoButton.Interactable = State.CanRedo;
     }
 
     public void PlaySlideSound() => Sound.Instance?.PlayRandom(Sound.Others.NewSlide1, Sound.Others.NewSlide6);
@@ -308,7 +293,7 @@ public sealed partial class Board : Behaviour
     /// <summary>Takes a tile (and its fruit) off the board.</summary>
     public void RemoveTile(Tile tile)
     {
-        if (tiles.TryGetValue(tile.position, out var at) && at == tile) tiles.Remove(tile.position);
+        State.Remove(tile);
         onCurrentTileIndexChanged.Changed -= tile.CheckCurrentPigPos;
         Destroy(tile.GameObject);
     }

@@ -19,7 +19,7 @@ public sealed class MainController : BaseController
     public const string HOME_SCENE = "Home";
     public const float RESULT_DELAY = 2f;
 
-    [ThreadStatic] public static MainController? instance;
+    public static MainController? instance { get => StageSession.Current.Controller; private set => StageSession.Current.Controller = value; }
 
     /// <summary>A dialog to open over the stage once it started (development screenshots, from the command line).</summary>
     [ThreadStatic] public static DialogType? OpenOnStart;
