@@ -44,7 +44,6 @@ internal sealed class StageHost : IDisposable
 
     public void Dispose()
     {
-        FlukeController.Type = FlukeType.NONE;
         Logs.Dispose();
         Host.Dispose();
     }

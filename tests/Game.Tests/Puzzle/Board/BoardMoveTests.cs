@@ -141,7 +141,6 @@ public class BoardMoveTests
 
         Assert.Equal(new Vector3(2, 0, 0), scene.TileAt(2, 0).position);
         Assert.True(Tile.isDragging);
-        Tile.isDragging = false;
     }
 
     [Fact]
