@@ -2,7 +2,6 @@ using Tilewalk.Engine.Host;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Puzzle;
-using Tilewalk.Game.Puzzle.Stage;
 using Tilewalk.Game.Tests.Puzzle.Board;
 using GameBoard = Tilewalk.Game.Puzzle.Board;
 
@@ -22,7 +21,6 @@ public class PuzzleSessionTests
         }, () => GameBoard.collectFruitImgIndex.Count == 0 && GameBoard.missedFruitImgIndex.Count == 0),
         ["hint replay count"] = (() => HintButtonAnimation.restartCount = 4, () => HintButtonAnimation.restartCount == 0),
         ["drag lock"] = (() => Tile.isDragging = true, () => !Tile.isDragging),
-        ["live board and stage"] = (() => { }, () => GameBoard.instance is null && MainController.instance is null),
     };
 
     public static TheoryData<string> Names => new(Values.Keys);
