@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Game.Economy;
 
@@ -32,7 +33,7 @@ public sealed class StageServices : IStageServices
 
     public void UpdateStageClearAchievements(int unlockedStage) { }
 
-    public void ShowRewardedAd(string placement, Action onReward) => Store.AdsWiring.ShowReward(placement, onReward);
+    public void ShowRewardedAd(string placement, Action onReward) => EngineRuntime.Current.Get<IRewardedVideos>().Show(placement, onReward);
 
     public void ShowRewardDialog(int assetType, long assetId, int count) => Log.Info($"[Board] Reward {assetType}/{assetId} x{count}");
 
