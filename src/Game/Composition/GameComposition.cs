@@ -55,7 +55,7 @@ public static class GameComposition
         // Harmless stand-ins for subsystems that do not exist yet: the tutorial flow, its drawn touch block, the home
         // screen, the closet, and the board reporting its touch lock.
         runtime.Provide<ITutorialFlow>(new TutorialFlowStandIn());
-        runtime.Provide<ITouchBlock>(new CountedTouchBlock());
+        runtime.Provide<ITouchBlock>(new CountedTouchBlock(runtime));
         runtime.Provide<IHomeScreen>(new HomeScreenStandIn());
         runtime.Provide<ICloset>(new ClosetStandIn());
         runtime.Provide<IBoardTouch>(new BoardTouchStandIn());

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Game.Economy;
@@ -6,9 +5,9 @@ using Tilewalk.Game.Economy;
 namespace Tilewalk.Game.Puzzle;
 
 /// <summary>
-/// The board's outside world as far as it exists: money through the economy's controllers, rewarded videos through
-/// advertising; analytics, attribution, dialogs, the touch blocker and the stage controller are logged stand-ins
-/// until their owners take them over.
+/// The board's outside world as far as it exists: money through the economy's controllers, analytics and rewarded
+/// videos through the run's services; attribution, dialogs, the touch blocker and the stage controller are logged
+/// stand-ins until their owners take them over.
 /// </summary>
 public sealed class StageServices : IStageServices
 {
@@ -26,8 +25,7 @@ public sealed class StageServices : IStageServices
 
     public int PlayTime => PlayTimeController.PlayTime;
 
-    public void LogEvent(string name, params (string Key, object Value)[] parameters)
-        => Log.Info("[LogController] " + name + string.Concat(parameters.Select(p => " " + p.Key + "=" + Convert.ToString(p.Value, CultureInfo.InvariantCulture))));
+    public void LogEvent(string name, params (string Key, object Value)[] parameters) => EngineRuntime.Current.Get<IAnalytics>().LogEvent(name, parameters);
 
     public void SendAttribution(string name, string value) => Log.Info($"[LogController] attribution {name} {value}");
 

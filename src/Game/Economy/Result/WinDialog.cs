@@ -293,10 +293,11 @@ public class WinDialog : Dialog
         if (_leaving || !HeartController.UseHeart()) return;
         Leave();
         Prefs.CurrentLevel += 1;
-        Run.Get<ITouchBlock>().SetActive(true);
+        var block = Run.Get<ITouchBlock>();
+        block.SetActive(true);
         Timer.Schedule(this, HotTimeController.IsActivatedHotTimeLocal() ? 0f : NEXT_STAGE_SECONDS, () =>
         {
-            Run.Get<ITouchBlock>().SetActive(false);
+            block.SetActive(false);
             CUtils.LoadScene(PUZZLE_SCENE, true);
             Close();
         });
