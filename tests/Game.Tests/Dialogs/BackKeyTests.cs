@@ -76,6 +76,26 @@ public sealed class BackKeyTests : IDisposable
     }
 
     [Fact]
+    public void A_touch_block_counts_its_holders_and_a_scene_change_releases_it()
+    {
+        _t.Open("Home");
+        var block = _t.Host.Runtime.Get<ITouchBlock>();
+        block.SetActive(true);
+        block.SetActive(true);
+        block.SetActive(false);
+        Assert.True(block.IsActive);
+        block.SetActive(false);
+        block.SetActive(false);
+        block.SetActive(true);
+        Assert.True(block.IsActive);
+
+        _t.Open("Main");
+        Assert.False(block.IsActive);
+        Back();
+        Assert.True(_t.Controller.IsDialogShowing(DialogType.Pause));
+    }
+
+    [Fact]
     public void A_tutorial_highlight_opens_the_quit_question_even_in_the_puzzle()
     {
         _t.Open("Main");
