@@ -3,6 +3,7 @@ using Tilewalk.Engine.Desktop;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
+using Tilewalk.Game.Composition;
 using Tilewalk.Game.Scenes;
 
 namespace Tilewalk.Bench.WorldMap;
@@ -22,6 +23,7 @@ public static class Program
         var frames = args.Length > 0 ? int.Parse(args[0]) : 1200;
         var size = (args.Length > 1 ? args[1] : "540x960").Split('x');
         var runtime = new EngineRuntime(new EngineOptions { ResourceRoot = FindResources(), RandomSeed = 1 });
+        GameComposition.Install(runtime, new GamePlatform());
         GameScenes.Register(runtime);
         MapScroller? scroller = null;
         runtime.Scenes.Register("MapBench", 990, () =>

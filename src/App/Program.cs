@@ -2,10 +2,13 @@ using System.Diagnostics;
 using Tilewalk.Engine.Desktop;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
+using Tilewalk.Game.Composition;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Platform.Ads;
+using Tilewalk.Game.Puzzle.Stage;
 using Tilewalk.Game.Scenes;
+using Tilewalk.Game.UI.Dialogs;
 using Tilewalk.Server.Endpoint;
 
 namespace Tilewalk.App;
@@ -82,7 +85,6 @@ public static class Program
     private static void Prepare(EngineRuntime runtime, AppSettings settings, Task<GameServer?>? server)
     {
         // The game clock reads the Date header of the game server's root page; the built-in one's address comes when it has started.
-        if (settings.ServerAddress is { } address) TimeManager.SetDefaultUrl(runtime, address);
         server?.ContinueWith(t =>
         {
             if (t.Result is { } started) runtime.Post(() => TimeManager.SetDefaultUrl(runtime, started.Address));
@@ -90,11 +92,18 @@ public static class Program
         // The override sets the text language (font faces) too; a refused --lang leaves the device's.
         if (!LocalizationManager.SetLanguageOverride(settings.Language))
             runtime.TextLanguage = LocalizationManager.TextLanguageOf(LocalizationManager.Language);
+        GameComposition.Install(runtime, new GamePlatform
+        {
+            ClockUrl = settings.ServerAddress ?? "",
+            Mediation = new LocalMediationService { Settings = settings.Ads },
+            Stage = new StageHandOff
+            {
+                StageOverride = settings.Stage,
+                Demo = settings.Demo,
+                OpenOnStart = Enum.TryParse<DialogType>(settings.StageDialog, true, out var dialog) ? dialog : null,
+            },
+        });
         GameScenes.Register(runtime);
-        MainScene.StageOverride = settings.Stage;
-        MainScene.Demo = settings.Demo;
-        if (Enum.TryParse<Tilewalk.Game.UI.Dialogs.DialogType>(settings.StageDialog, true, out var dialog)) Tilewalk.Game.Puzzle.Stage.MainController.OpenOnStart = dialog;
-        AdsPlatform.Configure(runtime, settings.Ads);
     }
 
     private static int RunHeadless(AppSettings settings, EngineOptions options, int frames, Task<GameServer?>? server)

@@ -31,7 +31,7 @@ public static class AdsDemoScene
     /// <summary>The screen; <paramref name="opening"/> runs once it has started.</summary>
     public static void Build(Action<AdsDemoStarter>? opening)
     {
-        AdsWiring.AddServices();
+        AdvertisementServices.Add();
 
         var canvas = GameObject.CreateUI("Canvas");
         canvas.AddComponent<Canvas>();

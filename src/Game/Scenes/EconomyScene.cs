@@ -41,7 +41,7 @@ public static class EconomyScene
         for (var i = 0; i < MoneyLackPreviews.Length; i++)
         {
             var money = MoneyLackPreviews[i].Money;
-            runtime.Scenes.Register(MoneyLackPreviews[i].Name, BuildIndex + 1 + i, () => Build(() => EconomyDialogs.OpenMoneyLack(AssetType.GAME_MONEY, (long)money)));
+            runtime.Scenes.Register(MoneyLackPreviews[i].Name, BuildIndex + 1 + i, () => Build(() => EngineRuntime.Current.Get<IEconomyDialogs>().OpenMoneyLack(AssetType.GAME_MONEY, (long)money)));
         }
     }
 

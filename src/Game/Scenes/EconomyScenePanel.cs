@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
@@ -42,7 +43,7 @@ public sealed class EconomyScenePanel : Behaviour
         // Stands in for the closet: its selected character is this row's while the finish-now dialog shows.
         private void FinishNow()
         {
-            EconomyHooks.Current.ClosetSelectedCharacter = () => id;
+            EngineRuntime.Current.Get<ICloset>().SelectedCharacter = id;
             DialogController.Instance?.ShowDialog(DialogType.BuildingImmediately, DialogShow.REPLACE_CURRENT);
         }
 

@@ -27,7 +27,6 @@ public static class GameScenes
         DialogTemplates.Register(runtime.Resources);
         EconomyDialogTemplates.Register(runtime.Resources);
         ResultDialogTemplates.Register(runtime.Resources);
-        EconomyServices.Register(runtime);
         runtime.Scenes.Register(LogoScene.Name, LogoScene.BuildIndex, LogoScene.Build);
         runtime.Scenes.Register(GateScene.Name, GateScene.BuildIndex, GateScene.Build);
         runtime.Scenes.Register(IntroScene.Name, IntroScene.BuildIndex, IntroScene.Build);
@@ -42,8 +41,6 @@ public static class GameScenes
         EconomyScene.Register(runtime);
         WorldMapScene.Register(runtime);
         AdsDemoScene.Register(runtime);
-        AdsWiring.Install(runtime);
-        ResultWiring.Install(runtime);
         ResultPreviewScene.Register(runtime);
         RegisterAudio(runtime);
     }

@@ -31,7 +31,7 @@ public static class SceneServices
         new GameObject(nameof(DataLoader)).AddComponent<DataLoader>();
         new GameObject(nameof(DialogController)).AddComponent<DialogController>();
         EconomyServices.Add();
-        if (advertising) Store.AdsWiring.AddServices();
+        if (advertising) Store.AdvertisementServices.Add();
         // The game master outlives its first scene; later scenes find it alive.
         if (GameObject.FindObjectOfType<GameMaster>() is null) new GameObject(nameof(GameMaster)).AddComponent<GameMaster>();
         Overlay();

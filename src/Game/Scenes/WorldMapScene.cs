@@ -2,6 +2,7 @@ using System.Globalization;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Economy;
 using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.WorldMap;
 
@@ -33,10 +34,11 @@ public static class WorldMapScene
     {
         level = Math.Clamp(level, 0, Prefs.LAST_LEVEL - 1);
         Prefs.UnlockedLevel = level;
+        var videos = EngineRuntime.Current.Get<IStageUnlockVideos>();
         for (var g = 0; g < level; g++)
         {
             Prefs.SetNumStar(g / Prefs.LEVELS_PER_WORLD, g % Prefs.LEVELS_PER_WORLD, 1 + g * 7 % 3, true);
-            if (WorldMapSeams.Current.IsRequireShowAds(g)) WorldMapSeams.Current.SetShownAds(g, true);
+            if (videos.IsRequireShowAds(g)) videos.SetShownAds(g, true);
         }
     }
 }

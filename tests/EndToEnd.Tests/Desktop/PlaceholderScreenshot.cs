@@ -3,6 +3,7 @@ using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Mathematics;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
+using Tilewalk.Game.Composition;
 using Tilewalk.Game.Scenes;
 
 namespace Tilewalk.EndToEnd.Tests.Desktop;
@@ -20,6 +21,7 @@ public sealed class PlaceholderScreenshot : IDisposable
         (ExitCode, Output) = _app.Run(Arguments.Prepend(path).Prepend("--screenshot").ToArray());
         Picture = File.Exists(path) ? new Picture(path) : null;
         using var host = new HeadlessHost();
+        GameComposition.Install(host.Runtime, new GamePlatform());
         GameScenes.Register(host.Runtime);
         host.LoadScene(PlaceholderScene.Name);
         host.Step();

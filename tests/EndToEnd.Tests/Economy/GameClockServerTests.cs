@@ -3,6 +3,7 @@ using Tilewalk.App;
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
+using Tilewalk.Game.Composition;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Scenes;
@@ -21,6 +22,7 @@ public sealed class GameClockServerTests
     {
         await using var server = await GameServer.StartAsync("http://127.0.0.1:0");
         using var host = new HeadlessHost();
+        GameComposition.Install(host.Runtime, new GamePlatform());
         using var logs = new Tilewalk.Engine.Logging.LogCapture();
         host.Runtime.Resources.RegisterBuilder(DataLoader.PATH_DB_JSON, () => new TextAsset("Animal_DB", Data));
         TimeManager.SetDefaultUrl(host.Runtime, server.Address);
@@ -45,6 +47,7 @@ public sealed class GameClockServerTests
     {
         await using var server = await GameServer.StartAsync("http://127.0.0.1:0");
         using var host = new HeadlessHost();
+        GameComposition.Install(host.Runtime, new GamePlatform());
         host.Runtime.Resources.RegisterBuilder(DataLoader.PATH_DB_JSON, () => new TextAsset("Animal_DB", Data));
         TimeManager.SetDefaultUrl(host.Runtime, server.Address);
         new GameObject("DataLoader").AddComponent<DataLoader>();
@@ -66,8 +69,8 @@ public sealed class GameClockServerTests
     {
         await using var server = await GameServer.StartAsync("http://127.0.0.1:0");
         using var host = new HeadlessHost(new EngineOptions { ResourceRoot = ContentLocator.FindResources() });
+        GameComposition.Install(host.Runtime, new GamePlatform { ClockUrl = server.Address });
         GameScenes.Register(host.Runtime);
-        TimeManager.SetDefaultUrl(host.Runtime, server.Address);
         LocalizationManager.SetLanguageOverride("en");
         Prefs.Age = 3;
         Prefs.Gender = 1;

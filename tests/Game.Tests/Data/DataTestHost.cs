@@ -2,6 +2,7 @@ using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
+using Tilewalk.Game.Composition;
 using Tilewalk.Game.Data;
 
 namespace Tilewalk.Game.Tests.Data;
@@ -20,9 +21,7 @@ internal sealed class DataTestHost : IDisposable
         Logs = new LogCapture();
         if (dataJson != null)
             Host.Runtime.Resources.RegisterBuilder(DataLoader.PATH_DB_JSON, () => new TextAsset("Animal_DB", dataJson));
-        var services = GameDataServices.Current;
-        services.GameClock = Clock;
-        services.DeviceClock = Clock;
+        GameComposition.Install(Host.Runtime, new GamePlatform { DeviceClock = Clock });
     }
 
     public HeadlessHost Host { get; }

@@ -13,7 +13,6 @@ public sealed class MoreGamesTests : IDisposable
 {
     private readonly ScreenTestHost _t = new();
     private readonly List<(int Type, long Id, int Count)> _grants = new();
-    private readonly List<string> _opened = new();
 
     public MoreGamesTests()
     {
@@ -25,11 +24,6 @@ public sealed class MoreGamesTests : IDisposable
         _t.Host.Runtime.Resources.RegisterBuilder(DataLoader.PATH_DB_JSON, () => new TextAsset("Animal_DB", data.ToJsonString()));
         _t.Open("Stage");
         GameDataServices.Current.AssetGranter = new Recorder(_grants);
-        _t.Hooks.OpenUrl = url =>
-        {
-            _opened.Add(url);
-            return true;
-        };
     }
 
     public void Dispose() => _t.Dispose();
@@ -73,7 +67,7 @@ public sealed class MoreGamesTests : IDisposable
         Assert.Equal("x50", reward.Transform.FindInAllChild("LabelCount")!.GetComponent<Text>()!.Value);
         Assert.False(item.Transform.Find("TouchGroup")!.GameObject.ActiveSelf);
         Assert.True(RecordPrefs.GetMoreGamesShown(12));
-        Assert.Equal(new[] { "https://example.invalid/game12", "https://example.invalid/game12" }, _opened);
+        Assert.Equal(new[] { "https://example.invalid/game12", "https://example.invalid/game12" }, _t.Opener.Opened);
     }
 
     [Fact]
@@ -85,7 +79,7 @@ public sealed class MoreGamesTests : IDisposable
         Assert.All(ShownItems(dialog), d => Assert.Equal(0f, d.Transform.Find("ImageBanner")!.GetComponent<Image>()!.Alpha));
 
         ShownItems(dialog)[1].OnMoreGamesClick();
-        Assert.Empty(_opened);
+        Assert.Empty(_t.Opener.Opened);
         Assert.Single(_grants);
     }
 

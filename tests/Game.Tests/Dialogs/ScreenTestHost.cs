@@ -2,10 +2,13 @@ using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
+using Tilewalk.Game.Composition;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Economy;
 using Tilewalk.Game.Scenes;
 using Tilewalk.Game.Scenes.Dialogs;
 using Tilewalk.Game.Tests.Data;
+using Tilewalk.Game.Tests.Services;
 using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
 
@@ -30,6 +33,11 @@ internal sealed class ScreenTestHost : IDisposable
         Logs = new LogCapture();
         LocalizationManager.SetLanguageOverride(language);
         var runtime = Host.Runtime;
+        GameComposition.Install(runtime, new GamePlatform { UrlOpener = Opener });
+        runtime.Provide<IClockReadiness>(Outside);
+        runtime.Provide<IHomeScreen>(Outside);
+        runtime.Provide<ITutorialFlow>(Outside);
+        runtime.Provide<IBoardTouch>(Outside);
         DialogTemplates.Register(runtime.Resources);
         runtime.Resources.RegisterTemplate(DialogController.GetPath(Animated), () => Plain("AnimatedDialog", true, DialogKit.SORTING_ORDER));
         runtime.Resources.RegisterTemplate(DialogController.GetPath(Instant), () => Plain("InstantDialog", false, DialogKit.SORTING_ORDER));
@@ -44,7 +52,8 @@ internal sealed class ScreenTestHost : IDisposable
 
     public HeadlessHost Host { get; }
     public LogCapture Logs { get; }
-    public ScreenHooks Hooks => ScreenHooks.Current;
+    public ScreenOutside Outside { get; } = new();
+    public RecordingUrlOpener Opener { get; } = new();
     public DialogController Controller => DialogController.Instance!;
     public string Scene => Host.Runtime.Scenes.ActiveSceneName;
 

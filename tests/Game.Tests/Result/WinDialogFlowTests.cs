@@ -64,13 +64,13 @@ public sealed class WinDialogFlowTests : IDisposable
 
         ClickNext(win);
         var (kind, done) = Assert.Single(_t.Videos);
-        Assert.Equal(ResultHooks.KIND_STAGE_UNLOCK, kind);
+        Assert.Equal(WinDialog.KIND_STAGE_UNLOCK, kind);
         Assert.Equal(LEVEL, Prefs.CurrentLevel);
         ClickNext(win);
         Assert.Equal(2, _t.Videos.Count);
 
         done();
-        Assert.Equal(new[] { "NextBtnSTAGE_UNLOCK" }, _t.AdViews);
+        Assert.Equal(new[] { "AD_reward_click_NextBtnSTAGE_UNLOCK" }, _t.AdViews);
         Assert.Empty(_t.UnlockVideoDue);
         Assert.False(IconAdsShown(win));
         Assert.Equal(LEVEL + 1, Prefs.CurrentLevel);

@@ -2,6 +2,7 @@ using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
+using Tilewalk.Game.Composition;
 using Tilewalk.Game.Platform;
 using Tilewalk.Game.Scenes.Dialogs;
 using Tilewalk.Game.Services.Review;
@@ -21,8 +22,8 @@ public sealed class ReviewTests : IDisposable
     {
         Log.EchoToStderr = false;
         _host = new HeadlessHost(new EngineOptions { ResourceRoot = RepositoryPaths.ContentRoot });
+        GameComposition.Install(_host.Runtime, new GamePlatform { UrlOpener = _opener });
         DialogTemplates.Register(_host.Runtime.Resources);
-        Browser.Current.Opener = _opener;
         ReviewSettings.Current.GoogleRequestReviewURL = StorePage;
         _host.Step();
     }

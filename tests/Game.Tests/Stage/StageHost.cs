@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
+using Tilewalk.Game.Composition;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.Puzzle.Stage;
@@ -18,6 +19,7 @@ internal sealed class StageHost : IDisposable
         Log.EchoToStderr = false;
         Host = new HeadlessHost(new EngineOptions { ResourceRoot = RepositoryPaths.ContentRoot, RandomSeed = seed });
         Logs = new LogCapture();
+        GameComposition.Install(Host.Runtime, new GamePlatform());
         GameScenes.Register(Host.Runtime);
         Prefs.UnlockedLevel = unlocked;
         Prefs.CurrentLevel = stage;

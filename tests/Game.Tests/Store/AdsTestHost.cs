@@ -1,6 +1,7 @@
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
+using Tilewalk.Game.Composition;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Platform.Ads;
@@ -24,12 +25,11 @@ internal sealed class AdsTestHost : IDisposable
         Host = new HeadlessHost(new EngineOptions { PreferencesPath = preferencesPath });
         Logs = new LogCapture();
         Local = new LocalMediationService { Settings = new LocalMediationSettings { VideoSeconds = VIDEO_SECONDS, CloseButtonSeconds = CLOSE_BUTTON_SECONDS } };
-        AdsPlatform.Current.Service = service ?? Local;
+        GameComposition.Install(Host.Runtime, new GamePlatform { Mediation = service ?? Local });
         GameDataServices.Current.GameClock = Clock;
-        var hooks = AdsHooks.Current;
-        hooks.SendInAppEvent = name => Events.Add(name);
-        hooks.TrackRewardedVideo = () => Events.Add("rewarded-video");
-        hooks.UpdateAdsView = () => Events.Add("achievement:" + AdvertisementManager.TotalRewardShownCount);
+        var outside = new Outside(Events);
+        Host.Runtime.Provide<IAttribution>(outside);
+        Host.Runtime.Provide<IAchievements>(outside);
         Prefs.TutorialFlag = AdvertisementManager.TUTORIAL_FINISHED;
         Prefs.BlockAdvertisement = blockAds;
         Mediation = new GameObject(nameof(MediationManager)).AddComponent<MediationManager>();
@@ -61,6 +61,16 @@ internal sealed class AdsTestHost : IDisposable
     }
 
     public void PressClose() => Host.Click(Local.Overlay!.closeButton!);
+
+    /// <summary>Attribution events and achievement checks, in one list.</summary>
+    private sealed class Outside(List<string> events) : IAttribution, IAchievements
+    {
+        public void SendInAppEvent(string name) => events.Add(name);
+        public void TrackRewardedVideo() => events.Add("rewarded-video");
+        public void UpdateAdsView() => events.Add("achievement:" + AdvertisementManager.TotalRewardShownCount);
+        public void ReportBuildingAchievement() { }
+        public void ReportCharacterAchievement() { }
+    }
 
     public void Dispose()
     {

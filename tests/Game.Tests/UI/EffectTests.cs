@@ -4,6 +4,7 @@ using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
+using Tilewalk.Game.Composition;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.UI;
 
@@ -14,6 +15,7 @@ public class EffectTests
     private static (HeadlessHost Host, SpineEffectController Effects) Fixture()
     {
         var host = SoundHost.Host();
+        GameComposition.Install(host.Runtime, new GamePlatform());
         var canvas = UITree.Canvas();
         var effects = UITree.Add<SpineEffectController>(canvas, "SpineEffectController", size: 720f);
         host.Step();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
+using Tilewalk.Game.Composition;
 using Tilewalk.Game.Scenes;
 using Tilewalk.Game.Tests.Art;
 using Tilewalk.Game.UI;
@@ -14,16 +15,17 @@ internal sealed class MapFixture : IDisposable
 {
     public HeadlessHost Host { get; }
 
-    public MapFixture(int unlocked, Action<WorldMapSeams>? seams = null)
+    public MapFixture(int unlocked, Action<EngineRuntime>? outside = null)
     {
         Host = new HeadlessHost(new EngineOptions { ResourceRoot = ShippedPicturesTests.ResourceRoot, RandomSeed = 3 });
+        GameComposition.Install(Host.Runtime, new GamePlatform());
+        outside?.Invoke(Host.Runtime);
         var first = true;
         Host.Runtime.Scenes.Register("Map", 0, () =>
         {
             // a later load of the map finds the progress the player made meanwhile
             if (first) WorldMapScene.Unlock(unlocked);
             first = false;
-            seams?.Invoke(WorldMapSeams.Current);
             new GameObject(nameof(ObjectPool)).AddComponent<ObjectPool>();
             WorldMapBuilder.Build(null);
         });

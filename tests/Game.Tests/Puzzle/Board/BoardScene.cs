@@ -2,9 +2,11 @@ using System.Numerics;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Game.Art;
+using Tilewalk.Game.Composition;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Puzzle;
+using Tilewalk.Game.Puzzle.Stage;
 using Tilewalk.Game.Scenes;
 using Tilewalk.Game.Tests.Data;
 using GameBoard = Tilewalk.Game.Puzzle.Board;
@@ -20,12 +22,12 @@ internal sealed class BoardScene : IDisposable
         Host = new HeadlessHost(new EngineOptions { ResourceRoot = RepositoryPaths.ContentRoot, RandomSeed = 7 });
         Logs = new LogCapture();
         // Only what the puzzle scene needs: its builder, the contrast materials and the figures.
+        GameComposition.Install(Host.Runtime, new GamePlatform { Stage = new StageHandOff { PendingLevel = level } });
         Host.Runtime.Scenes.Register(MainScene.Name, MainScene.BuildIndex, MainScene.Build);
         ContrastMaterials.Register(Host.Runtime.Resources);
         GameFigures.Register(Host.Runtime);
         Prefs.CurrentLevel = stage;
         beforeLoad?.Invoke();
-        MainScene.PendingLevel = level;
         Assert.True(Host.LoadScene(MainScene.Name));
         Board = GameBoard.instance!;
         Services.Money[(int)ID_MONEY.HINT] = hints;

@@ -68,6 +68,17 @@ public class StageCompletionTests
         Assert.Equal(board.goalTile.currTileIndex + TileArt.GOAL_REACHED_OFFSET, TileArt.SpriteNames.ToList().IndexOf(board.goalTile.image!.Sprite!.Name.Replace("b_", "")));
     }
 
+    [Fact(Skip = "needs per-run board state")]
+    public void A_bonus_card_drawn_in_an_ended_run_pays_nothing_in_the_next_run_on_the_same_thread()
+    {
+        using (new Engine.Host.HeadlessHost()) FlukeController.Type = FlukeType.ADD_FRUIT;
+        using var scene = new BoardScene(Level(), stage: 3, beforeLoad: () => Prefs.UnlockedLevel = 3);
+
+        Play(scene);
+
+        Assert.Equal(3, scene.Services.Money[(int)ID_MONEY.CASH]);
+    }
+
     [Fact]
     public void The_walker_sinks_the_tile_it_crosses_and_turns_toward_its_way()
     {

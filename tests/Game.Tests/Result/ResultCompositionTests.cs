@@ -5,8 +5,8 @@ using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.Tests.Result;
 
-/// <summary>The result with the real review prompt and unlock-video rules behind its seams.</summary>
-public sealed class ResultWiringTests : IDisposable
+/// <summary>The result with the review prompt and unlock-video rules the composition root gives it.</summary>
+public sealed class ResultCompositionTests : IDisposable
 {
     private readonly ResultTestHost _t = new(wired: true);
 

@@ -1,19 +1,19 @@
 using Tilewalk.Engine.Scene;
-using Tilewalk.Game.UI.Dialogs;
+using Tilewalk.Game.Economy;
 
-namespace Tilewalk.Game.Economy;
+namespace Tilewalk.Game.UI.Dialogs;
 
 /// <summary>How the economy opens its dialogs through the scene's dialog controller.</summary>
-public static class EconomyDialogs
+public sealed class EconomyDialogs : IEconomyDialogs
 {
-    public static bool IsMoneyLackShowing()
+    public bool IsMoneyLackShowing
         => DialogController.Instance?.dialogs.Any(d => d.IsAlive() && d.dialogType == DialogType.MoneyLack) ?? false;
 
-    public static void OpenMoneyLack(AssetType assetType, long assetID)
+    public void OpenMoneyLack(AssetType assetType, long assetID)
     {
         if (DialogController.Instance?.ShowDialog(DialogType.MoneyLack, DialogShow.OVER_CURRENT) is MoneyLackDialog dialog)
             dialog.SetData(assetType, assetID);
     }
 
-    public static void OpenHotTime() => DialogController.Instance?.ShowDialog(DialogType.HotTime, DialogShow.REPLACE_CURRENT);
+    public void OpenHotTime() => DialogController.Instance?.ShowDialog(DialogType.HotTime, DialogShow.REPLACE_CURRENT);
 }
