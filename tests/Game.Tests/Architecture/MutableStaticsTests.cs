@@ -11,22 +11,6 @@ public class MutableStaticsTests
     /// <summary>
     /// The puzzle's per-thread state, moved into per-run services on another branch; this list goes when that lands.
     /// </summary>
-    private static readonly string[] TemporarilyAllowedPuzzleFields =
-    {
-        "Tilewalk.Game.Puzzle.Board.instance",
-        "Tilewalk.Game.Puzzle.Board._collected",
-        "Tilewalk.Game.Puzzle.Board._missed",
-        "Tilewalk.Game.Puzzle.Board.flukeBonusFruitIndex",
-        "Tilewalk.Game.Puzzle.Board.movingFruitCount",
-        "Tilewalk.Game.Puzzle.FlukeController.flukeType",
-        "Tilewalk.Game.Puzzle.HintButtonAnimation.restartCount",
-        "Tilewalk.Game.Puzzle.Stage.MainController.instance",
-        "Tilewalk.Game.Puzzle.Tile._lastId",
-        "Tilewalk.Game.Puzzle.Tile.instanceId",
-        "Tilewalk.Game.Puzzle.Tile.isDragging",
-        "Tilewalk.Game.Puzzle.TileArt.tilePs",
-    };
-
     private static readonly Type[] ReadOnlyViews =
     {
         typeof(IEnumerable<>), typeof(IReadOnlyCollection<>), typeof(IReadOnlyList<>), typeof(IReadOnlySet<>), typeof(IReadOnlyDictionary<,>),
@@ -40,7 +24,6 @@ public class MutableStaticsTests
             .SelectMany(static t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             .Where(static f => !f.IsLiteral && !(f.IsInitOnly && IsImmutable(f.FieldType)))
             .Select(static f => f.DeclaringType!.FullName + "." + Name(f))
-            .Except(TemporarilyAllowedPuzzleFields)
             .Order()
             .ToList();
         Assert.True(found.Count == 0, "Mutable static fields:\n" + string.Join("\n", found));

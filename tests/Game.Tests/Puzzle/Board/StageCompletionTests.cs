@@ -68,7 +68,7 @@ public class StageCompletionTests
         Assert.Equal(board.goalTile.currTileIndex + TileArt.GOAL_REACHED_OFFSET, TileArt.SpriteNames.ToList().IndexOf(board.goalTile.image!.Sprite!.Name.Replace("b_", "")));
     }
 
-    [Fact(Skip = "needs per-run board state")]
+    [Fact]
     public void A_bonus_card_drawn_in_an_ended_run_pays_nothing_in_the_next_run_on_the_same_thread()
     {
         using (new Engine.Host.HeadlessHost()) FlukeController.Type = FlukeType.ADD_FRUIT;
