@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Desktop;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
@@ -7,6 +8,7 @@ using Tilewalk.Game.Economy;
 using Tilewalk.Game.Platform.Ads;
 using Tilewalk.Game.Scenes;
 using Tilewalk.Server.Endpoint;
+using Tilewalk.Showcase;
 
 namespace Tilewalk.App;
 
@@ -27,8 +29,28 @@ public static class Program
             Console.WriteLine(AppSettings.Usage);
             return 0;
         }
+        if (settings.ListScenes)
+        {
+            foreach (var name in SceneNames()) Console.WriteLine(name);
+            return 0;
+        }
 #pragma warning restore RS0030
         return Run(settings);
+    }
+
+    /// <summary>Every scene the app registers, by build index: the player's first, then the showcase.</summary>
+    internal static IReadOnlyList<string> SceneNames()
+    {
+        var runtime = new EngineRuntime();
+        RegisterScenes(runtime);
+        return runtime.Scenes.SceneNames;
+    }
+
+    /// <summary>The player's scenes and, on top, the demos and previews that only the app offers.</summary>
+    private static void RegisterScenes(EngineRuntime runtime)
+    {
+        GameScenes.Register(runtime);
+        ShowcaseScenes.Register(runtime);
     }
 
     private static int Run(AppSettings settings)
@@ -38,7 +60,7 @@ public static class Program
         Log.AddSink(logFile);
         try
         {
-            var resources = ContentLocator.FindResources();
+            var resources = RepositoryPaths.FindResources();
             if (resources is null) Log.Warning("[App] content/Resources not found; only built-in resources are available");
             var options = new EngineOptions
             {
@@ -90,7 +112,7 @@ public static class Program
         // The override sets the text language (font faces) too; a refused --lang leaves the device's.
         if (!LocalizationManager.SetLanguageOverride(settings.Language))
             runtime.TextLanguage = LocalizationManager.TextLanguageOf(LocalizationManager.Language);
-        GameScenes.Register(runtime);
+        RegisterScenes(runtime);
         MainScene.StageOverride = settings.Stage;
         MainScene.Demo = settings.Demo;
         if (Enum.TryParse<Tilewalk.Game.UI.Dialogs.DialogType>(settings.StageDialog, true, out var dialog)) Tilewalk.Game.Puzzle.Stage.MainController.OpenOnStart = dialog;

@@ -65,7 +65,7 @@ public sealed class GameClockServerTests
     public async Task On_a_later_launch_the_consent_gate_opens_home_once_the_embedded_server_answered()
     {
         await using var server = await GameServer.StartAsync("http://127.0.0.1:0");
-        using var host = new HeadlessHost(new EngineOptions { ResourceRoot = ContentLocator.FindResources() });
+        using var host = new HeadlessHost(new EngineOptions { ResourceRoot = RepositoryPaths.FindResources() });
         GameScenes.Register(host.Runtime);
         TimeManager.SetDefaultUrl(host.Runtime, server.Address);
         LocalizationManager.SetLanguageOverride("en");

@@ -13,11 +13,10 @@ public sealed class AudioFixture
 
     public AudioFixture()
     {
-        ResourceRoot = FindResourceRoot();
         Parallel.ForEach(GameAudioCatalogue.AllPaths, path => _clips[path] = LoadOnHeadlessEngine(path));
     }
 
-    public string ResourceRoot { get; }
+    public string ResourceRoot { get; } = RepositoryPaths.Resources;
 
     /// <summary>The clip at <paramref name="path"/> as the game's resource loader gives it.</summary>
     public AudioClip? Load(string path) => _clips.GetOrAdd(path, LoadOnHeadlessEngine);
@@ -29,13 +28,4 @@ public sealed class AudioFixture
         return Resources.Load<AudioClip>(path);
     }
 
-    private static string FindResourceRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content", "Resources");
-            if (File.Exists(Path.Combine(dir.FullName, "Tilewalk.sln")) && Directory.Exists(candidate)) return candidate;
-        }
-        throw new DirectoryNotFoundException("content/Resources not found above " + AppContext.BaseDirectory);
-    }
 }

@@ -14,7 +14,7 @@ internal sealed class DataTestHost : IDisposable
         Log.EchoToStderr = false;
         Host = new HeadlessHost(new EngineOptions
         {
-            ResourceRoot = withContent ? RepositoryPaths.ContentRoot : null,
+            ResourceRoot = withContent ? RepositoryPaths.Resources : null,
             PreferencesPath = preferencesPath,
         });
         Logs = new LogCapture();

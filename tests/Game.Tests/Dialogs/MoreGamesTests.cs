@@ -17,7 +17,7 @@ public sealed class MoreGamesTests : IDisposable
 
     public MoreGamesTests()
     {
-        var data = JsonNode.Parse(File.ReadAllText(Path.Combine(RepositoryPaths.ContentRoot, "json", "Animal_DB.json")))!;
+        var data = JsonNode.Parse(File.ReadAllText(Path.Combine(RepositoryPaths.Resources, "json", "Animal_DB.json")))!;
         data["MoreGames"] = new JsonArray(
             Row(1, 11, order: 2, LanguageType.ENGLISH, "ftp://example.invalid/b.png", "javascript:alert(1)"),
             Row(2, 12, order: 1, LanguageType.ENGLISH, "not a url", "https://example.invalid/game12"),

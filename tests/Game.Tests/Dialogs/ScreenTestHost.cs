@@ -1,3 +1,4 @@
+using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
@@ -26,7 +27,7 @@ internal sealed class ScreenTestHost : IDisposable
     public ScreenTestHost(string language = "en")
     {
         Log.EchoToStderr = false;
-        Host = new HeadlessHost(new EngineOptions { ResourceRoot = RepositoryPaths.ContentRoot });
+        Host = new HeadlessHost(new EngineOptions { ResourceRoot = RepositoryPaths.Resources });
         Logs = new LogCapture();
         LocalizationManager.SetLanguageOverride(language);
         var runtime = Host.Runtime;

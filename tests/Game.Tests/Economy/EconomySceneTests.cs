@@ -4,6 +4,7 @@ using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Scenes;
 using Tilewalk.Game.Tests.Data;
+using Tilewalk.Showcase;
 
 namespace Tilewalk.Game.Tests.Economy;
 

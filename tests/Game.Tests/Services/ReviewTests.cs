@@ -1,3 +1,4 @@
+using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
@@ -20,7 +21,7 @@ public sealed class ReviewTests : IDisposable
     public ReviewTests()
     {
         Log.EchoToStderr = false;
-        _host = new HeadlessHost(new EngineOptions { ResourceRoot = RepositoryPaths.ContentRoot });
+        _host = new HeadlessHost(new EngineOptions { ResourceRoot = RepositoryPaths.Resources });
         DialogTemplates.Register(_host.Runtime.Resources);
         Browser.Current.Opener = _opener;
         ReviewSettings.Current.GoogleRequestReviewURL = StorePage;

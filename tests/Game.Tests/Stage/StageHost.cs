@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Game.Data;
@@ -16,7 +17,7 @@ internal sealed class StageHost : IDisposable
     public StageHost(int stage, int unlocked, Action? beforeLoad = null, int seed = 7)
     {
         Log.EchoToStderr = false;
-        Host = new HeadlessHost(new EngineOptions { ResourceRoot = RepositoryPaths.ContentRoot, RandomSeed = seed });
+        Host = new HeadlessHost(new EngineOptions { ResourceRoot = RepositoryPaths.Resources, RandomSeed = seed });
         Logs = new LogCapture();
         GameScenes.Register(Host.Runtime);
         Prefs.UnlockedLevel = unlocked;

@@ -4,6 +4,7 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Scenes;
 using Tilewalk.Game.UI;
+using Tilewalk.Showcase;
 
 namespace Tilewalk.Game.Tests.UI;
 

@@ -6,6 +6,7 @@ using Tilewalk.Game.Scenes;
 using Tilewalk.Game.Tests.Art;
 using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.WorldMap;
+using Tilewalk.Showcase;
 
 namespace Tilewalk.Game.Tests.WorldMap;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Game.Art;
@@ -17,7 +18,7 @@ internal sealed class BoardScene : IDisposable
     public BoardScene(Level level, int stage = 3, int hints = 0, Action? beforeLoad = null, bool gameServices = false)
     {
         Log.EchoToStderr = false;
-        Host = new HeadlessHost(new EngineOptions { ResourceRoot = RepositoryPaths.ContentRoot, RandomSeed = 7 });
+        Host = new HeadlessHost(new EngineOptions { ResourceRoot = RepositoryPaths.Resources, RandomSeed = 7 });
         Logs = new LogCapture();
         // Only what the puzzle scene needs: its builder, the contrast materials and the figures.
         Host.Runtime.Scenes.Register(MainScene.Name, MainScene.BuildIndex, MainScene.Build);

@@ -8,7 +8,9 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
 
-namespace Tilewalk.Game.Scenes;
+using Tilewalk.Game.Scenes;
+
+namespace Tilewalk.Showcase;
 
 /// <summary>
 /// A stand-in first screen until the real scenes exist: the title, a row of tiles, a greeting in each language the

@@ -7,7 +7,9 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Art;
 
-namespace Tilewalk.Game.Scenes;
+using Tilewalk.Game.Scenes;
+
+namespace Tilewalk.Showcase;
 
 /// <summary>
 /// Contact sheets of the animated figures, to look at: every costume idling with the fruits, basket and tutorial

@@ -7,10 +7,11 @@ using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Economy.Result;
 using Tilewalk.Game.Puzzle;
+using Tilewalk.Game.Scenes;
 using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
 
-namespace Tilewalk.Game.Scenes;
+namespace Tilewalk.Showcase;
 
 /// <summary>
 /// The stage result to look at: "ResultPreview0".."ResultPreview3" show the result with that many best stars (the

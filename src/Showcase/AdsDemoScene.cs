@@ -5,9 +5,10 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Platform.Ads;
+using Tilewalk.Game.Scenes;
 using Tilewalk.Game.Store;
 
-namespace Tilewalk.Game.Scenes;
+namespace Tilewalk.Showcase;
 
 /// <summary>
 /// A test screen for advertising: watch a rewarded video, show the house interstitial, switch the ads block, and
