@@ -5,7 +5,6 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Platform.Ads;
-using Tilewalk.Game.Scenes;
 using Tilewalk.Game.Store;
 
 namespace Tilewalk.Showcase;

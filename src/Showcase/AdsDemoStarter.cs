@@ -1,6 +1,5 @@
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
-using Tilewalk.Game.Scenes;
 using Tilewalk.Game.Store;
 
 namespace Tilewalk.Showcase;

@@ -1,7 +1,6 @@
 using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
-using Tilewalk.Game.Scenes;
 using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
 

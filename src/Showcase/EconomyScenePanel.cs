@@ -3,7 +3,6 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
-using Tilewalk.Game.Scenes;
 using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Showcase;

@@ -2,13 +2,11 @@ using System.Globalization;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Mathematics;
 using Tilewalk.Engine.Scene;
-using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Economy.Result;
 using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.Scenes;
-using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Showcase;

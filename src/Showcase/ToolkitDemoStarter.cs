@@ -1,5 +1,4 @@
 using Tilewalk.Engine.Scene;
-using Tilewalk.Game.Scenes;
 using Tilewalk.Game.UI;
 
 namespace Tilewalk.Showcase;

@@ -32,8 +32,13 @@ public sealed class TestGame : IDisposable
         });
         if (options.Language is { } language && !LocalizationManager.SetLanguageOverride(language))
             throw new ArgumentException("unknown language " + language, nameof(options));
+        // Without content every loaded path is missing: that is the test's choice, not a fault.
+        if (!options.Content) ExpectLog(MissingResource);
         Register(Host.Runtime, options.Scenes);
     }
+
+    /// <summary>The start of the line a load of a missing path logs.</summary>
+    public const string MissingResource = "[Resources] Missing ";
 
     public HeadlessHost Host { get; }
     public EngineRuntime Runtime => Host.Runtime;

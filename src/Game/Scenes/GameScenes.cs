@@ -22,8 +22,7 @@ public static class GameScenes
 
     public static void Register(EngineRuntime runtime)
     {
-        // The bold CJK face is a system font: the drawing host maps the asset to it by name.
-        runtime.Resources.RegisterBuilder(LocalizationTextRefresher.JAPANESE_FONT_PATH, () => new FontAsset("NotoSansCJK-Bold", ""));
+        RegisterFonts(runtime.Resources);
         DialogTemplates.Register(runtime.Resources);
         EconomyDialogTemplates.Register(runtime.Resources);
         ResultDialogTemplates.Register(runtime.Resources);
@@ -39,6 +38,10 @@ public static class GameScenes
         ResultWiring.Install(runtime);
         RegisterAudio(runtime);
     }
+
+    /// <summary>The bold CJK face is a system font: the drawing host maps the asset to it by name.</summary>
+    public static void RegisterFonts(ResourceLoader resources)
+        => resources.RegisterBuilder(LocalizationTextRefresher.JAPANESE_FONT_PATH, () => new FontAsset("NotoSansCJK-Bold", ""));
 
     /// <summary>
     /// Clips are synthesised from their scores on first load; the music tracks, which take a second each, are

@@ -1,8 +1,8 @@
-using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Game.Platform;
 using Tilewalk.Game.Tests.Services;
 using Tilewalk.Game.UI.Dialogs;
+using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.Dialogs;
 
@@ -11,8 +11,8 @@ public class ScreenHooksTests
     [Fact]
     public void Dialog_links_go_through_the_checked_opener()
     {
-        Log.EchoToStderr = false;
-        using var host = new HeadlessHost(new EngineOptions());
+        using var game = new TestGame();
+        game.ExpectLog("[Browser] Refused to open 'file:///etc/passwd'");
         var opener = new RecordingUrlOpener();
         Browser.Current.Opener = opener;
         Assert.False(ScreenHooks.Current.OpenUrl("file:///etc/passwd"));

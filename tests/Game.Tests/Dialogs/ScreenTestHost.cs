@@ -1,14 +1,13 @@
-using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
-using Tilewalk.Engine.UI;
-using Tilewalk.Game.Data;
+using Tilewalk.Game.Art;
+using Tilewalk.Game.Audio;
 using Tilewalk.Game.Scenes;
 using Tilewalk.Game.Scenes.Dialogs;
-using Tilewalk.Game.Tests.Data;
 using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
+using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.Dialogs;
 
@@ -26,12 +25,11 @@ internal sealed class ScreenTestHost : IDisposable
 
     public ScreenTestHost(string language = "en")
     {
-        Log.EchoToStderr = false;
-        Host = new HeadlessHost(new EngineOptions { ResourceRoot = RepositoryPaths.Resources });
-        Logs = new LogCapture();
-        LocalizationManager.SetLanguageOverride(language);
+        Game = new TestGame(new TestGameOptions { Content = true, Language = language });
         var runtime = Host.Runtime;
         DialogTemplates.Register(runtime.Resources);
+        GameAudioCatalogue.Register(runtime.Resources);
+        GameFigures.Register(runtime);
         runtime.Resources.RegisterTemplate(DialogController.GetPath(Animated), () => Plain("AnimatedDialog", true, DialogKit.SORTING_ORDER));
         runtime.Resources.RegisterTemplate(DialogController.GetPath(Instant), () => Plain("InstantDialog", false, DialogKit.SORTING_ORDER));
         runtime.Resources.RegisterTemplate(DialogController.GetPath(HighOrder), () => Plain("HighDialog", false, HIGH_ORDER));
@@ -43,8 +41,9 @@ internal sealed class ScreenTestHost : IDisposable
         runtime.Scenes.Register("Stage", 10, () => SceneServices.Add());
     }
 
-    public HeadlessHost Host { get; }
-    public LogCapture Logs { get; }
+    public TestGame Game { get; }
+    public HeadlessHost Host => Game.Host;
+    public LogCapture Logs => Game.Logs;
     public ScreenHooks Hooks => ScreenHooks.Current;
     public DialogController Controller => DialogController.Instance!;
     public string Scene => Host.Runtime.Scenes.ActiveSceneName;
@@ -81,11 +80,7 @@ internal sealed class ScreenTestHost : IDisposable
 
     public bool Logged(string line) => Logs.Contains(line);
 
-    public void Dispose()
-    {
-        Logs.Dispose();
-        Host.Dispose();
-    }
+    public void Dispose() => Game.Dispose();
 
     private static GameObject Plain(string name, bool animatedClose, int order)
     {

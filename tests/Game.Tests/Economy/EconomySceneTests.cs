@@ -2,7 +2,6 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
-using Tilewalk.Game.Scenes;
 using Tilewalk.Game.Tests.Data;
 using Tilewalk.Showcase;
 

@@ -59,6 +59,7 @@ internal sealed class EconomyTestHost : IDisposable
         CharacterController.LoadCharacter();
     }
 
+    public Testing.TestGame Game => _data.Game;
     public Engine.Host.HeadlessHost Host => _data.Host;
     public ManualClock Clock => _data.Clock;
     public Engine.Logging.LogCapture Logs => _data.Logs;

@@ -1,6 +1,8 @@
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Economy.Result;
+using Tilewalk.Game.Platform;
 using Tilewalk.Game.Services.Review;
+using Tilewalk.Game.Tests.Services;
 using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.Tests.Result;
@@ -9,6 +11,10 @@ namespace Tilewalk.Game.Tests.Result;
 public sealed class ResultWiringTests : IDisposable
 {
     private readonly ResultTestHost _t = new(wired: true);
+    private readonly RecordingUrlOpener _store = new();
+
+    // Accepting the review opens the store page: recorded, not handed to the system's browser.
+    public ResultWiringTests() => Browser.Current.Opener = _store;
 
     public void Dispose() => _t.Dispose();
 
@@ -30,6 +36,7 @@ public sealed class ResultWiringTests : IDisposable
         var review = Assert.IsType<YesNoDialog>(_t.Controller.current);
         review.OnYesClick();
         Assert.True(ReviewController.HasReviewRecordAll());
+        Assert.Single(_store.Opened);
         Assert.False(ReviewAfterResultAt(44));
         Assert.False(ReviewController.HasReviewRecord(44));
     }

@@ -6,6 +6,7 @@ using Tilewalk.Game.Economy;
 using Tilewalk.Game.Platform.Ads;
 using Tilewalk.Game.Store;
 using Tilewalk.Game.Tests.Data;
+using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.Store;
 
@@ -20,9 +21,7 @@ internal sealed class AdsTestHost : IDisposable
 
     public AdsTestHost(IMediationService? service = null, bool blockAds = false, string? preferencesPath = null)
     {
-        Log.EchoToStderr = false;
-        Host = new HeadlessHost(new EngineOptions { PreferencesPath = preferencesPath });
-        Logs = new LogCapture();
+        Game = new TestGame(new TestGameOptions { PreferencesPath = preferencesPath });
         Local = new LocalMediationService { Settings = new LocalMediationSettings { VideoSeconds = VIDEO_SECONDS, CloseButtonSeconds = CLOSE_BUTTON_SECONDS } };
         AdsPlatform.Current.Service = service ?? Local;
         GameDataServices.Current.GameClock = Clock;
@@ -37,8 +36,9 @@ internal sealed class AdsTestHost : IDisposable
         Host.Step();
     }
 
-    public HeadlessHost Host { get; }
-    public LogCapture Logs { get; }
+    public TestGame Game { get; }
+    public HeadlessHost Host => Game.Host;
+    public LogCapture Logs => Game.Logs;
     public LocalMediationService Local { get; }
     public MediationManager Mediation { get; }
     public AdvertisementManager Manager { get; }
@@ -62,9 +62,5 @@ internal sealed class AdsTestHost : IDisposable
 
     public void PressClose() => Host.Click(Local.Overlay!.closeButton!);
 
-    public void Dispose()
-    {
-        Logs.Dispose();
-        Host.Dispose();
-    }
+    public void Dispose() => Game.Dispose();
 }

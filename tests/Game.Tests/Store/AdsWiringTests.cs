@@ -12,6 +12,7 @@ public class AdsWiringTests
     public void The_map_unlocks_a_stage_only_after_its_video_was_watched()
     {
         using var ads = new AdsTestHost();
+        ads.Game.ExpectLog("[AdsWiring] Unknown video kind SOMETHING_ELSE");
         AdsWiring.Install(ads.Host.Runtime);
         var map = WorldMapSeams.Current;
         Assert.True(map.IsRequireShowAds(23));
@@ -66,6 +67,7 @@ public class AdsWiringTests
     public void Kinds_are_read_from_their_names(string kind, bool shown)
     {
         using var ads = new AdsTestHost();
+        ads.Game.ExpectLog("[AdsWiring] Unknown video kind");
         AdsWiring.ShowReward(kind, () => { });
         ads.Host.Step();
         Assert.Equal(shown, ads.Local.IsShowing);
