@@ -68,7 +68,6 @@ public sealed class GenericDialogTests : IDisposable
     [InlineData(3, new int[0], "ui_money1")]
     public void The_daily_bonus_grants_rubies_or_hints_once_when_ok_is_pressed(int moneyType, int[] granted, string picture)
     {
-        _t.Game.ExpectLog("[SetSpineGraphicAnimation] graphic is null : A_open");
         var after = new List<int>();
         var dialog = _t.Controller.ShowConfirmDailyBonusDialog("Earn Daily Bonus ", moneyType, 7, 0, () => after.Add(_grants.Count), DialogShow.OVER_CURRENT)!;
         _t.Settle();

@@ -11,8 +11,6 @@ public class EverySceneTests
     {
         // The preview's sample games carry no banner pictures: each item logs the load it could not make.
         ["Preview/MoreGamesDialog"] = "[MoreGames] Failed to load image via web",
-        // The box figure that opens on the daily-bonus result comes with the mini-game.
-        ["Preview/DailyBonusDialog"] = "[SetSpineGraphicAnimation] graphic is null : A_open",
     };
 
     public static TheoryData<string> Names()
