@@ -2,6 +2,7 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Tests.Data;
+using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.Economy;
 
@@ -59,7 +60,7 @@ internal sealed class EconomyTestHost : IDisposable
         CharacterController.LoadCharacter();
     }
 
-    public Testing.TestGame Game => _data.Game;
+    public TestGame Game => _data.Game;
     public Engine.Host.HeadlessHost Host => _data.Host;
     public ManualClock Clock => _data.Clock;
     public Engine.Logging.LogCapture Logs => _data.Logs;

@@ -33,6 +33,7 @@ public sealed class GameFiguresTests
         (GameFigures.DOT_BOX, new[] { "wait" }),
         (GameFigures.START_ARROW, new[] { "start_arrow_up", "start_arrow_down", "start_arrow_left", "start_arrow_right" }),
         (GameFigures.INTRO, new[] { "intro" }),
+        (GameFigures.BONUS_BOX, new[] { "A_wait", "B_wait", "A_open", "B_open" }),
     };
 
     public static TheoryData<string, string> Animations()
