@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
@@ -72,6 +73,8 @@ public sealed class TestGame : IDisposable
         // The host goes first: what its objects log while they are destroyed counts too.
         Host.Dispose();
         Logs.Dispose();
+        // A test already failing (disposed while its exception unwinds) reports that exception, not these lines.
+        if (Marshal.GetExceptionPointers() != IntPtr.Zero) return;
         if (Unexpected() is { Count: > 0 } lines) throw new UnexpectedLogException(lines);
     }
 }

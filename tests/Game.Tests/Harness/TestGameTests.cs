@@ -49,6 +49,20 @@ public class TestGameTests
     }
 
     [Fact]
+    public void A_test_failing_on_its_own_keeps_its_exception()
+    {
+        var failure = Assert.Throws<InvalidOperationException>(FailWhileLogging);
+        Assert.Equal("the test's own failure", failure.Message);
+
+        static void FailWhileLogging()
+        {
+            using var game = new TestGame();
+            Log.Error("[Somewhere] logged on the way down");
+            throw new InvalidOperationException("the test's own failure");
+        }
+    }
+
+    [Fact]
     public void A_declared_line_passes_and_info_lines_never_count()
     {
         var game = new TestGame().ExpectLog("[Somewhere] expected");
