@@ -1,4 +1,5 @@
 using Tilewalk.Engine.UI;
+using Tilewalk.Game.Audio;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Tests.Dialogs;
 using Tilewalk.Game.UI;
@@ -108,6 +109,7 @@ public sealed class LaunchTests : IDisposable
         Prefs.Gender = 2;
         var clock = false;
         _t.Hooks.IsClockLoaded = () => clock;
+        GameAudioCatalogue.Register(_t.Host.Runtime.Resources);
         _t.Host.Runtime.Scenes.SceneLoaded += _scenes.Add;
         _t.Open("Gate");
         _t.Host.Advance(5f);
@@ -118,6 +120,15 @@ public sealed class LaunchTests : IDisposable
         clock = true;
         _t.Host.Step(2);
         Assert.Equal(new[] { "Gate", "Home" }, _scenes);
+        AssertHomeMusicPlays();
+    }
+
+    /// <summary>The music player lives per scene: Home must start its own track, whichever way it was reached.</summary>
+    private void AssertHomeMusicPlays()
+    {
+        _t.Host.Advance(1f);
+        Assert.Equal(Music.Type.Home, Music.Instance!.currentType);
+        Assert.True(Music.Instance.audioSource!.IsPlaying);
     }
 
     [Fact]
@@ -126,12 +137,14 @@ public sealed class LaunchTests : IDisposable
         _t = new ScreenTestHost("en");
         var clock = false;
         _t.Hooks.IsClockLoaded = () => clock;
+        GameAudioCatalogue.Register(_t.Host.Runtime.Resources);
         _t.Open("Intro");
         _t.Host.Advance(8f);
         Assert.Equal("Intro", _t.Scene);
         Assert.True(PopupManager.Instance!.IsLoading());
         clock = true;
         Assert.True(_t.Host.RunUntil(() => _t.Scene == "Home", 2f));
+        AssertHomeMusicPlays();
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
@@ -23,6 +24,11 @@ internal sealed class AdsTestHost : IDisposable
         Log.EchoToStderr = false;
         Host = new HeadlessHost(new EngineOptions { PreferencesPath = preferencesPath });
         Logs = new LogCapture();
+        // the overlay's words come from the shipped text table
+        var table = File.ReadAllText(Path.Combine(RepositoryPaths.ContentRoot, "json", "Animal_DB.json"));
+        Host.Runtime.Resources.RegisterBuilder(DataLoader.PATH_DB_JSON, () => new TextAsset("Animal_DB", table));
+        new GameObject(nameof(DataLoader)).AddComponent<DataLoader>();
+        LocalizationManager.SetLanguageOverride("en");
         Local = new LocalMediationService { Settings = new LocalMediationSettings { VideoSeconds = VIDEO_SECONDS, CloseButtonSeconds = CLOSE_BUTTON_SECONDS } };
         AdsPlatform.Current.Service = service ?? Local;
         GameDataServices.Current.GameClock = Clock;
