@@ -65,7 +65,7 @@ public static class LocalMediationCanvas
 
         Film(strip.Transform, new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(210, 118), new Vector2(0, 0.5f), 4);
         Label(strip.Transform, "Title", BRAND, 46, new Vector2(0.5f, 0.5f), new Vector2(-6, 20), new Vector2(270, 56));
-        Localize(Label(strip.Transform, "Tagline", "", 22, new Vector2(0.5f, 0.5f), new Vector2(-6, -30), new Vector2(270, 34)), BANNER_TAGLINE_KEY);
+        Shrinking(Localize(Label(strip.Transform, "Tagline", "", 22, new Vector2(0.5f, 0.5f), new Vector2(-6, -30), new Vector2(270, 34)), BANNER_TAGLINE_KEY), 15);
 
         var play = Place(strip.Transform, "Play", new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(150, 72), new Vector2(1, 0.5f));
         var face = play.AddComponent<RoundedPanelGraphic>();
@@ -126,13 +126,20 @@ public static class LocalMediationCanvas
         return clip;
     }
 
+    /// <summary>The badge is wide enough for the longer words ("Реклама", "Werbung"); its label shrinks rather than break.</summary>
     private static void AdBadge(Transform parent, Vector2 anchor, Vector2 at)
     {
-        var badge = Place(parent, "AdBadge", anchor, at, new Vector2(56, 34), new Vector2(0, 1));
+        var badge = Place(parent, "AdBadge", anchor, at, new Vector2(100, 34), new Vector2(0, 1));
         var face = badge.AddComponent<RoundedPanelGraphic>();
         (face.Top, face.Bottom, face.Radius) = (Color.FromHex("#FFB02E"), Color.FromHex("#F08A00"), 8f);
         face.RaycastTarget = false;
-        Localize(Label(badge.Transform, "Label", "", 24, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 34)), BADGE_KEY).Color = Color.White;
+        Shrinking(Localize(Label(badge.Transform, "Label", "", 24, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(92, 34)), BADGE_KEY), 14).Color = Color.White;
+    }
+
+    private static Text Shrinking(Text text, float smallest)
+    {
+        (text.BestFit, text.MinFontSize, text.MaxFontSize) = (true, smallest, text.FontSize);
+        return text;
     }
 
     internal static RoundedPanelGraphic Panel(Transform parent, string name, Color top, Color bottom, float radius)
