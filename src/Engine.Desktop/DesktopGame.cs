@@ -107,6 +107,7 @@ internal sealed class DesktopGame : Game
         _lastTick = now;
         _input.Feed(_runtime.Input, CurrentLetterbox(), IsActive, Mouse.GetState(), Keyboard.GetState());
         _runtime.Step(dt);
+        if (_runtime.QuitRequested) Exit();
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Clamp(_runtime.TargetFrameRate, 1, 240));
         _audio?.Pump();
         base.Update(gameTime);
@@ -147,7 +148,7 @@ internal sealed class DesktopGame : Game
             if (!SaveScreenshot(_screenshotTarget!, _options.ScreenshotPath!)) ExitCode = 1;
             Exit();
         }
-        else if (_runtime.QuitRequested || _options.MaxFrames is { } max && _frames >= max) Exit();
+        else if (_options.MaxFrames is { } max && _frames >= max) Exit();
     }
 
     private static bool SaveScreenshot(RenderTarget2D target, string path)

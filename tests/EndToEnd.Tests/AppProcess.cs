@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace Tilewalk.EndToEnd.Tests;
@@ -19,7 +20,21 @@ internal sealed class AppProcess : IDisposable
         return Start(start, args);
     }
 
-    private (int ExitCode, string Output) Start(ProcessStartInfo start, string[] args)
+    /// <summary>The lines a game started by <see cref="Launch"/> has printed so far.</summary>
+    public ConcurrentQueue<string> Lines { get; } = new();
+
+    /// <summary>Starts the game and returns at once; its output lines collect in <see cref="Lines"/>.</summary>
+    public Process Launch(params string[] args)
+    {
+        var process = Process.Start(Prepare(new ProcessStartInfo("dotnet"), args))!;
+        process.OutputDataReceived += (_, e) => { if (e.Data is { } line) Lines.Enqueue(line); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is { } line) Lines.Enqueue(line); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private ProcessStartInfo Prepare(ProcessStartInfo start, string[] args)
     {
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
@@ -31,7 +46,12 @@ internal sealed class AppProcess : IDisposable
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
         start.Environment.Remove("SDL_VIDEODRIVER");
-        using var process = Process.Start(start)!;
+        return start;
+    }
+
+    private (int ExitCode, string Output) Start(ProcessStartInfo start, string[] args)
+    {
+        using var process = Process.Start(Prepare(start, args))!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromMinutes(2)))

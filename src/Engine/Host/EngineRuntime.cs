@@ -109,6 +109,8 @@ public sealed class EngineRuntime
     public void Step(float deltaSeconds)
     {
         MakeCurrent();
+        // What the last frame flushed reaches the disk before this frame handles input.
+        Preferences.WaitForFlushes();
         Clock.Advance(deltaSeconds);
         while (_posted.TryDequeue(out var action)) Guard("posted work", action);
         RunPendingStarts();
@@ -177,10 +179,19 @@ public sealed class EngineRuntime
         catch (Exception e) { Log.Error($"[Engine] {phase} failed: {e}"); }
     }
 
-    /// <summary>Sends pause to every live behaviour (the window lost or regained the foreground).</summary>
-    public void SendApplicationPause(bool paused) => ForEachLive(b => b.OnApplicationPause(paused), "OnApplicationPause");
+    /// <summary>Sends pause to every live behaviour (the window lost or regained the foreground); pausing saves the preferences.</summary>
+    public void SendApplicationPause(bool paused)
+    {
+        ForEachLive(b => b.OnApplicationPause(paused), "OnApplicationPause");
+        if (paused) Preferences.FlushAndWait();
+    }
 
-    public void SendApplicationFocus(bool focused) => ForEachLive(b => b.OnApplicationFocus(focused), "OnApplicationFocus");
+    /// <summary>Sends focus to every live behaviour; losing it saves the preferences.</summary>
+    public void SendApplicationFocus(bool focused)
+    {
+        ForEachLive(b => b.OnApplicationFocus(focused), "OnApplicationFocus");
+        if (!focused) Preferences.FlushAndWait();
+    }
 
     public void SendApplicationQuit()
     {
@@ -408,7 +419,7 @@ public sealed class EngineRuntime
 
     /// <summary>
     /// Ends the run: quit notifications, then every object (survivors too) is destroyed, so OnDestroy runs and
-    /// nothing the run registered outlives it.
+    /// nothing the run registered outlives it; last, the preferences are written.
     /// </summary>
     public void Shutdown()
     {
@@ -416,6 +427,7 @@ public sealed class EngineRuntime
         if (!IsQuitting) SendApplicationQuit();
         foreach (var root in _roots.ToArray()) DestroyNow(root);
         _destroyQueue.Clear();
+        Preferences.FlushAndWait();
     }
 
     /// <summary>Destroys every root that does not survive scene loads (used by the scene manager).</summary>
