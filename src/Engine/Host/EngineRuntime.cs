@@ -111,6 +111,7 @@ public sealed class EngineRuntime
         MakeCurrent();
         // What the last frame flushed reaches the disk before this frame handles input.
         Preferences.WaitForFlushes();
+        Input.BeginFrame();
         Clock.Advance(deltaSeconds);
         while (_posted.TryDequeue(out var action)) Guard("posted work", action);
         RunPendingStarts();
