@@ -6,8 +6,9 @@ using Tilewalk.Engine.UI;
 using Tilewalk.WindowInputProbe;
 
 // Opens a 540 x 960 window with one button over the middle, pushes three clicks and an Escape tap into SDL's queue
-// between two frames (as a quick player would), then prints what the engine saw: "clicks N escapes M".
-var runtime = new EngineRuntime();
+// between two frames (as a quick player would), then closes the window the way its close button does, and prints
+// what the engine saw: "clicks N escapes M frames F". Argument: the preference file.
+var runtime = new EngineRuntime(new EngineOptions { PreferencesPath = args[0] });
 var clicks = 0;
 var watcher = default(QuickPlayer);
 runtime.Scenes.Register("Probe", 0, () =>
@@ -19,6 +20,9 @@ runtime.Scenes.Register("Probe", 0, () =>
     button.AddComponent<Button>().OnClick.AddListener(() => clicks++);
     watcher = new GameObject("probe").AddComponent<QuickPlayer>();
 });
-var exit = new DesktopHost(runtime, new DesktopHostOptions { Mute = true, Uncapped = true, MaxFrames = 40 }).Run("Probe");
-Console.Out.WriteLine($"clicks {clicks} escapes {watcher?.Escapes}");
+var host = new DesktopHost(runtime, new DesktopHostOptions { Mute = true, Uncapped = true, MaxFrames = QuickPlayer.MaxFrames });
+var frames = 0;
+host.FrameDrawn += _ => frames++;
+var exit = host.Run("Probe");
+Console.Out.WriteLine($"clicks {clicks} escapes {watcher?.Escapes} frames {frames}");
 return exit;

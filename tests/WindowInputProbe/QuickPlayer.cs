@@ -6,10 +6,16 @@ using Tilewalk.Engine.Scene;
 
 namespace Tilewalk.WindowInputProbe;
 
-/// <summary>Pushes three clicks on the window's centre and an Escape tap into SDL within one frame, and counts the Escapes the engine saw.</summary>
+/// <summary>
+/// Pushes three clicks on the window's centre and an Escape tap into SDL within one frame and counts the Escapes the
+/// engine saw; later leaves an unflushed preference ("closed") and asks SDL to close the window.
+/// </summary>
 internal sealed class QuickPlayer : Behaviour
 {
-    private const uint KeyDown = 0x300, KeyUp = 0x301, MouseButtonDown = 0x401, MouseButtonUp = 0x402;
+    /// <summary>A run that reaches this many frames was not closed.</summary>
+    public const int MaxFrames = 600;
+
+    private const uint Quit = 0x100, KeyDown = 0x300, KeyUp = 0x301, MouseButtonDown = 0x401, MouseButtonUp = 0x402;
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int PushEvent(byte[] sdlEvent);
@@ -19,16 +25,29 @@ internal sealed class QuickPlayer : Behaviour
     protected override void Update()
     {
         if (Input.GetKeyDown(KeyCode.Escape)) Escapes++;
-        if (Time.FrameCount != 10) return;
-        var sdl = NativeLibrary.Load(Path.Combine(AppContext.BaseDirectory, "runtimes", RuntimeInformation.RuntimeIdentifier, "native", "libSDL2-2.0.so.0"));
-        var push = Marshal.GetDelegateForFunctionPointer<PushEvent>(NativeLibrary.GetExport(sdl, "SDL_PushEvent"));
-        for (var i = 0; i < 3; i++)
+        if (Time.FrameCount == 10)
         {
-            push(Mouse(MouseButtonDown));
-            push(Mouse(MouseButtonUp));
+            for (var i = 0; i < 3; i++)
+            {
+                Push(Mouse(MouseButtonDown));
+                Push(Mouse(MouseButtonUp));
+            }
+            Push(Key(KeyDown));
+            Push(Key(KeyUp));
         }
-        push(Key(KeyDown));
-        push(Key(KeyUp));
+        if (Time.FrameCount == 20)
+        {
+            EngineRuntime.Current.Preferences.SetInt("closed", 1);
+            var quit = new byte[56];
+            BinaryPrimitives.WriteUInt32LittleEndian(quit, Quit);
+            Push(quit);
+        }
+    }
+
+    private static void Push(byte[] sdlEvent)
+    {
+        var sdl = NativeLibrary.Load(Path.Combine(AppContext.BaseDirectory, "runtimes", RuntimeInformation.RuntimeIdentifier, "native", "libSDL2-2.0.so.0"));
+        Marshal.GetDelegateForFunctionPointer<PushEvent>(NativeLibrary.GetExport(sdl, "SDL_PushEvent"))(sdlEvent);
     }
 
     private static byte[] Mouse(uint type)

@@ -14,9 +14,10 @@ namespace Tilewalk.Engine.Host;
 /// A host (headless or desktop) owns it and calls <see cref="Step"/> once per frame on its main thread.
 /// </summary>
 /// <remarks>
-/// Frame order: posted main-thread work, pending Starts, fixed steps (FixedUpdate then fixed-step routines),
-/// <see cref="BeforeUpdate"/> (input dispatch), Update, routines, LateUpdate, <see cref="AfterLateUpdate"/>
-/// (tweens, animation), then the end of frame: deferred destroys and a requested scene load.
+/// Frame order: the wait for the last frame's preference flushes, the frame's share of queued input events, posted
+/// main-thread work, pending Starts, fixed steps (FixedUpdate then fixed-step routines), <see cref="BeforeUpdate"/>
+/// (input dispatch), Update, routines, LateUpdate, <see cref="AfterLateUpdate"/> (tweens, animation), then the end
+/// of frame: deferred destroys and a requested scene load.
 /// </remarks>
 public sealed class EngineRuntime
 {

@@ -6,22 +6,21 @@ namespace Tilewalk.Engine.Storage;
 /// <summary>The preference file: one JSON object, key to {"t": type letter, "v": value text}, keys in ordinal order.</summary>
 internal static class PreferenceFormat
 {
-    public static byte[] Serialize(IEnumerable<KeyValuePair<string, PreferenceEntry>> values)
+    /// <summary>Writes <paramref name="values"/> to <paramref name="stream"/> (straight through: no copy of the whole file in memory).</summary>
+    public static void Write(Stream stream, IEnumerable<KeyValuePair<string, PreferenceEntry>> values)
     {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        w.WriteStartObject();
+        foreach (var (key, e) in values.OrderBy(k => k.Key, StringComparer.Ordinal))
         {
-            w.WriteStartObject();
-            foreach (var (key, e) in values.OrderBy(k => k.Key, StringComparer.Ordinal))
-            {
-                w.WriteStartObject(key);
-                w.WriteString("t", e.Kind switch { PreferenceKind.Int => "i", PreferenceKind.Float => "f", _ => "s" });
-                w.WriteString("v", e.Value);
-                w.WriteEndObject();
-            }
+            w.WriteStartObject(key);
+            w.WriteString("t", e.Kind switch { PreferenceKind.Int => "i", PreferenceKind.Float => "f", _ => "s" });
+            w.WriteString("v", e.Value);
             w.WriteEndObject();
+            // The writer buffers everything until flushed: pass it on in pieces, so no large buffer is made per write.
+            if (w.BytesPending > 16 * 1024) w.Flush();
         }
-        return ms.ToArray();
+        w.WriteEndObject();
     }
 
     /// <summary>Reads a whole file; false when it is missing, torn or not ours.</summary>

@@ -84,7 +84,7 @@ internal sealed class PreferenceWriter
                 number = _handedOver;
                 _pending = null;
             }
-            var failure = Write(PreferenceFormat.Serialize(snapshot));
+            var failure = Write(snapshot);
             lock (_gate)
             {
                 _finished = number;
@@ -95,7 +95,7 @@ internal sealed class PreferenceWriter
     }
 
     /// <summary>Writes the file atomically; the reason when the disk refused, else null.</summary>
-    private string? Write(byte[] bytes)
+    private string? Write(KeyValuePair<string, PreferenceEntry>[] snapshot)
     {
         var tmp = _path + ".tmp";
         try
@@ -103,7 +103,7 @@ internal sealed class PreferenceWriter
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                fs.Write(bytes);
+                PreferenceFormat.Write(fs, snapshot);
                 fs.Flush(flushToDisk: true);
             }
             // The replaced file becomes the previous copy by a link, not a copy: no second write, no second sync.

@@ -6,12 +6,14 @@ namespace Tilewalk.EndToEnd.Tests.App;
 public sealed class QuitSignalTests
 {
     [Theory]
-    [InlineData("TERM")]
-    [InlineData("INT")]
-    public void A_signal_ends_a_running_game_within_two_seconds_with_its_preferences_written(string signal)
+    [InlineData("TERM", "headless")]
+    [InlineData("INT", "headless")]
+    [InlineData("TERM", "window")]
+    public void A_signal_ends_a_running_game_within_two_seconds_with_its_preferences_written(string signal, string mode)
     {
         using var app = new AppProcess();
-        using var game = app.Launch("--headless-frames", "2000000000");
+        // With no display the window is drawn offscreen, and runs like a seen one.
+        using var game = mode == "window" ? app.Launch("--mute") : app.Launch("--headless-frames", "2000000000");
         try { EndsOnSignal(app, game, signal); }
         finally
         {
@@ -28,7 +30,8 @@ public sealed class QuitSignalTests
             Thread.Sleep(20);
         Assert.False(game.HasExited, "the game ended by itself");
         var before = PlayTimeOnDisk(prefs);
-        Thread.Sleep(200);
+        Thread.Sleep(1500); // a window's 60 frames a second count a second of play in 50 frames
+
 
         using (var kill = Process.Start("kill", new[] { "-" + signal, game.Id.ToString() })) kill.WaitForExit();
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(2)), $"SIG{signal}: still running after 2 s");
