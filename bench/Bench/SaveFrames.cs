@@ -8,7 +8,7 @@ namespace Tilewalk.Bench;
 /// <summary>
 /// Frame times of the headless host at 60 frames a second while the preferences are flushed: every flush written on
 /// the main thread (it waits for the disk) against the background writer (the frame after a flush waits only for what
-/// is left of it), on a quiet disk and on a disk another writer keeps busy.
+/// is left of it) and against no flushes at all (the machine's own noise), on a quiet disk and on a busy one.
 /// </summary>
 internal static class SaveFrames
 {
@@ -26,11 +26,13 @@ internal static class SaveFrames
             foreach (var busy in new[] { false, true })
             {
                 using var load = busy ? new DiskLoad(folder.FullName) : null;
-                var main = Measure(folder.FullName, seconds, background: false);
-                var writer = Measure(folder.FullName, seconds, background: true);
+                var main = Measure(folder.FullName, seconds, FlushBy.MainThread);
+                var writer = Measure(folder.FullName, seconds, FlushBy.Writer);
+                var none = Measure(folder.FullName, seconds, FlushBy.Nothing);
                 fileKb = new FileInfo(Path.Combine(folder.FullName, "prefs.json")).Length / 1024;
                 Console.WriteLine($"  {(busy ? "busy disk " : "quiet disk")}: main-thread writes {main}");
                 Console.WriteLine($"              background writer  {writer}");
+                Console.WriteLine($"              no flushes at all  {none}");
                 Console.WriteLine($"              a flush on the main thread: writing {Summary(main.Writes)}; handing over {Summary(writer.Writes)}");
             }
             Console.WriteLine($"  preference file: {fileKb} KB; fsync of it alone, quiet disk: {Summary(FsyncTimes(folder.FullName))}");
@@ -42,7 +44,9 @@ internal static class SaveFrames
         }
     }
 
-    private static FrameFigures Measure(string folder, int seconds, bool background)
+    private enum FlushBy { MainThread, Writer, Nothing }
+
+    private static FrameFigures Measure(string folder, int seconds, FlushBy flushBy)
     {
         var path = Path.Combine(folder, "prefs.json");
         using var host = new HeadlessHost(new EngineOptions { PreferencesPath = path, RandomSeed = 1 });
@@ -62,8 +66,8 @@ internal static class SaveFrames
         cadence.Flush = () =>
         {
             var call = Stopwatch.StartNew();
-            if (background) store.Flush();
-            else store.FlushAndWait();
+            if (flushBy == FlushBy.Writer) store.Flush();
+            else if (flushBy == FlushBy.MainThread) store.FlushAndWait();
             timed.Add(call.Elapsed.TotalMilliseconds);
         };
         host.Step(120); // warm: the JIT settles

@@ -6,12 +6,12 @@ namespace Tilewalk.Engine.Storage;
 /// <summary>The preference file: one JSON object, key to {"t": type letter, "v": value text}, keys in ordinal order.</summary>
 internal static class PreferenceFormat
 {
-    /// <summary>Writes <paramref name="values"/> to <paramref name="stream"/> (straight through: no copy of the whole file in memory).</summary>
-    public static void Write(Stream stream, IEnumerable<KeyValuePair<string, PreferenceEntry>> values)
+    /// <summary>Writes <paramref name="values"/>, already in key order, to <paramref name="stream"/> (in pieces: no copy of the whole file in memory).</summary>
+    public static void Write(Stream stream, ArraySegment<KeyValuePair<string, PreferenceEntry>> values)
     {
         using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         w.WriteStartObject();
-        foreach (var (key, e) in values.OrderBy(k => k.Key, StringComparer.Ordinal))
+        foreach (var (key, e) in values)
         {
             w.WriteStartObject(key);
             w.WriteString("t", e.Kind switch { PreferenceKind.Int => "i", PreferenceKind.Float => "f", _ => "s" });

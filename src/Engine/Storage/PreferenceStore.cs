@@ -94,11 +94,11 @@ public sealed class PreferenceStore
     {
         if (_writer is null) return true;
         var ok = ReportFailure();
-        KeyValuePair<string, PreferenceEntry>[] snapshot;
+        ArraySegment<KeyValuePair<string, PreferenceEntry>> snapshot;
         lock (_gate)
         {
             if (_changes == _changesHandedOver && !_retryDue) return ok;
-            snapshot = _values.ToArray();
+            snapshot = PreferenceWriter.Snapshot(_values);
             _changesHandedOver = _changes;
             _retryDue = false;
         }

@@ -1,10 +1,13 @@
+using System.Buffers;
+
 namespace Tilewalk.Engine.Storage;
 
 /// <summary>
 /// The one background thread that writes a store's file. The main thread hands over snapshots and never touches the
 /// disk; a snapshot handed over while an earlier one still waits replaces it (only the newest content matters), so a
 /// burst of flushes costs at most the write in progress plus one. Every write is atomic: a temporary file is written
-/// and synced, then renamed over the file, whose old content stays as the previous copy.
+/// and synced, then renamed over the file, whose old content stays as the previous copy. Snapshots live in pooled
+/// arrays, sorted and streamed in place, so a write leaves no large garbage for the collector to stop the game for.
 /// </summary>
 internal sealed class PreferenceWriter
 {
@@ -14,7 +17,10 @@ internal sealed class PreferenceWriter
     private readonly string _path;
     private readonly string _previousPath;
     private readonly object _gate = new();
-    private KeyValuePair<string, PreferenceEntry>[]? _pending;
+    private static readonly Comparer<KeyValuePair<string, PreferenceEntry>> KeyOrder =
+        Comparer<KeyValuePair<string, PreferenceEntry>>.Create(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+
+    private ArraySegment<KeyValuePair<string, PreferenceEntry>>? _pending;
     private long _handedOver;
     private long _finished;
     private string? _failure;
@@ -26,11 +32,20 @@ internal sealed class PreferenceWriter
         _previousPath = previousPath;
     }
 
-    /// <summary>Queues <paramref name="snapshot"/> for writing and returns its number at once.</summary>
-    public long HandOver(KeyValuePair<string, PreferenceEntry>[] snapshot)
+    /// <summary>A copy of <paramref name="values"/> in a pooled array, for <see cref="HandOver"/>.</summary>
+    public static ArraySegment<KeyValuePair<string, PreferenceEntry>> Snapshot(Dictionary<string, PreferenceEntry> values)
+    {
+        var array = ArrayPool<KeyValuePair<string, PreferenceEntry>>.Shared.Rent(values.Count);
+        ((ICollection<KeyValuePair<string, PreferenceEntry>>)values).CopyTo(array, 0);
+        return new ArraySegment<KeyValuePair<string, PreferenceEntry>>(array, 0, values.Count);
+    }
+
+    /// <summary>Queues <paramref name="snapshot"/> (from <see cref="Snapshot"/>) for writing and returns its number at once.</summary>
+    public long HandOver(ArraySegment<KeyValuePair<string, PreferenceEntry>> snapshot)
     {
         lock (_gate)
         {
+            if (_pending is { } replaced) Release(replaced);
             _pending = snapshot;
             _handedOver++;
             if (_running) Monitor.PulseAll(_gate);
@@ -68,7 +83,7 @@ internal sealed class PreferenceWriter
     {
         while (true)
         {
-            KeyValuePair<string, PreferenceEntry>[] snapshot;
+            ArraySegment<KeyValuePair<string, PreferenceEntry>> snapshot;
             long number;
             lock (_gate)
             {
@@ -80,11 +95,13 @@ internal sealed class PreferenceWriter
                         return;
                     }
                 }
-                snapshot = _pending;
+                snapshot = _pending.Value;
                 number = _handedOver;
                 _pending = null;
             }
+            Array.Sort(snapshot.Array!, snapshot.Offset, snapshot.Count, KeyOrder);
             var failure = Write(snapshot);
+            Release(snapshot);
             lock (_gate)
             {
                 _finished = number;
@@ -94,8 +111,12 @@ internal sealed class PreferenceWriter
         }
     }
 
-    /// <summary>Writes the file atomically; the reason when the disk refused, else null.</summary>
-    private string? Write(KeyValuePair<string, PreferenceEntry>[] snapshot)
+    // Cleared on return: a pooled array must not keep old values alive.
+    private static void Release(ArraySegment<KeyValuePair<string, PreferenceEntry>> snapshot) =>
+        ArrayPool<KeyValuePair<string, PreferenceEntry>>.Shared.Return(snapshot.Array!, clearArray: true);
+
+    /// <summary>Writes the file atomically from a snapshot in key order; the reason when the disk refused, else null.</summary>
+    private string? Write(ArraySegment<KeyValuePair<string, PreferenceEntry>> snapshot)
     {
         var tmp = _path + ".tmp";
         try
