@@ -113,9 +113,6 @@ public sealed class PreferenceStore
         return WaitForFlushes();
     }
 
-    /// <summary>Whether a flush handed over is still being written.</summary>
-    public bool HasFlushInProgress => _writer is not null && !_writer.IsDone(_lastHandedOver);
-
     /// <summary>Blocks until every flush handed over so far is on disk; false (and a log line) when the disk refused.</summary>
     public bool WaitForFlushes()
     {
@@ -140,9 +137,10 @@ public sealed class PreferenceStore
         {
             if (current) Log.Error($"[PreferenceStore] '{path}' is corrupt; using the previous file");
             Replace(values);
-            return;
         }
-        if (current) Log.Error($"[PreferenceStore] '{path}' is corrupt and no previous file is readable; starting empty");
+        else if (current) Log.Error($"[PreferenceStore] '{path}' is corrupt and no previous file is readable; starting empty");
+        // The first flush replaces the unreadable file even when nothing changed.
+        _changes++;
     }
 
     private void Replace(Dictionary<string, PreferenceEntry> values)

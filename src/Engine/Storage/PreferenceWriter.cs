@@ -65,9 +65,6 @@ internal sealed class PreferenceWriter
             while (_finished < number) Monitor.Wait(_gate);
     }
 
-    /// <summary>Whether the snapshot numbered <paramref name="number"/> (or a newer one) is done.</summary>
-    public bool IsDone(long number) { lock (_gate) return _finished >= number; }
-
     /// <summary>The cause of the last failed write since the previous call, or null; the caller reports it.</summary>
     public string? TakeFailure()
     {

@@ -49,13 +49,14 @@ public sealed class PreferenceSavePointTests : IDisposable
     {
         using var host = NewHost();
         var store = host.Runtime.Preferences;
+        // A large value makes each write take longer than a frame of this host, so only the wait puts it on disk in time.
+        store.SetString("pad", new string('x', 4 << 20));
         for (var i = 1; i <= 50; i++)
         {
             store.SetInt("coins", i);
             store.Flush();
         }
         host.Step();
-        Assert.False(store.HasFlushInProgress);
         Assert.Equal(50, OnDisk("coins"));
     }
 

@@ -80,7 +80,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("{ \"level\": ")]
     [InlineData("")]
     [InlineData("{\"level\":{\"t\":\"q\",\"v\":\"1\"}}")]
-    public void A_corrupt_file_falls_back_to_the_previous_one_and_says_so(string corrupt)
+    public void A_corrupt_file_falls_back_to_the_previous_one_says_so_and_the_next_flush_repairs_it(string corrupt)
     {
         var store = new PreferenceStore(PrefsPath);
         store.SetInt("level", 1);
@@ -89,9 +89,16 @@ public sealed class PreferenceStoreTests : IDisposable
         store.FlushAndWait();
         File.WriteAllText(PrefsPath, corrupt);
 
-        using var log = new LogCapture();
-        var reopened = new PreferenceStore(PrefsPath);
-        Assert.Equal(1, reopened.GetInt("level"));
-        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("[PreferenceStore]") && e.Message.Contains("previous file"));
+        using (var log = new LogCapture())
+        {
+            var reopened = new PreferenceStore(PrefsPath);
+            Assert.Equal(1, reopened.GetInt("level"));
+            Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("[PreferenceStore]") && e.Message.Contains("previous file"));
+            Assert.True(reopened.FlushAndWait());
+        }
+        // The flush, with nothing changed, replaced the corrupt file.
+        using var again = new LogCapture();
+        Assert.Equal(1, new PreferenceStore(PrefsPath).GetInt("level"));
+        Assert.Empty(again.Entries);
     }
 }
