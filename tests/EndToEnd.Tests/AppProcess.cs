@@ -3,12 +3,15 @@ using System.Diagnostics;
 
 namespace Tilewalk.EndToEnd.Tests;
 
-/// <summary>Runs the built game as a child process with no display and a fresh data folder.</summary>
+/// <summary>Runs the built game as a child process with a fresh data folder and no display unless one is given.</summary>
 internal sealed class AppProcess : IDisposable
 {
     public AppProcess() => Directory.CreateDirectory(DataDir);
 
     public string DataDir { get; } = Path.Combine(Path.GetTempPath(), "tilewalk-e2e-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>The X display the game started by <see cref="Launch"/> shows its window on; none draws it offscreen.</summary>
+    public string? Display { get; init; }
 
     public (int ExitCode, string Output) Run(params string[] args) => Start(new ProcessStartInfo("dotnet"), args);
 
@@ -46,6 +49,7 @@ internal sealed class AppProcess : IDisposable
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
         start.Environment.Remove("SDL_VIDEODRIVER");
+        if (Display is not null) start.Environment["DISPLAY"] = Display;
         return start;
     }
 

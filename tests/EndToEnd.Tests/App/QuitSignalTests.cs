@@ -8,12 +8,12 @@ public sealed class QuitSignalTests
     [Theory]
     [InlineData("TERM", "headless")]
     [InlineData("INT", "headless")]
-    [InlineData("TERM", "window")]
+    [InlineData("TERM", "window under Xvfb")]
     public void A_signal_ends_a_running_game_within_two_seconds_with_its_preferences_written(string signal, string mode)
     {
-        using var app = new AppProcess();
-        // With no display the window is drawn offscreen, and runs like a seen one.
-        using var game = mode == "window" ? app.Launch("--mute") : app.Launch("--headless-frames", "2000000000");
+        using var display = mode == "headless" ? null : new VirtualDisplay();
+        using var app = new AppProcess { Display = display?.Name };
+        using var game = display is null ? app.Launch("--headless-frames", "2000000000") : app.Launch("--mute");
         try { EndsOnSignal(app, game, signal); }
         finally
         {
@@ -32,10 +32,10 @@ public sealed class QuitSignalTests
         var before = PlayTimeOnDisk(prefs);
         Thread.Sleep(1500); // a window's 60 frames a second count a second of play in 50 frames
 
-
         using (var kill = Process.Start("kill", new[] { "-" + signal, game.Id.ToString() })) kill.WaitForExit();
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(2)), $"SIG{signal}: still running after 2 s");
         Assert.Equal(0, game.ExitCode);
+        if (app.Display is not null) Assert.DoesNotContain(app.Lines, l => l.Contains("offscreen"));
         var after = PlayTimeOnDisk(prefs);
         Assert.True(after > before, $"the play time counted since the last save point was not written ({before} before, {after} after)");
     }
