@@ -2,6 +2,7 @@ using System.Text.Json;
 using Tilewalk.Content.Levels;
 using Tilewalk.Game.Editor;
 using Tilewalk.Game.Puzzle;
+using Tilewalk.Game.Tests.Data;
 
 namespace Tilewalk.Game.Tests.Editor;
 
@@ -99,6 +100,18 @@ public class PackRulesTests
         var first = Designed(SpikeStage);
         Assert.Equal(LevelJson.Write(first.level), LevelJson.Write(Designed(SpikeStage).level));
         Assert.Equal(JsonSerializer.Serialize(LevelManifest.EntryOf(first)), JsonSerializer.Serialize(LevelManifest.EntryOf(Designed(SpikeStage))));
+    }
+
+    [Fact]
+    public void The_shipped_manifest_has_par_at_the_optimum_and_keeps_the_curve()
+    {
+        var manifest = LevelManifest.Read(Path.Combine(RepositoryPaths.Root, "content", "levels-manifest.json"));
+        var stages = Enumerable.Range(0, DifficultyCurve.Stages).Select(s => manifest.stages[LevelManifest.StagePath(s)]).ToList();
+        Assert.All(stages.Where((_, s) => !PackSchedule.IsDetour(s)), e => Assert.Equal(e.optimal, e.targetMove));
+        Assert.All(stages.Where(e => e.mode == nameof(LevelMode.Fruits)), e => Assert.Equal(e.fruitOptimal, e.targetMove));
+        Assert.Empty(PackRules.CheckCurve(stages.Select(e => e.targetMove).ToList()));
+        Assert.Empty(PackRules.CheckArrivals(stages.Select(e => (e.targetMove, (IReadOnlyCollection<string>)e.features)).ToList()));
+        Assert.All(manifest.miniGames.Values, m => Assert.InRange(Math.Abs(m.boxA - m.boxB), 0, MiniGameDesigner.MAX_SPREAD));
     }
 
     // A generated Fruits stage whose fewest-move finish leaves a fruit behind, dressed with its all-fruits solution.

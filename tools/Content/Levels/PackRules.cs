@@ -133,6 +133,7 @@ public static class PackRules
         if (problems.Count > 0) return problems;
         var (a, b) = (toA.OptimalMoves, toB.OptimalMoves);
         if (Math.Abs(a - b) > MiniGameDesigner.MAX_SPREAD) problems.Add($"the boxes cost {a} and {b} moves, more than {MiniGameDesigner.MAX_SPREAD} apart");
+        if (Math.Min(a, b) < MiniGameDesigner.MIN_MOVES) problems.Add($"a box is only {Math.Min(a, b)} moves away, fewer than {MiniGameDesigner.MIN_MOVES}");
         if (level.targetMove != Math.Min(a, b)) problems.Add($"targetMove {level.targetMove} is not the cheaper box's {Math.Min(a, b)}");
         if (entry != null && (entry.size, entry.mode, entry.targetMove, entry.boxA, entry.boxB, entry.states)
             != (level.size, level.mode.ToString(), level.targetMove, a, b, Math.Max(toA.StatesSearched, toB.StatesSearched)))

@@ -8,7 +8,7 @@ namespace Tilewalk.Content.Levels;
 public static class StageCertifier
 {
     /// <summary>The most boards one search may keep; a stage whose certificate needs more is not shipped.</summary>
-    public const int STATE_BUDGET = 200_000;
+    public const int STATE_BUDGET = 100_000;
 
     /// <summary>
     /// The bare optimum searched to <paramref name="depth"/> moves and, on a Fruits level, the fewest moves over every
@@ -26,20 +26,23 @@ public static class StageCertifier
         }
         var states = Math.Max(plain.StatesSearched, best.StatesSearched);
         var (firstMoves, status) = (0, SolverStatus.Solved);
-        if (countFirstMoves) (firstMoves, states, status) = CountFirstMoves(level, best.OptimalMoves, states);
+        if (countFirstMoves) (firstMoves, states, status) = CountFirstMoves(level, best.Moves, states);
         return new StageCertificate(status, plain.OptimalMoves, best.OptimalMoves, best.Moves, firstMoves, states);
     }
 
     /// <summary>The certificate the manifest records and verify checks: searched to par (fruits to par + 2), first slides counted.</summary>
     public static StageCertificate CertifyShipped(Level level) => Certify(level, level.targetMove, level.targetMove + 2, countFirstMoves: true);
 
-    // The first slides after which the rest still takes par - 1 moves (over every fruit on a Fruits level); a search
-    // over the budget leaves the count unproven.
-    private static (int Count, int States, SolverStatus Status) CountFirstMoves(Level level, int par, int states)
+    // The first slides after which the rest still takes par - 1 moves (over every fruit on a Fruits level); the
+    // solution's own first slide is one. A search over the budget leaves the count unproven.
+    private static (int Count, int States, SolverStatus Status) CountFirstMoves(Level level, IReadOnlyList<IndexPair> solution, int states)
     {
-        var count = 0;
+        var par = solution.Count;
+        if (par == 0) return (0, states, SolverStatus.Solved);
+        var count = 1;
         foreach (var (from, into) in Slides(level.maps, level.size))
         {
+            if (solution[0] == new IndexPair(from, into)) continue;
             var rest = LevelSolver.Solve(With(level, level.maps, from, into), STATE_BUDGET, par - 1, collectFruits: level.mode == LevelMode.Fruits);
             states = Math.Max(states, rest.StatesSearched);
             if (rest.Status == SolverStatus.OverBudget) return (count, states, SolverStatus.OverBudget);
