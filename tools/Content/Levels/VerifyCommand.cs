@@ -52,7 +52,7 @@ public sealed class VerifyCommand : IContentCommand
         if (built.Count == 1) failures.Add($"mini-game: the generator's box is always {built[0]}");
 
         foreach (var failure in failures.OrderBy(f => f, StringComparer.Ordinal)) Console.Error.WriteLine($"[VerifyCommand] {failure}");
-        Console.WriteLine($"verify: {stages.Length + miniGames.Length} levels, {failures.Count} failures, largest search {largest} states, in {clock.Elapsed.TotalSeconds:0.0} s");
+        Console.WriteLine($"verify: {stages.Length + miniGames.Length} levels of seed {manifest.seed}, {failures.Count} failures, largest search {largest} states, in {clock.Elapsed.TotalSeconds:0.0} s");
         return failures.IsEmpty ? 0 : 1;
     }
 
