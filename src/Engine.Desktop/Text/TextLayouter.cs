@@ -6,8 +6,9 @@ using Tilewalk.Engine.Rendering;
 namespace Tilewalk.Engine.Desktop.Text;
 
 /// <summary>
-/// Breaks coloured spans into lines: at spaces, between CJK characters (not before closing punctuation nor after
-/// opening brackets), and inside a word only when the word alone is wider than the line. Hard breaks at '\n'.
+/// Breaks coloured spans into lines: at spaces and between CJK characters (not before closing punctuation nor after
+/// opening brackets), never inside a word: a word wider than the line stays whole and runs past it, so the label's
+/// measured width shows the overflow and a best-fit label shrinks until it fits. Hard breaks at '\n'.
 /// Trailing spaces of a wrapped line are dropped.
 /// </summary>
 public static class TextLayouter
@@ -42,8 +43,7 @@ public static class TextLayouter
             if (maxWidth is { } max && line.Pieces.Count > 0 && x + pendingSpace + width > max + 0.01f) FinishLine();
             x += pendingSpace;
             pendingSpace = 0;
-            if (maxWidth is { } limit && line.Pieces.Count == 0 && width > limit + 0.01f) PlaceSplitWord(limit);
-            else PlacePieces(width);
+            PlacePieces(width);
             word.Clear();
         }
 
@@ -57,36 +57,6 @@ public static class TextLayouter
                 line.Pieces.Add(new LayoutPiece(piece, word[i].Color, x + offset, pieceWidth));
                 offset += pieceWidth;
             }
-            x += width;
-            line.Width = x;
-        }
-
-        // A word wider than the whole line: break between characters.
-        void PlaceSplitWord(float limit)
-        {
-            foreach (var (text, color) in word)
-            {
-                var s = text.ToString();
-                var start = 0;
-                for (var i = 0; i < s.Length; i += char.IsSurrogatePair(s, i) ? 2 : 1)
-                {
-                    var next = i + (char.IsSurrogatePair(s, i) ? 2 : 1);
-                    var width = font.MeasureString(s[start..next]).X;
-                    if (x + width > limit + 0.01f && (i > start || line.Pieces.Count > 0))
-                    {
-                        if (i > start) AddPiece(s[start..i], color);
-                        FinishLine();
-                        start = i;
-                    }
-                }
-                if (start < s.Length) AddPiece(s[start..], color);
-            }
-        }
-
-        void AddPiece(string text, Color color)
-        {
-            var width = font.MeasureString(text).X;
-            line.Pieces.Add(new LayoutPiece(text, color, x, width));
             x += width;
             line.Width = x;
         }

@@ -59,39 +59,65 @@ public sealed class Text : Graphic, ILayoutElement
     public float LineSpacing { get; set; } = 1f;
     public bool RichTextEnabled { get; set; } = true;
 
-    /// <summary>Picks the largest whole size between <see cref="MinFontSize"/> and <see cref="MaxFontSize"/> that fits the rectangle.</summary>
+    /// <summary>
+    /// Picks the largest whole size between <see cref="MinFontSize"/> and <see cref="MaxFontSize"/> that fits the
+    /// rectangle; when even the smallest does not fit, the text is cut and ends in an ellipsis.
+    /// </summary>
     public bool BestFit { get; set; }
 
     public float MinFontSize { get; set; } = 10f;
     public float MaxFontSize { get; set; } = 40f;
 
+    public const string Ellipsis = "\u2026";
+
+    private (string Value, Vector2 Bounds, FontAsset? Font, float Min, float Max, float Spacing, bool Wrap) _fitKey;
+    private (float Size, string? Cut) _fit;
+
     /// <summary>The text as shown, tags removed.</summary>
     public string PlainText => RichTextEnabled ? RichText.Strip(Value) : Value;
 
     /// <summary>The size the label is drawn at (after best fit).</summary>
-    public float ResolvedFontSize
+    public float ResolvedFontSize => BestFit ? Fit().Size : FontSize;
+
+    /// <summary>The plain text cut to fit with an ellipsis, or null when the label shows its whole text.</summary>
+    public string? EllipsizedText => BestFit ? Fit().Cut : null;
+
+    private (float Size, string? Cut) Fit()
     {
-        get
+        var key = (Value, RectTransform.Size, Font, MinFontSize, MaxFontSize, LineSpacing, Wrap);
+        if (key == _fitKey) return _fit;
+        _fitKey = key;
+        var plain = PlainText;
+        var bounds = key.Size;
+        int lo = (int)MathF.Ceiling(MinFontSize), hi = (int)MathF.Floor(MaxFontSize);
+        if (hi <= lo) hi = lo;
+        while (lo < hi)
         {
-            if (!BestFit) return FontSize;
-            var plain = PlainText;
-            var bounds = RectTransform.Size;
-            int lo = (int)MathF.Ceiling(MinFontSize), hi = (int)MathF.Floor(MaxFontSize);
-            if (hi <= lo) return lo;
-            while (lo < hi)
-            {
-                var mid = (lo + hi + 1) / 2;
-                if (Fits(plain, mid, bounds)) lo = mid;
-                else hi = mid - 1;
-            }
-            return lo;
+            var mid = (lo + hi + 1) / 2;
+            if (Fits(plain, mid, bounds)) lo = mid;
+            else hi = mid - 1;
         }
+        return _fit = (lo, Fits(plain, lo, bounds) ? null : Cut(plain, lo, bounds));
+    }
+
+    // The longest start of the text (whole characters) that fits with an ellipsis after it.
+    private string Cut(string plain, float size, Vector2 bounds)
+    {
+        var stops = System.Globalization.StringInfo.ParseCombiningCharacters(plain);
+        int lo = 0, hi = stops.Length - 1;
+        while (lo < hi)
+        {
+            var mid = (lo + hi + 1) / 2;
+            if (Fits(plain[..stops[mid]].TrimEnd() + Ellipsis, size, bounds)) lo = mid;
+            else hi = mid - 1;
+        }
+        return (lo == 0 ? "" : plain[..stops[lo]].TrimEnd()) + Ellipsis;
     }
 
     private bool Fits(string plain, float size, Vector2 bounds)
     {
         var measured = Measure(plain, size, Wrap ? bounds.X : null);
-        return measured.Y <= bounds.Y && measured.X <= bounds.X;
+        return measured.Y <= bounds.Y + 0.5f && measured.X <= bounds.X + 0.5f;
     }
 
     private Vector2 Measure(string plain, float size, float? maxWidth) =>
@@ -103,7 +129,8 @@ public sealed class Text : Graphic, ILayoutElement
         var color = DrawColor;
         color = color with { A = color.A * context.Alpha };
         if (color.A <= 0f) return;
-        IReadOnlyList<TextSpan> spans = RichTextEnabled ? RichText.Parse(Value, color) : new[] { new TextSpan(Value, color) };
+        IReadOnlyList<TextSpan> spans = EllipsizedText is { } cut ? new[] { new TextSpan(cut, color) }
+            : RichTextEnabled ? RichText.Parse(Value, color) : new[] { new TextSpan(Value, color) };
         context.List.AddText(new TextRun(spans, Font, ResolvedFontSize, Alignment, Wrap, RectTransform.Rect, context.LocalToScreen, LineSpacing));
     }
 

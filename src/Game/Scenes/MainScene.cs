@@ -29,6 +29,7 @@ public static class MainScene
 
     /// <summary>The basket figure (220 x 180) at the header's height.</summary>
     private const float BASKET_SCALE = 0.83f;
+    private const float MOVE_COLUMN = 100f;
 
     private static readonly Color Ink = Color.FromHex("#4A2E1A");
 
@@ -97,13 +98,15 @@ public static class MainScene
         panel.RaycastTarget = false;
 
         board.worldNameText = Label(header.Transform, "WorldName", new Vector2(-150, 52), new Vector2(340, 50), 34, Ink);
-        var moves = UI(header.Transform, "Moves", new Vector2(0.5f, 0.5f), new Vector2(-150, -22), new Vector2(340, 90));
-        Caption(moves.Transform, "MovesCaption", "ui_ingame_moves", -110);
+        // Three columns kept clear of the panel's rim on the left and the basket on the right.
+        var moves = UI(header.Transform, "Moves", new Vector2(0.5f, 0.5f), new Vector2(-130, -22), new Vector2(320, 90));
+        Caption(moves.Transform, "MovesCaption", "ui_ingame_moves", -MOVE_COLUMN);
         Caption(moves.Transform, "TargetCaption", "ui_ingame_target", 0);
-        Caption(moves.Transform, "BestCaption", "ui_ingame_best", 110);
-        board.currentMoveText = Label(moves.Transform, "CurrentMove", new Vector2(-110, -16), new Vector2(110, 46), 40, Color.FromHex("#C0392B"));
-        board.targetMoveText = Label(moves.Transform, "TargetMove", new Vector2(0, -16), new Vector2(110, 46), 40, Ink);
-        board.bestMoveText = Label(moves.Transform, "BestMove", new Vector2(110, -16), new Vector2(110, 46), 40, Ink);
+        Caption(moves.Transform, "BestCaption", "ui_ingame_best", MOVE_COLUMN);
+        var count = new Vector2(MOVE_COLUMN, 46);
+        board.currentMoveText = Label(moves.Transform, "CurrentMove", new Vector2(-MOVE_COLUMN, -16), count, 40, Color.FromHex("#C0392B"));
+        board.targetMoveText = Label(moves.Transform, "TargetMove", new Vector2(0, -16), count, 40, Ink);
+        board.bestMoveText = Label(moves.Transform, "BestMove", new Vector2(MOVE_COLUMN, -16), count, 40, Ink);
 
         // The basket figure draws the basket itself; the fruits land in it, in front of its back and behind its rim.
         var basket = UI(header.Transform, "Basket", new Vector2(0.5f, 0.5f), new Vector2(170, -10), new Vector2(300, 150));
@@ -185,7 +188,7 @@ public static class MainScene
     /// <summary>A word above a move count, in the player's language; a long word shrinks to its column.</summary>
     private static void Caption(Transform parent, string name, string key, float x)
     {
-        var caption = DialogKit.Label(parent, name, key, 22, Ink, new Vector2(x, 22), new Vector2(110, 34));
+        var caption = DialogKit.Label(parent, name, key, 22, Ink, new Vector2(x, 22), new Vector2(MOVE_COLUMN, 34));
         caption.BestFit = true;
         caption.MinFontSize = 14;
         caption.MaxFontSize = 22;
@@ -194,7 +197,8 @@ public static class MainScene
     private static Text Label(Transform parent, string name, Vector2 offset, Vector2 size, float fontSize, Color color)
     {
         var text = UI(parent, name, new Vector2(0.5f, 0.5f), offset, size).AddComponent<Text>();
-        text.FontSize = fontSize;
+        // The CJK faces' lines are taller than DejaVu's: a count shrinks a little rather than spill over its caption.
+        (text.FontSize, text.BestFit, text.MinFontSize, text.MaxFontSize) = (fontSize, true, fontSize * 0.7f, fontSize);
         text.Color = color;
         text.Alignment = Engine.Rendering.TextAlignment.MiddleCenter;
         text.RaycastTarget = false;

@@ -32,13 +32,16 @@ public sealed class TextLayoutTests
         Assert.Equal(expected, Lines("slide the tiles to the goal", Width("slide the tiles to") + slack));
     }
 
-    [Fact]
-    public void A_word_wider_than_the_line_is_broken_between_letters()
+    [Theory]
+    [InlineData("Kleiderschrank", "Kleiderschra")]
+    [InlineData("Верблюжонок", "Верблюжо")]
+    [InlineData("Nochmal spielen", "Nochma")]
+    public void A_word_wider_than_the_line_stays_whole_and_measures_wider(string text, string roomFor)
     {
-        var lines = Lines("Pneumonoultramicroscopic", Width("Pneumono") + 0.5f);
-        Assert.Equal("Pneumono", lines[0]);
-        Assert.Equal("Pneumonoultramicroscopic", string.Concat(lines));
-        Assert.All(lines, l => Assert.True(Width(l) <= Width("Pneumono") + 0.5f, l));
+        var width = Width(roomFor);
+        var lines = Lines(text, width);
+        Assert.Equal(text.Split(' ').Select(w => w), lines);
+        Assert.True(new DesktopTextMeasurer(English).Measure(text, null, 30, width).X > width);
     }
 
     [Fact]

@@ -50,6 +50,23 @@ public class TextTests
         Assert.True(measurer.Measure("abcd", null, size + 1).X > 100);
     }
 
+    [Theory]
+    [InlineData("Kleiderschrank", false, "Kleid\u2026")]          // at size 20 five letters (11 each) and the wide ellipsis (20) fill 75 of 80
+    [InlineData("Nochmal spielen bitte", true, "Nochmal spiel\u2026")]  // two lines of 80 hold "Nochmal" and "spiel…"
+    [InlineData("Weiter", false, null)]                              // fits at the smallest size: shown whole
+    public void Best_fit_shrinks_to_the_smallest_size_then_ends_the_text_in_an_ellipsis(string value, bool wrap, string? shown)
+    {
+        using var host = new HeadlessHost();
+        var text = UIScene.Add<Text>(UIScene.Canvas(), "label", Vector2.Zero, new Vector2(80, 50));
+        (text.Value, text.Wrap, text.BestFit, text.MinFontSize, text.MaxFontSize) = (value, wrap, true, 20, 40);
+        host.Step();
+        Assert.Equal(shown, text.EllipsizedText);
+        var drawn = host.Draw().Commands.Single(c => c.Kind == DrawCommandKind.Text).Text!;
+        Assert.Equal(shown ?? value, drawn.PlainText);
+        var size = host.Runtime.TextMeasurer.Measure(drawn.PlainText, null, drawn.Size, wrap ? 80 : null);
+        Assert.True(size.X <= 80 && size.Y <= 50, size.ToString());
+    }
+
     [Fact]
     public void A_rect_mask_clips_what_its_children_draw()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilewalk.Engine.Host;
+using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.Scenes.Dialogs;
@@ -80,23 +81,39 @@ public class FlukeTests
     }
 
     [Fact]
-    public void Tapping_right_after_the_turn_closes_the_round_with_the_cards_type()
+    public void An_outer_card_turns_in_its_own_place_and_tapping_then_closes_the_round_with_its_type()
     {
         using var host = new StageHost(3, 3);
         var dialog = Assert.IsType<FlukeDialog>(host.Front);
+        Assert.Equal("Pick a card!", dialog.description!.Value);
         Assert.True(host.Host.RunUntil(() => dialog.flagIntroAnimationFinished, 3f));
-        var card = dialog.cardList[1];
+        var card = dialog.cardList[0];
+        var place = card.Transform.LocalPosition;
         host.Host.Click(card.GameObject);
         Assert.False(dialog.flagIntroAnimationFinished);
-        host.Host.Click(dialog.cardList[0].GameObject); // a second card cannot be turned
+        host.Host.Click(dialog.cardList[1].GameObject); // a second card cannot be turned
         host.Host.Advance(FlukeCard.TURN_SECONDS + 0.05f);
         Assert.True(card.IsFaceUp);
-        Assert.False(dialog.cardList[0].IsFaceUp);
-        Assert.Equal(FlukeCard.TurnedPosition, card.Transform.LocalPosition);
+        Assert.False(dialog.cardList[1].IsFaceUp);
+        Assert.Equal(place + FlukeCard.TurnLift, card.Transform.LocalPosition);
+        // Grown, it stays clear of the middle card's face, which fades back.
+        Assert.True(Right(card.GameObject.RectTransform!) <= Left(dialog.cardList[1].GameObject.RectTransform!));
+        Assert.True(dialog.cardList[1].image!.Color.A < 1f);
+        Assert.Equal(FlukeController.GetCardDescriptionLocalized(card.type), dialog.description.Value);
         Assert.Equal(FlukeType.NONE, FlukeController.Type);
         host.Host.Click(new Vector2(40, 40));
         Assert.True(host.Host.RunUntil(() => host.Front is null, 0.5f));
         Assert.Equal(card.type, FlukeController.Type);
+    }
+
+    private static float Left(RectTransform rt) => Corners(rt).Min(c => c.X);
+    private static float Right(RectTransform rt) => Corners(rt).Max(c => c.X);
+
+    private static Vector2[] Corners(RectTransform rt)
+    {
+        var corners = new Vector2[4];
+        rt.GetWorldCorners(corners);
+        return corners;
     }
 
     [Fact]

@@ -14,7 +14,10 @@ public sealed class FlukeCard : Behaviour
     public const float TURN_SECONDS = 0.3f;
     public const float SETTLE_SECONDS = 0.2f;
     public const float CLOSE_SECONDS = 2f;
-    public static readonly Vector3 TurnedPosition = new(0, 50, 0);
+    /// <summary>The card turns where it lies, lifted a little; grown, it still leaves its neighbours' faces clear.</summary>
+    public static readonly Vector3 TurnLift = new(0, 24, 0);
+    public const float TURNED_SCALE = 1.15f;
+    public const float SETTLED_SCALE = 1.1f;
 
     public FlukeType type;
     public FlukeDialog? dialog;
@@ -58,11 +61,13 @@ public sealed class FlukeCard : Behaviour
     private IEnumerator Turn()
     {
         var from = Transform.LocalPosition;
+        var turned = from + TurnLift;
+        dialog!.DimOthers(this);
         for (var t = 0f; t < TURN_SECONDS; t += Time.DeltaTime)
         {
             var q = t / TURN_SECONDS;
-            Transform.LocalPosition = Vector3.Lerp(from, TurnedPosition, q);
-            var scale = 1f + 0.5f * q;
+            Transform.LocalPosition = Vector3.Lerp(from, turned, q);
+            var scale = 1f + (TURNED_SCALE - 1f) * q;
             var angle = 180f * q;
             if (angle >= 90f && !IsFaceUp) SetOriginalSprite();
             // The vertical-axis turn is drawn as a horizontal squeeze; past 90 degrees the face shows, mirrored back.
@@ -71,9 +76,9 @@ public sealed class FlukeCard : Behaviour
             yield return null;
         }
         if (!IsFaceUp) SetOriginalSprite();
-        Transform.LocalPosition = TurnedPosition;
-        Transform.LocalScale = new Vector3(1.5f, 1.5f, 1);
-        dialog!.DrawCardDescription(type);
+        Transform.LocalPosition = turned;
+        Transform.LocalScale = new Vector3(TURNED_SCALE, TURNED_SCALE, 1);
+        dialog.DrawCardDescription(type);
         SpineEffectController.Instance?.ShowAnimation("ui_common", "effect_sparkle", null, Transform);
         StartRoutine(Settle());
         RunByFlukeType();
@@ -93,11 +98,11 @@ public sealed class FlukeCard : Behaviour
     {
         for (var t = 0f; t < SETTLE_SECONDS; t += Time.DeltaTime)
         {
-            var s = 1.5f + (1.2f - 1.5f) * (t / SETTLE_SECONDS);
+            var s = TURNED_SCALE + (SETTLED_SCALE - TURNED_SCALE) * (t / SETTLE_SECONDS);
             Transform.LocalScale = new Vector3(s, s, 1);
             yield return null;
         }
-        Transform.LocalScale = new Vector3(1.2f, 1.2f, 1);
+        Transform.LocalScale = new Vector3(SETTLED_SCALE, SETTLED_SCALE, 1);
     }
 
     /// <summary>The bonus item cards put their item on the card, to fly to the Goal once the round is over.</summary>

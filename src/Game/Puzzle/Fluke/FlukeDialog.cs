@@ -3,6 +3,7 @@ using System.Numerics;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Tasks;
 using Tilewalk.Engine.UI;
+using Tilewalk.Game.Data;
 using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
 using Time = Tilewalk.Engine.Host.Time;
@@ -13,6 +14,10 @@ namespace Tilewalk.Game.Puzzle;
 public sealed class FlukeDialog : Dialog
 {
     public const float APPEAR_DROP = 50f;
+    public const string PICK_CARD_KEY = "ui_fluke_pick_card";
+
+    /// <summary>How bright the cards not picked stay once one is turned.</summary>
+    public const float UNPICKED_ALPHA = 0.45f;
 
     public List<FlukeCard> cardList = new();
     public bool flagIntroAnimationFinished;
@@ -43,7 +48,8 @@ public sealed class FlukeDialog : Dialog
             cardList[i].SetDefaultSprite();
         }
         StartRoutine(Appear());
-        DrawCardDescription(FlukeType.NONE);
+        // Until a card is turned, the text box tells the player what to do.
+        if (description != null) description.Value = LocalizationManager.GetByKey(PICK_CARD_KEY);
     }
 
     private IEnumerator Appear()
@@ -69,6 +75,13 @@ public sealed class FlukeDialog : Dialog
     public void DrawCardDescription(FlukeType type)
     {
         if (description != null) description.Value = FlukeController.GetCardDescriptionLocalized(type);
+    }
+
+    /// <summary>The picked card stands out: the others fade back.</summary>
+    public void DimOthers(FlukeCard picked)
+    {
+        foreach (var card in cardList)
+            if (card != picked && card.image != null) card.image.Color = card.image.Color with { A = UNPICKED_ALPHA };
     }
 
     public void SetTouchBlock(bool on) => Board.instance?.services.SetTouchBlock(on);
