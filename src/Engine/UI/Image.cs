@@ -1,19 +1,34 @@
 using System.Numerics;
 using Tilewalk.Engine.Content;
+using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Mathematics;
 using Tilewalk.Engine.Rendering;
 
 namespace Tilewalk.Engine.UI;
 
 /// <summary>
-/// Draws a sprite (or a plain rectangle in its colour when there is none) stretched, nine-sliced or partly filled.
+/// Draws a sprite (or a plain rectangle in its colour when it was never given one) stretched, nine-sliced or partly filled.
 /// One sprite pixel is one canvas unit.
 /// </summary>
 public sealed class Image : Graphic, ILayoutElement
 {
     private float _fillAmount = 1f;
+    private Sprite? _sprite;
+    private bool _pictureMissing, _reportedMissing;
 
-    public Sprite? Sprite { get; set; }
+    /// <summary>
+    /// The picture. Setting it to none (a load that found nothing) leaves the image blank rather than a plain
+    /// rectangle, and logs that once; an image never given a sprite is a flat fill in its colour.
+    /// </summary>
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            _sprite = value;
+            _pictureMissing = value is null;
+        }
+    }
     public ImageType Type { get; set; } = ImageType.Simple;
 
     /// <summary>Keeps the sprite's aspect ratio inside the rectangle (simple and filled images).</summary>
@@ -47,6 +62,12 @@ public sealed class Image : Graphic, ILayoutElement
 
     protected internal override void Populate(DrawContext context)
     {
+        if (_pictureMissing)
+        {
+            if (!_reportedMissing) Log.Warning($"[Image] {GameObject.Name} has no picture: drawn blank");
+            _reportedMissing = true;
+            return;
+        }
         var color = DrawColor * (Material?.Tint ?? Color.White);
         var rect = RectTransform.Rect;
         var uv = SpriteUV();

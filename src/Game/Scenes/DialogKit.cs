@@ -164,6 +164,16 @@ public static class DialogKit
         return button;
     }
 
+    /// <summary>
+    /// The yes and no pair every question uses, side by side at height <paramref name="y"/>: yes is always the green
+    /// one on the left, no the orange one on the right.
+    /// </summary>
+    public static void YesNoButtons(RectTransform panel, float y, Action onYes, Action onNo)
+    {
+        PushButton(panel, "ButtonYes", "ui_common_yes", "green", new Vector2(-135, y), new Vector2(240, 104)).OnClick.AddListener(onYes);
+        PushButton(panel, "ButtonNo", "ui_common_no", "orange", new Vector2(135, y), new Vector2(240, 104)).OnClick.AddListener(onNo);
+    }
+
     /// <summary>The round close button at the panel's top right corner.</summary>
     public static Button CloseButton(RectTransform panel, string name = "Button Close")
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Host;
+using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Mathematics;
 using Tilewalk.Engine.Rendering;
 using Tilewalk.Engine.UI;
@@ -21,6 +22,21 @@ public class ImageTests
     }
 
     private static List<Vector2> Positions(DrawList list) => list.Vertices.Select(v => v.Position).ToList();
+
+    [Fact]
+    public void A_picture_that_never_came_draws_nothing_and_is_logged_once()
+    {
+        using var log = new LogCapture();
+        var (host, image) = Scene(new Vector2(100, 50));
+        using var h = host;
+        image.Sprite = null; // what a load of a missing path hands over
+        Assert.Empty(host.Draw().Commands);
+        host.Step();
+        Assert.Empty(host.Draw().Commands);
+        Assert.Single(log.Entries, e => e.Message == "[Image] image has no picture: drawn blank");
+        image.Sprite = MakeSprite(4, 4);
+        Assert.Single(host.Draw().Commands);
+    }
 
     [Fact]
     public void Without_a_sprite_an_image_is_a_plain_rectangle_in_its_colour_faded_by_its_groups()

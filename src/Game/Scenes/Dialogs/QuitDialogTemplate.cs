@@ -15,8 +15,7 @@ public static class QuitDialogTemplate
         var panel = DialogKit.Panel(content, "Background", new Vector2(600, 420));
         DialogKit.Title(panel, "Title", "notice");
         DialogKit.Label(panel, "Message", "ui_popup_quit_message", 38, DialogKit.Ink, new Vector2(0, 40), new Vector2(520, 150));
-        DialogKit.PushButton(panel, "ButtonYes", "ui_common_yes", "orange", new Vector2(-135, -120), new Vector2(240, 104)).OnClick.AddListener(dialog.OnYesClick);
-        DialogKit.PushButton(panel, "ButtonNo", "ui_common_no", "green", new Vector2(135, -120), new Vector2(240, 104)).OnClick.AddListener(dialog.OnNoClick);
+        DialogKit.YesNoButtons(panel, -120, dialog.OnYesClick, dialog.OnNoClick);
         return dialog.GameObject;
     }
 }

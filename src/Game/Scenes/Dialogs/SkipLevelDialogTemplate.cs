@@ -16,8 +16,7 @@ public static class SkipLevelDialogTemplate
         dialog.title = DialogKit.Title(panel, "Title", "notice");
         dialog.message = DialogKit.Label(panel, "Message", "", 36, DialogKit.Ink, new Vector2(0, 40), new Vector2(520, 160));
         dialog.closeButton = DialogKit.CloseButton(panel);
-        DialogKit.PushButton(panel, "ButtonYes", "ui_common_yes", "green", new Vector2(-135, -130), new Vector2(240, 104)).OnClick.AddListener(dialog.OnYesClick);
-        DialogKit.PushButton(panel, "ButtonNo", "ui_common_no", "orange", new Vector2(135, -130), new Vector2(240, 104)).OnClick.AddListener(dialog.OnNoClick);
+        DialogKit.YesNoButtons(panel, -130, dialog.OnYesClick, dialog.OnNoClick);
         return dialog.GameObject;
     }
 }

@@ -18,8 +18,7 @@ public static class YesNoDialogTemplate
         dialog.message = DialogKit.Label(panel, "Message", "", 34, DialogKit.Ink, new Vector2(0, 70), new Vector2(520, 170));
         CostLine(panel, new Vector2(0, -35));
         dialog.closeButton = DialogKit.CloseButton(panel);
-        DialogKit.PushButton(panel, "ButtonYes", "ui_common_yes", "green", new Vector2(-135, -150), new Vector2(240, 104)).OnClick.AddListener(dialog.OnYesClick);
-        DialogKit.PushButton(panel, "ButtonNo", "ui_common_no", "orange", new Vector2(135, -150), new Vector2(240, 104)).OnClick.AddListener(dialog.OnNoClick);
+        DialogKit.YesNoButtons(panel, -150, dialog.OnYesClick, dialog.OnNoClick);
         return dialog.GameObject;
     }
 
