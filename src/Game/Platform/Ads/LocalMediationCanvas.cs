@@ -71,7 +71,8 @@ public static class LocalMediationCanvas
         var face = play.AddComponent<RoundedPanelGraphic>();
         (face.Top, face.Bottom, face.Radius, face.Rim, face.RimWidth) = (Color.FromHex("#7BDB86"), Play, 36f, Color.FromHex("#2F8F3D"), 3f);
         face.RaycastTarget = false;
-        Localize(Label(play.Transform, "Label", "", 34, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 72)), PLAY_KEY).Color = Color.White;
+        // Inside the rounded ends: a long word ("SPIELEN", "ИГРАТЬ") shrinks instead of touching the rim.
+        Shrinking(Localize(Label(play.Transform, "Label", "", 34, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(124, 60)), PLAY_KEY), 20).Color = Color.White;
 
         AdBadge(strip.Transform, new Vector2(0, 1), new Vector2(10, -10));
         return strip.GameObject;

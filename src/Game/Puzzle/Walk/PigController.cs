@@ -308,8 +308,19 @@ public sealed class PigController : Behaviour
         var name = path switch { Tile.Path.Up => "up", Tile.Path.Down => "down", Tile.Path.Left => "left", _ => "right" };
         spineArrow.GameObject.SetActive(true);
         spineArrow.AnimationState?.SetAnimation(0, "start_arrow_" + name, true);
-        spineArrow.Transform.LocalPosition = Board.GetPathVector(path) * (FIGURE_TILE * 0.44f);
+        spineArrow.Transform.LocalPosition = Board.GetPathVector(path) * ArrowDistance(path);
     }
+
+    /// <summary>
+    /// How far from the tile's centre the start arrow sits: past the pig's silhouette on that side. The figure is
+    /// taller than its tile (the head reaches a tile above the centre), so an upward arrow sits on the next tile.
+    /// </summary>
+    public static float ArrowDistance(Tile.Path path) => FIGURE_TILE * path switch
+    {
+        Tile.Path.Up => 1.3f,
+        Tile.Path.Down => 0.7f,
+        _ => 0.86f,
+    };
 
     public void HideSpineArrow() => spineArrow?.GameObject.SetActive(false);
 
