@@ -21,6 +21,12 @@ public sealed class IngameTutorialController : Singleton<IngameTutorialControlle
     public const float OVERLAY_ALPHA = 0.4f;
     public const string MESSAGE_KEY = "tutorial_msg_slide_tile";
     public const float TARGET_CUT_OFF = 5f;
+
+    /// <summary>The open spotlight's radius in tile widths: the target cell's corners just inside.</summary>
+    public const float SPOT_TILES = 0.75f;
+
+    /// <summary>Space between the spotlight's rim and the speech box.</summary>
+    public const float MESSAGE_GAP = 12f;
     public static readonly Vector3 TutorialTile = new(2, 0, 0);
 
     public SkeletonGraphic? pig, finger, dotBox;
@@ -81,12 +87,12 @@ public sealed class IngameTutorialController : Singleton<IngameTutorialControlle
         foreach (var g in OverlayGraphics()) Fade(g, OVERLAY_ALPHA, 1f);
         yield return new WaitForSeconds(1f);
         yield return null;
+        var tile = board?.GetTile(TutorialTile);
+        if (tile != null) Aim(tile);
         if (spotlight != null) yield return Animate(spotlight.CutOff, TARGET_CUT_OFF, 1f, v => spotlight.CutOff = v).WaitForCompletion();
-        if (board?.GetTile(TutorialTile) is { } tile)
+        if (tile != null)
         {
             tile.isAbleToMoveOnBoardUntouchableState = true;
-            fingerStartPos = tile.Transform.Position;
-            var target = tile.Transform.Position + new Vector3(0, board.TileWidth * TileScale(tile), 0);
             if (finger != null)
             {
                 finger.Transform.Position = fingerStartPos;
@@ -94,10 +100,9 @@ public sealed class IngameTutorialController : Singleton<IngameTutorialControlle
             }
             if (dotBox != null)
             {
-                dotBox.Transform.Position = target;
+                dotBox.Transform.Position = Target(tile);
                 Fade(dotBox, 1f, 0.5f);
             }
-            if (highLight != null) highLight.Position = target;
         }
         if (finger != null)
         {
@@ -114,6 +119,31 @@ public sealed class IngameTutorialController : Singleton<IngameTutorialControlle
         foreach (var g in Guides()) Fade(g, 0f, 0.5f);
         if (message != null) Fade(message, 0f, 0.5f);
         Prefs.FirstTutorial = true;
+    }
+
+    /// <summary>The empty cell the tile slides into: one tile width above it.</summary>
+    private Vector3 Target(Tile tile) => tile.Transform.Position + new Vector3(0, board!.TileWidth * TileScale(tile), 0);
+
+    /// <summary>
+    /// Centres the spotlight on the target before it opens, sized to that cell, and puts the speech box on the far
+    /// side of the target from the buttons' row: above a target in the lower half of the screen, else below it.
+    /// </summary>
+    private void Aim(Tile tile)
+    {
+        fingerStartPos = tile.Transform.Position;
+        var target = Target(tile);
+        var tileWidth = board!.TileWidth * TileScale(tile);
+        if (highLight != null)
+        {
+            highLight.Position = target;
+            if (spotlight != null) spotlight.radiusPerCutOff = SPOT_TILES * tileWidth / (TARGET_CUT_OFF * highLight.LossyScale.X);
+        }
+        if (Transform.Find("Tutorial/Message") is RectTransform box && Transform.Find("Tutorial") is { } screen)
+        {
+            var reach = SPOT_TILES * tileWidth + box.Size.Y / 2f * box.LossyScale.Y + MESSAGE_GAP * box.LossyScale.Y;
+            var lowerHalf = target.Y < screen.Position.Y;
+            box.Position = box.Position with { Y = target.Y + (lowerHalf ? reach : -reach) };
+        }
     }
 
     /// <summary>The board's own scale to the screen, so one tile width above lands on the next cell.</summary>

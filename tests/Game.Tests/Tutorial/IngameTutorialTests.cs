@@ -50,6 +50,34 @@ public class IngameTutorialTests
     }
 
     [Fact]
+    public void The_spotlight_opens_on_the_target_cell_and_the_speech_box_stays_clear_of_the_buttons()
+    {
+        using var host = new StageHost(0, 0, () => Prefs.FirstTutorial = false);
+        var tutorial = IngameTutorialController.Instance!;
+        host.Host.Advance(1.6f); // opening
+        Assert.InRange(tutorial.spotlight!.CutOff, 0.1f, IngameTutorialController.TARGET_CUT_OFF - 0.1f);
+        var target = host.TileAt(2, 0).Transform.Position + new Vector3(0, host.Board.TileWidth * host.TileAt(2, 0).Transform.Parent!.LossyScale.X, 0);
+        Assert.Equal(target, tutorial.highLight!.Position);
+
+        host.Host.Advance(1.5f);
+        var tile = host.Board.TileWidth * host.TileAt(2, 0).Transform.Parent!.LossyScale.X;
+        Assert.Equal(IngameTutorialController.SPOT_TILES * tile, tutorial.spotlight.Radius * tutorial.highLight.LossyScale.X, 1);
+        var speech = Bounds(tutorial.Transform.Find("Tutorial/Message")!);
+        foreach (var button in new[] { "Undo", "Hint", "Redo" })
+        {
+            var face = Bounds(Engine.Scene.GameObject.Find("Canvas/Buttons/" + button)!.Transform);
+            Assert.False(speech.Min.X < face.Max.X && face.Min.X < speech.Max.X && speech.Min.Y < face.Max.Y && face.Min.Y < speech.Max.Y, button);
+        }
+    }
+
+    private static (Vector2 Min, Vector2 Max) Bounds(Engine.Scene.Transform t)
+    {
+        var corners = new Vector2[4];
+        ((Engine.Scene.RectTransform)t).GetWorldCorners(corners);
+        return (Vector2.Min(corners[0], corners[2]), Vector2.Max(corners[0], corners[2]));
+    }
+
+    [Fact]
     public void The_finger_shows_the_slide_again_and_again()
     {
         using var host = new StageHost(0, 0, () => Prefs.FirstTutorial = false);
