@@ -32,6 +32,9 @@ public static class GameComposition
         runtime.Provide(platform.UrlOpener);
         runtime.Provide(platform.Stage);
 
+        // The toolkit's audio switches are the player's stored settings.
+        runtime.Service<AudioSettings>().Store = new PrefsAudioSettings();
+
         // Rules the lower subsystems ask of the ones above them.
         var equipped = new EquippedCharacter();
         data.EquippedTrait = equipped;

@@ -1,6 +1,5 @@
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.UI;
-using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.Economy;

@@ -11,7 +11,6 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
-using Tilewalk.Game.UI;
 
 namespace Tilewalk.Game.Puzzle;
 

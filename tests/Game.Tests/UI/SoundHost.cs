@@ -1,12 +1,14 @@
 using Tilewalk.Engine.Audio;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
+using Tilewalk.Game.Composition;
 
 namespace Tilewalk.Game.Tests.UI;
 
 /// <summary>
 /// An engine whose sound paths give short silent clips of known lengths (effects 1 s, in-game tracks
-/// <see cref="IngameSeconds"/>, home 30 s), with the scenes "Home" and "Main".
+/// <see cref="IngameSeconds"/>, home 30 s), with the scenes "Home" and "Main", wired as the game is (the audio
+/// switches are the stored settings).
 /// </summary>
 internal static class SoundHost
 {
@@ -16,9 +18,10 @@ internal static class SoundHost
     public static HeadlessHost Host(int seed = 7, string scene = "Home")
     {
         var host = new HeadlessHost(new EngineOptions { RandomSeed = seed });
+        GameComposition.Install(host.Runtime, new GamePlatform());
         var resources = host.Runtime.Resources;
         foreach (var folder in new[] { "Sound/Others/", "Sound/Button/" })
-            foreach (var name in folder.Contains("Others") ? Enum.GetNames<Tilewalk.Game.UI.Sound.Others>() : Enum.GetNames<Tilewalk.Game.UI.Sound.Button>())
+            foreach (var name in folder.Contains("Others") ? Enum.GetNames<Sound.Others>() : Enum.GetNames<Sound.Button>())
                 resources.RegisterBuilder(folder + name, () => Silence(name, 1f));
         resources.RegisterBuilder("Sound/Music/Home", () => Silence("Home", 30f));
         for (var i = 1; i <= 5; i++)

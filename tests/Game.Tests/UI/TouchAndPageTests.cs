@@ -4,6 +4,7 @@ using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Composition;
+using Tilewalk.Game.Economy;
 using Tilewalk.Game.Tests.Dialogs;
 using Tilewalk.Game.UI;
 
