@@ -27,6 +27,8 @@ public class NamespaceLayerTests
         new[] { "Tilewalk.Game.Economy" },
         // With the pig and the level utilities, which keep the namespaces Animal and Vortella.
         new[] { "Tilewalk.Game.Puzzle" },
+        // The stage flow over the board: its controller, top panel and stage dialogs.
+        new[] { "Tilewalk.Game.Puzzle.Stage" },
         // The stage result reads the board and the bonus round, so it sits above the puzzle, apart from the economy.
         new[] { "Tilewalk.Game.Economy.Result", "Tilewalk.Game.Store", "Tilewalk.Game.Tutorial", "Tilewalk.Game.Services", "Tilewalk.Game.Editor" },
         // Screens: start-up, world map, settings; the world map shows the store's banner and the puzzle's hint button.
@@ -89,6 +91,7 @@ public class NamespaceLayerTests
     [InlineData("Tilewalk.Game.UI.WorldMap", "Tilewalk.Game.UI")]
     [InlineData("Tilewalk.Game.Economy.Result", "Tilewalk.Game.Economy.Result")]
     [InlineData("Tilewalk.Game.Economy", "Tilewalk.Game.Economy")]
+    [InlineData("Tilewalk.Game.Puzzle.Stage", "Tilewalk.Game.Puzzle.Stage")]
     [InlineData("Tilewalk.Game.EconomyExtras", "Tilewalk.Game.EconomyExtras")]
     [InlineData("Animal", "Tilewalk.Game.Puzzle")]
     public void A_namespace_belongs_to_the_deepest_node_that_contains_it(string ns, string node) => Assert.Equal(node, NodeOf(ns));
