@@ -8,7 +8,7 @@ namespace Tilewalk.Game.Data;
 /// </summary>
 public static class AssetDisplay
 {
-    public const string HOTTIME_NAME = "핫타임";
+    public const string HOTTIME_NAME_KEY = "ui_hottime_title";
     public const string COSTUME_ICON = "UI/ui_icon_costume";
     public const string HOTTIME_ICON = "Icon/ui_icon_hottime";
     public const string MONEY_ICON_FOLDER = "Icon/";
@@ -19,7 +19,7 @@ public static class AssetDisplay
         switch (assetType)
         {
             case AssetType.HOTTIME:
-                return HOTTIME_NAME;
+                return LocalizationManager.GetByKey(HOTTIME_NAME_KEY);
             case AssetType.COSTUME:
                 return CharacterRow(assetID) is { name_key: { } key } ? LocalizationManager.GetByKey(key) : "";
             case AssetType.GAME_MONEY:

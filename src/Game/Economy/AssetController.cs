@@ -6,7 +6,7 @@ namespace Tilewalk.Game.Economy;
 /// <summary>The one way to grant or take away anything the player can hold, and the names and icons of assets.</summary>
 public static class AssetController
 {
-    public const string HOTTIME_NAME = AssetDisplay.HOTTIME_NAME;
+    public const string HOTTIME_NAME_KEY = AssetDisplay.HOTTIME_NAME_KEY;
     public const string COSTUME_ICON = AssetDisplay.COSTUME_ICON;
     public const string HOTTIME_ICON = AssetDisplay.HOTTIME_ICON;
     public const string MONEY_ICON_FOLDER = AssetDisplay.MONEY_ICON_FOLDER;

@@ -17,11 +17,13 @@ public class NamespaceLayerTests
     {
         // Drawing rigs, sound synthesis, and the values every layer passes (LevelMode, AssetType, ID_MONEY, AssetStruct).
         new[] { "Tilewalk.Game.Art", "Tilewalk.Game.Audio", "Tilewalk.Game.Shared" },
-        // Singletons, timers, waits, pools, the sound and music players, scene changes; the outside services'
-        // interfaces with their local stand-ins.
-        new[] { "Tilewalk.Game.Toolkit", "Tilewalk.Game.Platform" },
+        // Singletons, timers, waits, pools, the sound and music players, scene changes.
+        new[] { "Tilewalk.Game.Toolkit" },
         // Data tables, preferences, localization.
         new[] { "Tilewalk.Game.Data" },
+        // The outside services' interfaces with their local stand-ins, which show localized texts; every caller of
+        // the interfaces sits above.
+        new[] { "Tilewalk.Game.Platform" },
         // The dialog framework (Dialog, DialogController, PopupManager, Toast...): the economy's dialogs build on it.
         new[] { "Tilewalk.Game.UI.Dialogs" },
         new[] { "Tilewalk.Game.Economy" },

@@ -35,7 +35,6 @@ public class WinDialog : Dialog, IStageResultDialog
     public const string BRICK_PICTURE = "item/bigsize/item13_";
     public const string STAR_ON = "UI/Result/star_on";
     public const string STAR_OFF = "UI/Result/star_off";
-    public const string LEVEL_FORMAT = "{0} - {1}";
     public const string ANIMATION_COMPLETE = "complete";
     public const string ANIMATION_FAIL = "fail";
     public const string EFFECT_PAPER_FLOWER = "paper_flower";
@@ -148,7 +147,7 @@ public class WinDialog : Dialog, IStageResultDialog
     {
         base.Start();
         if (levelName != null)
-            levelName.Value = string.Format(CultureInfo.InvariantCulture, LocalizationManager.GetByKey(LEVEL_FORMAT), Prefs.CurrentWorld + 1, Prefs.CurrentLocalLevel + 1);
+            levelName.Value = StageLabel.Format(Prefs.CurrentLevel);
         Freeze(true);
         if (spineLabel?.AnimationState is { } banner) banner.Event += OnBannerEvent;
         StartRoutine(ShowStars());
