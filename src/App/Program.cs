@@ -6,7 +6,6 @@ using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Platform.Ads;
 using Tilewalk.Game.Scenes;
-using Tilewalk.Server.Endpoint;
 
 namespace Tilewalk.App;
 
@@ -48,7 +47,7 @@ public static class Program
             };
 
             // The built-in server starts while the window opens; it is stopped when the game ends.
-            var server = settings.ServerAddress is null ? StartServer() : null;
+            var server = settings.ServerAddress is null ? StartServer(settings.DataDir) : null;
             try
             {
                 return settings.HeadlessFrames is { } frames ? RunHeadless(settings, options, frames, server) : RunWindow(settings, options, server);
@@ -64,22 +63,22 @@ public static class Program
         }
     }
 
-    private static Task<GameServer?> StartServer() => Task.Run(async () =>
+    private static Task<EmbeddedServer?> StartServer(string dataDir) => Task.Run(async () =>
     {
         try
         {
-            var server = await GameServer.StartAsync("http://127.0.0.1:0");
+            var server = await EmbeddedServer.StartAsync(dataDir);
             Log.Info($"[App] Game server started at {server.Address}");
             return server;
         }
-        catch (Exception e) when (e is IOException or InvalidOperationException or System.Net.Sockets.SocketException)
+        catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException or System.Net.Sockets.SocketException or System.Data.Common.DbException)
         {
             Log.Error($"[App] The built-in game server did not start: {e.Message}");
-            return (GameServer?)null;
+            return (EmbeddedServer?)null;
         }
     });
 
-    private static void Prepare(EngineRuntime runtime, AppSettings settings, Task<GameServer?>? server)
+    private static void Prepare(EngineRuntime runtime, AppSettings settings, Task<EmbeddedServer?>? server)
     {
         // The game clock reads the Date header of the game server's root page; the built-in one's address comes when it has started.
         if (settings.ServerAddress is { } address) TimeManager.SetDefaultUrl(runtime, address);
@@ -97,7 +96,7 @@ public static class Program
         AdsPlatform.Configure(runtime, settings.Ads);
     }
 
-    private static int RunHeadless(AppSettings settings, EngineOptions options, int frames, Task<GameServer?>? server)
+    private static int RunHeadless(AppSettings settings, EngineOptions options, int frames, Task<EmbeddedServer?>? server)
     {
         using var host = new HeadlessHost(options);
         Prepare(host.Runtime, settings, server);
@@ -107,7 +106,7 @@ public static class Program
         return 0;
     }
 
-    private static int RunWindow(AppSettings settings, EngineOptions options, Task<GameServer?>? server)
+    private static int RunWindow(AppSettings settings, EngineOptions options, Task<EmbeddedServer?>? server)
     {
         var runtime = new EngineRuntime(options);
         var host = new DesktopHost(runtime, new DesktopHostOptions

@@ -6,12 +6,15 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Scenes;
-using Tilewalk.Server.Endpoint;
 
 namespace Tilewalk.EndToEnd.Tests.Economy;
 
-public sealed class GameClockServerTests
+public sealed class GameClockServerTests : IDisposable
 {
+    private readonly DirectoryInfo _dataDir = Directory.CreateTempSubdirectory("tilewalk-clock-");
+
+    public void Dispose() => _dataDir.Delete(recursive: true);
+
     private const string Data =
         "{\"GameMoney\":[{\"id\":1},{\"id\":4},{\"id\":5,\"has_timer\":1,\"regenerate_rate\":1200,\"regenerate_max\":5,\"initial_value\":5}]," +
         "\"Character\":[{\"id\":0},{\"id\":1,\"building_asset_count\":6}]}";
@@ -19,7 +22,7 @@ public sealed class GameClockServerTests
     [Fact]
     public async Task The_embedded_server_answers_the_first_clock_request_and_the_economy_loads()
     {
-        await using var server = await GameServer.StartAsync("http://127.0.0.1:0");
+        await using var server = await EmbeddedServer.StartAsync(_dataDir.FullName);
         using var host = new HeadlessHost();
         using var logs = new Tilewalk.Engine.Logging.LogCapture();
         host.Runtime.Resources.RegisterBuilder(DataLoader.PATH_DB_JSON, () => new TextAsset("Animal_DB", Data));
@@ -43,7 +46,7 @@ public sealed class GameClockServerTests
     [Fact]
     public async Task Later_answers_move_the_clock_on_without_loading_the_economy_again()
     {
-        await using var server = await GameServer.StartAsync("http://127.0.0.1:0");
+        await using var server = await EmbeddedServer.StartAsync(_dataDir.FullName);
         using var host = new HeadlessHost();
         host.Runtime.Resources.RegisterBuilder(DataLoader.PATH_DB_JSON, () => new TextAsset("Animal_DB", Data));
         TimeManager.SetDefaultUrl(host.Runtime, server.Address);
@@ -64,7 +67,7 @@ public sealed class GameClockServerTests
     [Fact]
     public async Task On_a_later_launch_the_consent_gate_opens_home_once_the_embedded_server_answered()
     {
-        await using var server = await GameServer.StartAsync("http://127.0.0.1:0");
+        await using var server = await EmbeddedServer.StartAsync(_dataDir.FullName);
         using var host = new HeadlessHost(new EngineOptions { ResourceRoot = ContentLocator.FindResources() });
         GameScenes.Register(host.Runtime);
         TimeManager.SetDefaultUrl(host.Runtime, server.Address);
@@ -84,7 +87,7 @@ public sealed class GameClockServerTests
     [Fact]
     public async Task Every_answer_of_the_server_carries_a_readable_date()
     {
-        await using var server = await GameServer.StartAsync("http://127.0.0.1:0");
+        await using var server = await EmbeddedServer.StartAsync(_dataDir.FullName);
         using var client = new HttpClient();
         using var response = await client.GetAsync(server.Address + "/");
         Assert.True(response.IsSuccessStatusCode);
