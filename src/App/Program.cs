@@ -80,11 +80,12 @@ public static class Program
 
     private static void Prepare(EngineRuntime runtime, AppSettings settings, Task<EmbeddedServer?>? server)
     {
-        // The game clock reads the Date header of the game server's root page; the built-in one's address comes when it has started.
-        if (settings.ServerAddress is { } address) TimeManager.SetDefaultUrl(runtime, address);
+        // The game clock reads the Date header of the game server's root page, the client posts to its /Prod/Run;
+        // the built-in server's address and keys come when it has started.
+        if (settings.ServerAddress is { } address) ServerConnection.Connect(runtime, address, settings.ServerKey, settings.ServerIv);
         server?.ContinueWith(t =>
         {
-            if (t.Result is { } started) runtime.Post(() => TimeManager.SetDefaultUrl(runtime, started.Address));
+            if (t.Result is { } started) runtime.Post(() => ServerConnection.Connect(runtime, started.Address, started.KeyText, started.IvText));
         }, TaskScheduler.Default);
         // The override sets the text language (font faces) too; a refused --lang leaves the device's.
         if (!LocalizationManager.SetLanguageOverride(settings.Language))
