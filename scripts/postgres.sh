@@ -23,7 +23,9 @@ pg_install() {
   [ -n "$(pg_bindir)" ]
 }
 
+# Extra server options (later ones win), e.g. pg_start "-c fsync=on".
 pg_start() {
+  local extra="${1:-}"
   pg_install || return 1
   local bin
   bin=$(pg_bindir)
@@ -34,7 +36,7 @@ pg_start() {
     return 1
   fi
   if ! pg_as_owner "$bin/pg_ctl" -D "$PG_DIR/data" -l "$PG_DIR/server.log" -w -t 60 \
-      -o "-k $PG_DIR -c listen_addresses='' -c max_connections=500 -c fsync=off -c synchronous_commit=off -c full_page_writes=off" \
+      -o "-k $PG_DIR -c listen_addresses='' -c max_connections=500 -c fsync=off -c synchronous_commit=off -c full_page_writes=off $extra" \
       start </dev/null >/dev/null; then
     echo "PostgreSQL did not start:" >&2; cat "$PG_DIR/server.log" >&2
     return 1

@@ -1,5 +1,6 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.Logging;
 using Tilewalk.Server.Admin;
 using Tilewalk.Server.Endpoint;
 using Tilewalk.Server.Storage;
@@ -28,6 +29,9 @@ public static class Program
         }
 
         var builder = WebApplication.CreateSlimBuilder(args);
+        // Start-up lines and warnings, not a line per request; the configuration's "Logging" section can say otherwise.
+        builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        builder.Logging.AddFilter("Microsoft.Hosting.Lifetime", LogLevel.Information);
         var options = ServerSettings.Read(builder.Configuration, out var error);
         if (options is null)
         {

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Protocol.Crypto;
@@ -22,7 +23,7 @@ public sealed class HttpResponse
     public JsonObject? ResponseObject { get; set; }
 
     /// <summary>The reply's "ServerResult", or PARSING_FAIL when there is no reply object or it holds no number.</summary>
-    public ServerResult ServerResult => ResponseObject?[Commands.SERVER_RESULT] is JsonValue v && v.TryGetValue<int>(out var code)
+    public ServerResult ServerResult => ResponseObject?[Commands.SERVER_RESULT] is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue<int>(out var code)
         ? (ServerResult)code
         : ServerResult.PARSING_FAIL;
 
@@ -76,7 +77,7 @@ public sealed class HttpResponse
             return;
         }
         Log.Info("Parse body: " + WireJson.WithoutTokens(ResponseObject));
-        if (ServerResult != ServerResult.SUCCESS && ResponseObject[Commands.MESSAGE] is JsonValue message && message.TryGetValue<string>(out var text))
-            ErrorMessage = text;
+        if (ServerResult != ServerResult.SUCCESS && ResponseObject[Commands.MESSAGE] is JsonValue message && message.GetValueKind() == JsonValueKind.String)
+            ErrorMessage = message.GetValue<string>();
     }
 }

@@ -4,7 +4,7 @@ namespace Tilewalk.Protocol.Records;
 
 /// <summary>A post offered to every account between two dates; each account receives its own copy once.</summary>
 [Table("ControlTimePost")]
-public sealed class ControlTimePost : BaseModel
+public class ControlTimePost : BaseModel
 {
     public DateTime ReceiveBegin { get; set; }
     public DateTime ReceiveEnd { get; set; }

@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 namespace Tilewalk.Protocol.Records;
 
 [Table("UserAccount")]
-public sealed class UserAccount : BaseModel
+public class UserAccount : BaseModel
 {
     [Column(TypeName = "varchar(100)")]
     public string Name { get; set; } = "";

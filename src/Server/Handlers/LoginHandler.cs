@@ -29,21 +29,27 @@ internal sealed class LoginHandler
             .With(Commands.AD_PLACEMENT_LIST, Array.Empty<string>());
     }
 
+    /// <summary>"LastConnectedAt" is rewritten at most this often, so a burst of connects does not queue writes.</summary>
+    private static readonly TimeSpan LastConnectedResolution = TimeSpan.FromMinutes(1);
+
     /// <summary>An unknown id, a deleted account and a token that does not match all answer the same.</summary>
     public async Task<JsonObject> ConnectUserAccount(CallContext call)
     {
-        var id = call.Id(Commands.USER_ACCOUNT_ID);
-        var account = id is { } known ? await _store.FindAccountAsync(known) : null;
+        if (call.Id(Commands.USER_ACCOUNT_ID) is not { } id) return Reply.Result(ServerResult.USER_ACCOUNT_NOT_EXIST);
+        var snapshot = await _store.ReadConnectAsync(id, call.Now);
+        var account = snapshot.Account;
         if (account is null || account.Deleted || !SessionTokens.Matches(call.Text(Commands.TOKEN), account.Token))
             return Reply.Result(ServerResult.USER_ACCOUNT_NOT_EXIST);
-        await _store.TouchAccountAsync(account.Id, call.Now);
-        account.LastConnectedAt = call.Now;
-        await TimedPostDelivery.DeliverAsync(_store, account, call.Now);
-        var hotTimes = await _store.ListHotTimesAsync();
-        var postCount = await _store.CountOpenPostsAsync(account.Id, call.Now);
+        if (call.Now - account.LastConnectedAt >= LastConnectedResolution)
+        {
+            await _store.TouchAccountAsync(account.Id, call.Now);
+            account.LastConnectedAt = call.Now;
+        }
+        var delivered = await TimedPostDelivery.DeliverAsync(_store, account, snapshot.TimedPosts, call.Now);
+        var postCount = snapshot.OpenPostCount + delivered.Count(p => !p.ExpireUse || p.ExpireEnd > call.Now);
         return Reply.Success()
             .With(Commands.USER_ACCOUNT, account)
-            .With(Commands.CONTROL_HOT_TIME_LIST, hotTimes)
+            .With(Commands.CONTROL_HOT_TIME_LIST, snapshot.HotTimes)
             .With(Commands.POST_COUNT, postCount);
     }
 

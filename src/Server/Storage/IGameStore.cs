@@ -34,15 +34,17 @@ internal interface IGameStore
 
     Task<List<UserSocial>> ListSocialsAsync(long accountId);
 
-    Task<List<ControlHotTime>> ListHotTimesAsync();
-
     /// <summary>The timed posts open at <paramref name="now"/> and the account's records of those it already has.</summary>
-    Task<ModelTables> LoadTimedPostsAsync(UserAccount account, DateTime now);
+    Task<ModelTables> LoadTimedPostsAsync(long accountId, DateTime now);
 
-    /// <summary>Stores each pair unless the account already has that timed post (another request may have been first).</summary>
-    Task<int> DeliverTimedPostsAsync(IReadOnlyList<(UserTimePost Link, UserPost Post)> deliveries, DateTime now);
+    /// <summary>
+    /// What a connect answers, read in one round trip: the account (deleted or not, null when unknown), the hot-time
+    /// rows, the open timed posts with the account's records of them, and the count of its open posts.
+    /// </summary>
+    Task<ConnectSnapshot> ReadConnectAsync(long accountId, DateTime now);
 
-    Task<int> CountOpenPostsAsync(long accountId, DateTime now);
+    /// <summary>Stores each pair unless the account already has that timed post (another request may have been first); the posts stored.</summary>
+    Task<List<UserPost>> DeliverTimedPostsAsync(IReadOnlyList<(UserTimePost Link, UserPost Post)> deliveries, DateTime now);
 
     Task<List<UserPost>> ListOpenPostsAsync(long accountId, DateTime now);
 

@@ -112,41 +112,64 @@ internal sealed class SqlGameStore : IGameStore, IAsyncDisposable
             new { accountId })).AsList();
     }
 
-    public async Task<List<ControlHotTime>> ListHotTimesAsync()
+    /// <summary>The open timed posts, each with the id of the account's record of it when it has one.</summary>
+    private const string OpenTimedPosts = """
+        SELECT c.Id, c.ReceiveBegin, c.ReceiveEnd, c.PostCategory, c.PostTitle, c.PostMessage, c.PostAssetType, c.PostAssetId, c.PostAssetCount,
+               c.PostExpireUse, c.PostExpireBegin, c.PostExpireEnd, c.CreatedAt, c.UpdatedAt, t.Id AS LinkId
+        FROM ControlTimePost c LEFT JOIN UserTimePost t ON t.ControlTimePostId = c.Id AND t.UserAccountId = @accountId
+        WHERE c.ReceiveBegin < @now AND c.ReceiveEnd > @now ORDER BY c.Id
+        """;
+
+    public async Task<ModelTables> LoadTimedPostsAsync(long accountId, DateTime now)
     {
         await using var db = await _dialect.OpenAsync();
-        return (await db.QueryAsync<ControlHotTime>("SELECT Id, HotTimeBegin, HotTimeEnd, active, CreatedAt, UpdatedAt FROM ControlHotTime ORDER BY Id")).AsList();
+        return TimedPostTables(accountId, await db.QueryAsync<OpenTimedPost>(OpenTimedPosts, new { accountId, now }));
     }
 
-    public async Task<ModelTables> LoadTimedPostsAsync(UserAccount account, DateTime now)
+    public async Task<ConnectSnapshot> ReadConnectAsync(long accountId, DateTime now)
     {
         await using var db = await _dialect.OpenAsync();
+        await using var results = await db.QueryMultipleAsync(
+            $"""
+            SELECT {AccountColumns}, (SELECT COUNT(*) FROM UserPost WHERE UserAccountId = @accountId AND {OpenPost}) AS OpenPostCount
+            FROM UserAccount WHERE Id = @accountId;
+            SELECT Id, HotTimeBegin, HotTimeEnd, active, CreatedAt, UpdatedAt FROM ControlHotTime ORDER BY Id;
+            {OpenTimedPosts};
+            """, new { accountId, now });
+        var account = await results.ReadSingleOrDefaultAsync<CountedAccount>();
+        var hotTimes = (await results.ReadAsync<ControlHotTime>()).AsList();
+        return new ConnectSnapshot(account, hotTimes, TimedPostTables(accountId, await results.ReadAsync<OpenTimedPost>()), (int)(account?.OpenPostCount ?? 0));
+    }
+
+    private static ModelTables TimedPostTables(long accountId, IEnumerable<OpenTimedPost> rows)
+    {
         var tables = new ModelTables();
-        tables.UserAccountTable.Add(account);
-        tables.ControlTimePostTable.AddRange(await db.QueryAsync<ControlTimePost>(
-            """
-            SELECT Id, ReceiveBegin, ReceiveEnd, PostCategory, PostTitle, PostMessage, PostAssetType, PostAssetId, PostAssetCount,
-                   PostExpireUse, PostExpireBegin, PostExpireEnd, CreatedAt, UpdatedAt
-            FROM ControlTimePost WHERE ReceiveBegin < @now AND ReceiveEnd > @now ORDER BY Id
-            """, new { now }));
-        if (tables.ControlTimePostTable.Count > 0)
+        foreach (var row in rows)
         {
-            tables.UserTimePostTable.AddRange(await db.QueryAsync<UserTimePost>(
-                """
-                SELECT t.Id, t.UserAccountId, t.ControlTimePostId, t.CreatedAt, t.UpdatedAt
-                FROM UserTimePost t JOIN ControlTimePost c ON c.Id = t.ControlTimePostId
-                WHERE t.UserAccountId = @accountId AND c.ReceiveBegin < @now AND c.ReceiveEnd > @now
-                """, new { accountId = account.Id, now }));
+            tables.ControlTimePostTable.Add(row);
+            if (row.LinkId is { } linkId) tables.UserTimePostTable.Add(new UserTimePost { Id = linkId, UserAccountId = accountId, ControlTimePostId = row.Id });
         }
         return tables;
     }
 
-    public async Task<int> DeliverTimedPostsAsync(IReadOnlyList<(UserTimePost Link, UserPost Post)> deliveries, DateTime now)
+    /// <summary>A row of <see cref="OpenTimedPosts"/>.</summary>
+    private sealed class OpenTimedPost : ControlTimePost
     {
-        if (deliveries.Count == 0) return 0;
+        public long? LinkId { get; set; }
+    }
+
+    /// <summary>The account row with the count of its open posts.</summary>
+    private sealed class CountedAccount : UserAccount
+    {
+        public long OpenPostCount { get; set; }
+    }
+
+    public async Task<List<UserPost>> DeliverTimedPostsAsync(IReadOnlyList<(UserTimePost Link, UserPost Post)> deliveries, DateTime now)
+    {
+        var delivered = new List<UserPost>();
+        if (deliveries.Count == 0) return delivered;
         await using var db = await _dialect.OpenAsync();
         await using var tx = await db.BeginTransactionAsync();
-        var delivered = 0;
         foreach (var (link, post) in deliveries)
         {
             // The unique index decides: a request that lost the race inserts nothing and grants nothing.
@@ -156,17 +179,12 @@ internal sealed class SqlGameStore : IGameStore, IAsyncDisposable
                 ON CONFLICT (UserAccountId, ControlTimePostId) DO NOTHING RETURNING Id
                 """, new { link.UserAccountId, link.ControlTimePostId, now }, tx);
             if (linkId is null) continue;
-            await InsertPostAsync(db, tx, post, now);
-            delivered++;
+            post.Id = await InsertPostAsync(db, tx, post, now);
+            post.Temporary = false;
+            delivered.Add(post);
         }
         await tx.CommitAsync();
         return delivered;
-    }
-
-    public async Task<int> CountOpenPostsAsync(long accountId, DateTime now)
-    {
-        await using var db = await _dialect.OpenAsync();
-        return (int)await db.ExecuteScalarAsync<long>($"SELECT COUNT(*) FROM UserPost WHERE UserAccountId = @accountId AND {OpenPost}", new { accountId, now });
     }
 
     public async Task<List<UserPost>> ListOpenPostsAsync(long accountId, DateTime now)

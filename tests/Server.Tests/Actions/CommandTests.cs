@@ -189,6 +189,25 @@ public class CommandTests
     }
 
     [Theory]
+    [MemberData(nameof(Stores))]
+    public async Task Connects_record_the_time_at_most_once_a_minute(string store)
+    {
+        var time = new SteppedTime();
+        await using var s = await RunningServer.StartAsync(store, time: time);
+        var (token, id) = await s.Client.CreateAccountAsync();
+        var created = time.Now.UtcDateTime;
+
+        time.Now += TimeSpan.FromSeconds(30);
+        await s.Client.ConnectAsync(token, id);
+        Assert.Equal(created, (await s.OpenStore().FindAccountAsync(id))!.LastConnectedAt);
+
+        time.Now += TimeSpan.FromMinutes(2);
+        var reply = await s.Client.ConnectAsync(token, id);
+        Assert.Equal(time.Now.UtcDateTime, (await s.OpenStore().FindAccountAsync(id))!.LastConnectedAt);
+        Assert.Equal(time.Now.UtcDateTime, reply["UserAccount"]!["LastConnectedAt"]!.GetValue<DateTime>().ToUniversalTime());
+    }
+
+    [Theory]
     [InlineData("Login", "Nope")]
     [InlineData("Nope", "CreateUserAccount")]
     [InlineData(null, null)]

@@ -22,10 +22,16 @@ public sealed class RunningServer : IAsyncDisposable
 
     internal IGameStore OpenStore() => new SqlGameStore(Database);
 
-    public static async Task<RunningServer> StartAsync(string kind, int newAccountsPerMinute = 100_000)
+    public static async Task<RunningServer> StartAsync(string kind, int newAccountsPerMinute = 100_000, TimeProvider? time = null)
     {
         var database = TestDatabases.Create(kind);
-        var server = await GameServer.StartAsync(new ServerOptions { Keys = Keys, Database = database, NewAccountsPerMinute = newAccountsPerMinute });
+        var server = await GameServer.StartAsync(new ServerOptions
+        {
+            Keys = Keys,
+            Database = database,
+            NewAccountsPerMinute = newAccountsPerMinute,
+            Time = time ?? TimeProvider.System,
+        });
         return new RunningServer(server, database, new WireClient(server.Address, Keys));
     }
 
