@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text.Json;
+using Tilewalk.Game.Network;
 using Tilewalk.Protocol.Crypto;
 using Tilewalk.Server.Endpoint;
 
@@ -20,13 +21,13 @@ internal sealed class EmbeddedServer : IAsyncDisposable
     private EmbeddedServer(GameServer server, string keyText, string ivText)
     {
         _server = server;
-        KeyText = keyText;
-        IvText = ivText;
+        Endpoint = new GameServerEndpoint(server.Address, keyText, ivText);
     }
 
     public string Address => _server.Address;
-    public string KeyText { get; }
-    public string IvText { get; }
+
+    /// <summary>The address and the installation's key and IV, as the client needs them.</summary>
+    public GameServerEndpoint Endpoint { get; }
 
     public static async Task<EmbeddedServer> StartAsync(string dataDir)
     {

@@ -1,11 +1,17 @@
 using System.Diagnostics;
+using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Desktop;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
+using Tilewalk.Game.Composition;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
+using Tilewalk.Game.Network;
 using Tilewalk.Game.Platform.Ads;
+using Tilewalk.Game.Puzzle.Stage;
 using Tilewalk.Game.Scenes;
+using Tilewalk.Game.UI.Dialogs;
+using Tilewalk.Showcase;
 
 namespace Tilewalk.App;
 
@@ -26,8 +32,28 @@ public static class Program
             Console.WriteLine(AppSettings.Usage);
             return 0;
         }
+        if (settings.ListScenes)
+        {
+            foreach (var name in SceneNames()) Console.WriteLine(name);
+            return 0;
+        }
 #pragma warning restore RS0030
         return Run(settings);
+    }
+
+    /// <summary>Every scene the app registers, by build index: the player's first, then the showcase.</summary>
+    internal static IReadOnlyList<string> SceneNames()
+    {
+        var runtime = new EngineRuntime();
+        RegisterScenes(runtime);
+        return runtime.Scenes.SceneNames;
+    }
+
+    /// <summary>The player's scenes and, on top, the demos and previews that only the app offers.</summary>
+    private static void RegisterScenes(EngineRuntime runtime)
+    {
+        GameScenes.Register(runtime);
+        ShowcaseScenes.Register(runtime);
     }
 
     private static int Run(AppSettings settings)
@@ -37,7 +63,7 @@ public static class Program
         Log.AddSink(logFile);
         try
         {
-            var resources = ContentLocator.FindResources();
+            var resources = RepositoryPaths.FindResources();
             if (resources is null) Log.Warning("[App] content/Resources not found; only built-in resources are available");
             var options = new EngineOptions
             {
@@ -82,19 +108,31 @@ public static class Program
     {
         // The game clock reads the Date header of the game server's root page, the client posts to its /Prod/Run;
         // the built-in server's address and keys come when it has started.
-        if (settings.ServerAddress is { } address) ServerConnection.Connect(runtime, address, settings.ServerKey, settings.ServerIv);
         server?.ContinueWith(t =>
         {
-            if (t.Result is { } started) runtime.Post(() => ServerConnection.Connect(runtime, started.Address, started.KeyText, started.IvText));
+            if (t.Result is not { } started) return;
+            runtime.Post(() =>
+            {
+                TimeManager.SetDefaultUrl(runtime, started.Address);
+                runtime.Service<NetworkSession>().Configure(started.Endpoint);
+            });
         }, TaskScheduler.Default);
         // The override sets the text language (font faces) too; a refused --lang leaves the device's.
         if (!LocalizationManager.SetLanguageOverride(settings.Language))
             runtime.TextLanguage = LocalizationManager.TextLanguageOf(LocalizationManager.Language);
-        GameScenes.Register(runtime);
-        MainScene.StageOverride = settings.Stage;
-        MainScene.Demo = settings.Demo;
-        if (Enum.TryParse<Tilewalk.Game.UI.Dialogs.DialogType>(settings.StageDialog, true, out var dialog)) Tilewalk.Game.Puzzle.Stage.MainController.OpenOnStart = dialog;
-        AdsPlatform.Configure(runtime, settings.Ads);
+        GameComposition.Install(runtime, new GamePlatform
+        {
+            ClockUrl = settings.ServerAddress ?? "",
+            GameServer = settings.ServerAddress is { } address ? new GameServerEndpoint(address, settings.ServerKey ?? "", settings.ServerIv ?? "") : null,
+            Mediation = new LocalMediationService { Settings = settings.Ads },
+            Stage = new StageHandOff
+            {
+                StageOverride = settings.Stage,
+                Demo = settings.Demo,
+                OpenOnStart = Enum.TryParse<DialogType>(settings.StageDialog, true, out var dialog) ? dialog : null,
+            },
+        });
+        RegisterScenes(runtime);
     }
 
     private static int RunHeadless(AppSettings settings, EngineOptions options, int frames, Task<EmbeddedServer?>? server)

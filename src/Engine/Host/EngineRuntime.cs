@@ -28,6 +28,7 @@ public sealed class EngineRuntime
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly ConcurrentQueue<Action> _posted = new();
     private readonly Dictionary<Type, object> _services = new();
+    private readonly Dictionary<Type, object> _provided = new();
     private int _detachedDepth;
     private List<GameObject>? _detachedRoots;
 
@@ -102,6 +103,20 @@ public sealed class EngineRuntime
         return created;
     }
 
+    /// <summary>
+    /// Registers <paramref name="instance"/> as this run's <typeparamref name="T"/> (usually an interface), replacing an
+    /// earlier one: the game's composition root provides its outside services here, and tests substitute them.
+    /// </summary>
+    public void Provide<T>(T instance) where T : class
+        => _provided[typeof(T)] = instance ?? throw new ArgumentNullException(nameof(instance));
+
+    /// <summary>The <typeparamref name="T"/> provided for this run; throws when none was, a wiring fault.</summary>
+    public T Get<T>() where T : class
+        => TryGet<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} was provided to this engine run");
+
+    /// <summary>The <typeparamref name="T"/> provided for this run, or null.</summary>
+    public T? TryGet<T>() where T : class => _provided.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
     /// <summary>Queues work for the main thread; safe from any thread. Runs at the start of the next frame.</summary>
     public void Post(Action action) => _posted.Enqueue(action);
 
@@ -167,14 +182,14 @@ public sealed class EngineRuntime
     private static void Guard(Behaviour b, string phase, Action<Behaviour> call)
     {
         try { call(b); }
-        catch (Exception e) { Log.Error($"[{b.GetType().Name}] {phase} failed: {e}"); }
+        catch (Exception e) { Log.Caught($"[{b.GetType().Name}] {phase}", e); }
     }
 
     private static void Guard(string phase, Action? call)
     {
         if (call is null) return;
         try { call(); }
-        catch (Exception e) { Log.Error($"[Engine] {phase} failed: {e}"); }
+        catch (Exception e) { Log.Caught($"[Engine] {phase}", e); }
     }
 
     /// <summary>Sends pause to every live behaviour (the window lost or regained the foreground).</summary>

@@ -19,7 +19,7 @@ public static class CipheredPrefs
     private const int IV_SIZE = 16;
 
     /// <summary>The salt of the key derivation, a setting of the app; changing it makes earlier values unreadable.</summary>
-    public static int PasswordSalt { get; set; } = DEFAULT_PASSWORD_SALT;
+    public static int PasswordSalt { get => DataSession.Current.PasswordSalt; set => DataSession.Current.PasswordSalt = value; }
 
     private static PreferenceStore Store => PrefsController.Store;
 

@@ -11,6 +11,7 @@ internal sealed class DataSession : IEngineService
     public int ExperimentalCostumeIndex;
     public int PlayCountWithSameCharacter;
     public int? LastEquippedId;
+    public int PasswordSalt = CipheredPrefs.DEFAULT_PASSWORD_SALT;
 
     public Action? CurrentCostumeChanged;
     public Action? TodayGetDailyBonusCountChanged;

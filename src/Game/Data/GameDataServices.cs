@@ -4,8 +4,9 @@ using Tilewalk.Engine.Logging;
 namespace Tilewalk.Game.Data;
 
 /// <summary>
-/// The collaborators the data records and preferences call into, one set per engine runtime. Each starts as a
-/// stand-in (device clock, no trait, no grants, no store prices, plain scene reload) until its owner replaces it.
+/// The collaborators the data records and preferences call into, one set per engine runtime. The composition root
+/// puts the economy's grants and trait and the platform's clock here; an engine without it keeps the stand-ins
+/// (device clock, no trait, no grants, no store prices, plain scene reload).
 /// </summary>
 public sealed class GameDataServices : IEngineService
 {

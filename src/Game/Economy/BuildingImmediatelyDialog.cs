@@ -1,3 +1,4 @@
+using Tilewalk.Engine.Host;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
@@ -18,7 +19,7 @@ public sealed class BuildingImmediatelyDialog : Dialog
     protected override void Start()
     {
         base.Start();
-        _characterID = EconomyHooks.Current.ClosetSelectedCharacter();
+        _characterID = EngineRuntime.Current.Get<ICloset>().SelectedCharacter;
         if (_characterID is not { } id || UserCharacterController.Instance?.GetUserCharacter(id)?.character is not { } row)
         {
             Close();
@@ -31,7 +32,7 @@ public sealed class BuildingImmediatelyDialog : Dialog
     public void OnOkClick()
     {
         if (_characterID is not { } id || UserCharacterController.Instance?.FinishBuildImmediately(id) != true) return;
-        EconomyHooks.Current.ClosetBuildingFinished(id);
+        EngineRuntime.Current.Get<ICloset>().BuildingFinished(id);
         Close();
     }
 }

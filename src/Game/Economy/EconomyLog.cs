@@ -1,3 +1,4 @@
+using Tilewalk.Engine.Host;
 using Tilewalk.Game.Data;
 
 namespace Tilewalk.Game.Economy;
@@ -6,7 +7,7 @@ namespace Tilewalk.Game.Economy;
 internal static class EconomyLog
 {
     public static void Send(string eventName, params (string Name, object Value)[] parameters)
-        => EconomyHooks.Current.LogEvent(eventName, parameters.Select(p => new KeyValuePair<string, object>(p.Name, p.Value)).ToList());
+        => EngineRuntime.Current.Get<IAnalytics>().LogEvent(eventName, parameters);
 
     /// <summary>"stage" (unlocked level), "playTime" and "currentCharacter", in that order.</summary>
     public static (string, object)[] Common()

@@ -84,8 +84,8 @@ public sealed class GameMoneyController : Singleton<GameMoneyController>
         var used = money.UseGameMoney(count);
         InvokeOnValueChanged(id);
         if (used || !showMoneyLackPopup) return used;
-        var hooks = EconomyHooks.Current;
-        if (!hooks.IsMoneyLackShowing()) hooks.OpenMoneyLack(AssetType.GAME_MONEY, id);
+        var dialogs = EngineRuntime.Current.Get<IEconomyDialogs>();
+        if (!dialogs.IsMoneyLackShowing) dialogs.OpenMoneyLack(AssetType.GAME_MONEY, id);
         return false;
     }
 

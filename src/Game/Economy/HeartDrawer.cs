@@ -41,7 +41,7 @@ public sealed class HeartDrawer : MoneyListener
         _fullyText = Transform.Find(FULLY + "/" + TEXT)?.GetComponent<Text>();
         _gauge = Transform.Find(GAUGE + "/" + FILL)?.GetComponent<Image>();
         _hotTimeGauge = Transform.Find(HOT_TIME + "/" + GAUGE + "/" + FILL)?.GetComponent<Image>();
-        Transform.Find(HOT_TIME + "/" + GAUGE)?.GetComponent<Button>()?.OnClick.AddListener(() => EconomyHooks.Current.OpenHotTimeDialog());
+        Transform.Find(HOT_TIME + "/" + GAUGE)?.GetComponent<Button>()?.OnClick.AddListener(() => EngineRuntime.Current.Get<IEconomyDialogs>().OpenHotTime());
     }
 
     protected override void Update()

@@ -1,3 +1,4 @@
+using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.UI;
@@ -40,7 +41,7 @@ public sealed class MoneyLackDialog : Dialog
     /// <summary>Fruits: play the current stage to earn them.</summary>
     public void OnFruitsOkClick()
     {
-        EconomyHooks.Current.GoToCurrentStage();
+        EngineRuntime.Current.Get<IHomeScreen>().GoToCurrentStage();
         Close();
     }
 

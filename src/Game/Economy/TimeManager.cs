@@ -13,7 +13,7 @@ namespace Tilewalk.Game.Economy;
 /// <summary>
 /// The game clock: asks a web server for its Date header about once a second and holds the answer, so timers
 /// cannot be moved by the device's clock. Between answers the time stands still. The first answer loads the
-/// money and character tables. It becomes the game clock of <see cref="GameDataServices"/> when it wakes.
+/// money and character tables. It becomes the game clock of <see cref="GameDataServices"/> while it lives.
 /// </summary>
 public sealed class TimeManager : Singleton<TimeManager>, IGameClock
 {
@@ -46,7 +46,6 @@ public sealed class TimeManager : Singleton<TimeManager>, IGameClock
     {
         _now = DeviceClock.Instance.Now;
         GameDataServices.Current.GameClock = this;
-        EconomyWiring.Install();
         GameObject.DontDestroyOnLoad(GameObject);
     }
 
@@ -55,7 +54,7 @@ public sealed class TimeManager : Singleton<TimeManager>, IGameClock
     protected override void OnDestroy()
     {
         var services = GameDataServices.Current;
-        if (ReferenceEquals(services.GameClock, this)) services.GameClock = DeviceClock.Instance;
+        if (ReferenceEquals(services.GameClock, this)) services.GameClock = services.DeviceClock;
     }
 
     /// <summary>Reads an HTTP Date header (RFC 1123, invariant culture) as a UTC time.</summary>

@@ -1,3 +1,4 @@
+using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.UI;
@@ -34,7 +35,7 @@ public sealed class UserCharacterController : Singleton<UserCharacterController>
     /// <summary>In the puzzle scene the walking character's skin when it is a character; otherwise the equipped one.</summary>
     public UserCharacter? GetCurrentUserCharacter()
     {
-        if (EconomyHooks.Current.PuzzleSkinIndex() is { } skin && GetUserCharacter(skin) is { } walking) return walking;
+        if (EngineRuntime.Current.Get<IWalkingCharacter>().PuzzleSkinIndex is { } skin && GetUserCharacter(skin) is { } walking) return walking;
         return GetUserCharacter(Prefs.CurrentCostumeId);
     }
 
@@ -110,7 +111,7 @@ public sealed class UserCharacterController : Singleton<UserCharacterController>
         if (GetUserCharacter(id) is not { hasBuilding: true, hasCharacter: false }) return false;
         AddCharacter(id);
         LogCharacter("character_open", id, ("openCharacterCount", GetHasCharacterCount()));
-        EconomyHooks.Current.ReportCharacterAchievement();
+        EngineRuntime.Current.Get<IAchievements>().ReportCharacterAchievement();
         return true;
     }
 
@@ -146,7 +147,7 @@ public sealed class UserCharacterController : Singleton<UserCharacterController>
         user.hasBuilding = true;
         user.Save();
         LogCharacter("house_built", user.id, ("quickAssetCount", quickAssetCount));
-        EconomyHooks.Current.ReportBuildingAchievement();
+        EngineRuntime.Current.Get<IAchievements>().ReportBuildingAchievement();
     }
 
     private static void LogCharacter(string eventName, int id, params (string, object)[] extra)

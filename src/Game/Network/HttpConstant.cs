@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text.Json.Nodes;
+using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Protocol.Envelope;
 
@@ -24,22 +25,7 @@ public static class HttpConstant
             finishCallback(response);
         });
 
+    /// <summary>Sends the JSON text through the run's transport (the composition root provides it).</summary>
     public static IEnumerator MakeHttpRequest(string postData, Action<HttpResponse> finishCallback)
-    {
-        var manager = HttpManager.Instance;
-        if (manager is null) return Failed(finishCallback);
-        return SERVER_CRYPTOGRAPHY switch
-        {
-            ServerCryotogaphy.ENCRYPT => manager.MakeHttpRequestWithEncrypt(SERVER_URL, postData, finishCallback),
-            ServerCryotogaphy.NONE => manager.MakeHttpRequestWithDebug(SERVER_URL, postData, finishCallback),
-            var mode => throw new InvalidOperationException("Invalid Server Cryptography: " + mode),
-        };
-    }
-
-    /// <summary>While the application quits there is no queue: the caller still hears of the request, as a network failure.</summary>
-    private static IEnumerator Failed(Action<HttpResponse> finishCallback)
-    {
-        finishCallback(new HttpResponse { StatusCode = HttpResponse.NETWORK_ERROR_STATUS, ErrorMessage = "HttpManager not available" });
-        yield break;
-    }
+        => EngineRuntime.Current.Get<IServerTransport>().Send(postData, finishCallback);
 }

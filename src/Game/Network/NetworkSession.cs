@@ -1,4 +1,5 @@
 using Tilewalk.Engine.Host;
+using Tilewalk.Engine.Logging;
 using Tilewalk.Protocol.Crypto;
 
 namespace Tilewalk.Game.Network;
@@ -44,13 +45,17 @@ public sealed class NetworkSession : IEngineService
 
     public void Attach(EngineRuntime runtime) { }
 
-    /// <summary>Points the client at a server; false (and nothing changed) when the key or IV has the wrong shape.</summary>
-    public bool Configure(string serverAddress, string keyText, string ivText, out string? error)
+    /// <summary>Points the client at a server; false, logged and nothing changed when the key or IV has the wrong shape.</summary>
+    public bool Configure(GameServerEndpoint server)
     {
-        if (WireKeys.Parse(keyText, ivText, out error) is null) return false;
-        ServerUrl = serverAddress.TrimEnd('/') + "/Prod/Run";
-        CryptoKey = keyText;
-        CryptoIv = ivText;
+        if (WireKeys.Parse(server.KeyText, server.IvText, out var error) is null)
+        {
+            Log.Error($"[NetworkSession] The game server at {server.Address} cannot be used: {error}");
+            return false;
+        }
+        ServerUrl = server.Address.TrimEnd('/') + "/Prod/Run";
+        CryptoKey = server.KeyText;
+        CryptoIv = server.IvText;
         return true;
     }
 }

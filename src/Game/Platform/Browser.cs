@@ -4,19 +4,12 @@ using Tilewalk.Engine.Logging;
 namespace Tilewalk.Game.Platform;
 
 /// <summary>
-/// The way out of the game to a web or store page, one per engine. Only absolute http, https and store
-/// addresses are passed on, so a stray setting cannot start a local file or another program.
+/// The way out of the game to a web or store page, through the run's <see cref="IUrlOpener"/>. Only absolute http,
+/// https and store addresses are passed on, so a stray setting cannot start a local file or another program.
 /// </summary>
-public sealed class Browser : IEngineService
+public static class Browser
 {
     private static readonly string[] OpenableSchemes = { "http", "https", "market", "itms-apps" };
-
-    public static Browser Current => EngineRuntime.Current.Service<Browser>();
-
-    /// <summary>The desktop's opener by default; tests put a recorder here.</summary>
-    public IUrlOpener Opener { get; set; } = new SystemUrlOpener();
-
-    public void Attach(EngineRuntime runtime) { }
 
     public static bool IsOpenable(string? url)
         => Uri.TryCreate(url, UriKind.Absolute, out var uri) && OpenableSchemes.Contains(uri.Scheme, StringComparer.OrdinalIgnoreCase);
@@ -29,6 +22,6 @@ public sealed class Browser : IEngineService
             Log.Warning($"[Browser] Refused to open '{url}'");
             return false;
         }
-        return Current.Opener.Open(url!);
+        return EngineRuntime.Current.Get<IUrlOpener>().Open(url!);
     }
 }

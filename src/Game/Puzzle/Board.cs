@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Animal;
 using Tilewalk.Engine.Animation;
@@ -14,16 +16,33 @@ using Tilewalk.Game.UI;
 namespace Tilewalk.Game.Puzzle;
 
 /// <summary>
-/// The live puzzle: turns a <see cref="Level"/> into tiles, commits slides, keeps the move history with undo and
-/// redo, traces the track after every move and, once it connects, sends the walker along it and scores the stage.
+/// The live puzzle: turns a <see cref="Level"/> into tiles, slides them, traces the track after every move and,
+/// once it connects, sends the walker along it and hands the scored stage on. The rules are in
+/// <see cref="BoardState{TPiece}"/> and <see cref="StageScoring"/>; the hints, the fruits and the walker are
+/// <see cref="HintReveal"/>, <see cref="FruitCollection"/> and <see cref="BoardWalk"/>. This class draws them.
 /// </summary>
-public sealed partial class Board : Behaviour
+public sealed class Board : Behaviour
 {
-    /// <summary>The live board, set when it is created.</summary>
-    [ThreadStatic] public static Board? instance;
+    public const int MAX_FRUITS = FruitCollection.MAX_FRUITS;
+    public const float FRUIT_ON_TILE = FruitCollection.FRUIT_ON_TILE;
+    public const int BRICK_PICTURE = FruitCollection.BRICK_PICTURE;
+    public const string ADS_REWARD_HINT = "ADS_REWARD_HINT";
+    public const float HINT_ALPHA = HintReveal.HINT_ALPHA;
 
-    public Dictionary<Vector3, Tile> tiles = new();
-    public int size = 4;
+    /// <summary>The live board, set when it is created.</summary>
+    public static Board? instance { get => PuzzleSession.Current.Board; private set => PuzzleSession.Current.Board = value; }
+
+    /// <summary>Fruit pictures collected and missed in the current stage (the result dialog reads them).</summary>
+    public static List<int> collectFruitImgIndex => PuzzleSession.Current.CollectedFruits;
+
+    public static List<int> missedFruitImgIndex => PuzzleSession.Current.MissedFruits;
+
+    /// <summary>Picture number of the bonus-card fruit.</summary>
+    public static int flukeBonusFruitIndex { get => PuzzleSession.Current.FlukeBonusFruitIndex; set => PuzzleSession.Current.FlukeBonusFruitIndex = value; }
+
+    /// <summary>How many fruits are flying to the header right now.</summary>
+    public static int movingFruitCount { get => PuzzleSession.Current.MovingFruitCount; set => PuzzleSession.Current.MovingFruitCount = value; }
+
     public RectTransform? rt;
     public Text? currentMoveText, targetMoveText, bestMoveText, worldNameText;
 
@@ -33,11 +52,8 @@ public sealed partial class Board : Behaviour
     public RectTransform? hintRegion, starFlyingRegion, ballRegion, boardEffectRegion, frontRegion;
     public Transform?[] headerStarTransforms = new Transform?[3];
     public Button? undoButton, redoButton, replayButton;
-    public List<AMove> moves = new();
-    public int moveCursor = -1;
     public Tile? startTile, goalTile;
     public Level? level;
-    public bool isComplete;
 
     /// <summary>False on the home screen's mini-game board.</summary>
     public bool isPuzzleScene = true;
@@ -54,46 +70,102 @@ public sealed partial class Board : Behaviour
     /// <summary>The outside world the board reports to; the in-memory stand-in until the stage flow provides one.</summary>
     public IStageServices services = new StageServices();
 
+    /// <summary>The tiles visited by the last trace, Start first, in walking order.</summary>
+    public List<Tile> pathTiles = new();
+
+    /// <summary>Mini-game only: the reward id of each goal cell.</summary>
+    public Dictionary<Vector3, int> rewardDictionary = new();
+
+    /// <summary>The mini-game's box reached by the last trace (-1 before).</summary>
+    public int reachedRewardId = -1;
+
+    /// <summary>A hint has been paid for on this board.</summary>
+    public bool usedHint;
+
+    public Image? hintBtn;
+
     private bool _untouchable;
-    private int _currentMove;
-    private int _targetMove;
-    private int _bestMove = -1;
+    private HintReveal? _hints;
+    private FruitCollection? _fruits;
+    private BoardWalk? _walk;
+
+    /// <summary>Cells, history and counters: the rules this view draws.</summary>
+    public BoardState<Tile> State { get; } = new();
+
+    /// <summary>The hint markers and their reveal.</summary>
+    public HintReveal Hints => _hints ??= new HintReveal(this);
+
+    /// <summary>The fruits on the board and their flight to the header.</summary>
+    public FruitCollection Fruits => _fruits ??= new FruitCollection(this);
+
+    /// <summary>The walker and its steps along the traced path.</summary>
+    public BoardWalk Walk => _walk ??= new BoardWalk(this, OnWalkEnd);
+
+    // The board's state under the names the rest of the game knows.
+
+    public Dictionary<Vector3, Tile> tiles => State.Tiles;
+    public int size { get => State.Size; set => State.Size = value; }
+    public List<AMove<Tile>> moves => State.Moves;
+    public int moveCursor => State.MoveCursor;
+
+    /// <summary>Set once the path is connected; blocks further input.</summary>
+    public bool isComplete => State.IsComplete;
 
     public bool Untouchable { get => _untouchable; set => _untouchable = value; }
 
     public int currentMove
     {
-        get => _currentMove;
+        get => State.CurrentMove;
         set
         {
-            _currentMove = value;
-            if (currentMoveText != null) currentMoveText.Value = value.ToString();
+            State.CurrentMove = value;
+            ShowCurrentMove();
         }
     }
 
     public int targetMove
     {
-        get => _targetMove;
+        get => State.TargetMove;
         set
         {
-            _targetMove = value;
+            State.TargetMove = value;
             if (targetMoveText != null) targetMoveText.Value = value == 0 ? "-" : value.ToString();
         }
     }
 
     public int bestMove
     {
-        get => _bestMove;
+        get => State.BestMove;
         set
         {
-            _bestMove = value;
-            if (bestMoveText != null) bestMoveText.Value = value == -1 ? "-" : value.ToString();
+            State.BestMove = value;
+            ShowBestMove();
         }
     }
 
-    public int RemainMoveCount => targetMove - currentMove;
+    public int RemainMoveCount => State.RemainMoveCount;
 
     public Level? Level => level;
+
+    // The hints, the fruits and the walker under their board names.
+
+    public List<TileHint> hintTiles => Hints.hintTiles;
+    public bool flagHintInfinity { get => Hints.flagHintInfinity; set => Hints.flagHintInfinity = value; }
+    public bool hintBeginShowing => Hints.hintBeginShowing;
+    public bool hintShowing => Hints.hintShowing;
+
+    public int numStarLoaded { get => Fruits.numStarLoaded; set => Fruits.numStarLoaded = value; }
+    public int starCollected { get => Fruits.starCollected; set => Fruits.starCollected = value; }
+    public List<FruitsController> fruits => Fruits.fruits;
+    public List<int> getFruitsIndex => Fruits.getFruitsIndex;
+    public Queue<GameObject> flyingStars => Fruits.flyingStars;
+
+    public GameObject? ball { get => Walk.ball; set => Walk.ball = value; }
+    public PigController? ballController { get => Walk.ballController; set => Walk.ballController = value; }
+    public int moveBallIndex { get => Walk.moveBallIndex; set => Walk.moveBallIndex = value; }
+    public Tile.Path outPath { get => Walk.outPath; set => Walk.outPath = value; }
+    public float moveSpeedRate { get => Walk.moveSpeedRate; set => Walk.moveSpeedRate = value; }
+    public PigTileChannel onCurrentTileIndexChanged { get => Walk.onCurrentTileIndexChanged; set => Walk.onCurrentTileIndexChanged = value; }
 
     /// <summary>True while the player may play: a level is loaded and the path is not connected yet.</summary>
     public bool IsStageRunning => isPuzzleScene && level != null && !isComplete;
@@ -103,6 +175,12 @@ public sealed partial class Board : Behaviour
 
     public float TileWidth => (rt?.Rect.Width ?? 0f) / Math.Max(1, size);
 
+    /// <summary>Raised after each committed move (the in-game top panel refreshes its remaining-moves label).</summary>
+    public event Action? MoveCountChanged;
+
+    /// <summary>Raised on the mini-game board when the walker reaches a goal, with the box's reward id.</summary>
+    public event Action<int>? MiniGameCleared;
+
     public static Vector3 GetPathVector(Tile.Path path) => path switch
     {
         Tile.Path.Up => new Vector3(0, 1, 0),
@@ -110,6 +188,10 @@ public sealed partial class Board : Behaviour
         Tile.Path.Left => new Vector3(-1, 0, 0),
         _ => new Vector3(1, 0, 0),
     };
+
+    /// <summary>A cell as the console shows it: "(3.0, 1.0, 0.0)".</summary>
+    public static string FormatCell(Vector3 cell)
+        => string.Format(CultureInfo.InvariantCulture, "({0:F1}, {1:F1}, {2:F1})", cell.X, cell.Y, cell.Z);
 
     protected override void Awake()
     {
@@ -128,7 +210,7 @@ public sealed partial class Board : Behaviour
         currentMove = 0;
         getFruitsIndex.Clear();
         targetMove = level?.targetMove ?? 0;
-        bestMove = _bestMove;
+        bestMove = State.BestMove;
         usedHint = false;
         if (GameObject.Find("Hint") is { } hint && hint.GetComponent<Image>() is { } hintImage)
         {
@@ -150,40 +232,27 @@ public sealed partial class Board : Behaviour
         if (instance == this) instance = null;
     }
 
+    // ----- loading -----
+
     /// <summary>Builds the live tiles, the fruits, the hint markers and the walker for a level.</summary>
     public void LoadLevel(Level newLevel)
     {
         ClearBoard();
         level = newLevel;
         onCurrentTileIndexChanged = new PigTileChannel();
-        var order = GetRandomFruitIndexList();
+        var order = FruitCollection.GetRandomFruitIndexList();
         size = newLevel.size;
-        ForEachCell(newLevel, (cell, tile) =>
-        {
-            if (!cell.hasStar || numStarLoaded >= MAX_FRUITS) return;
-            AddFruit(order[numStarLoaded], tile, false);
-            missedFruitImgIndex.Add(Prefs.IsBrickLevel ? BRICK_PICTURE : order[numStarLoaded]);
-            numStarLoaded++;
-        });
-        BuildHints(newLevel);
-        HideHint();
-        PlaceWalker();
-    }
-
-    /// <summary>Creates a tile for every present, non-empty cell, row by row from the bottom.</summary>
-    private void ForEachCell(Level newLevel, Action<TileP, Tile> created)
-    {
         var width = TileWidth;
-        for (var y = 0; y < size; y++)
-            for (var x = 0; x < size; x++)
-            {
-                var index = x + size * y;
-                if (index >= newLevel.maps.Length || newLevel.maps[index].type == Tile.Type.None) continue;
-                var tile = CreateTile(newLevel.maps[index], new Vector3(x, y, 0), width, index);
-                if (tile.p.type == Tile.Type.Start) startTile = tile;
-                else if (tile.p.type == Tile.Type.Goal) goalTile = tile;
-                created(newLevel.maps[index], tile);
-            }
+        foreach (var (cell, index, p) in BoardState<Tile>.OccupiedCells(newLevel))
+        {
+            var tile = CreateTile(p, cell, width, index);
+            if (p.type == Tile.Type.Start) startTile = tile;
+            else if (p.type == Tile.Type.Goal) goalTile = tile;
+            if (p.hasStar) Fruits.PlaceOnLoad(tile, order);
+        }
+        Hints.Build(newLevel, (hintRegion ?? rt ?? (RectTransform)Transform).Transform, width);
+        HideHint();
+        Walk.PlaceWalker();
     }
 
     private Tile CreateTile(TileP p, Vector3 cell, float width, int index)
@@ -192,7 +261,6 @@ public sealed partial class Board : Behaviour
         var tile = go.AddComponent<Tile>();
         tile.board = this;
         tile.p = p;
-        tile.position = cell;
         tile.width = width;
         tile.instanceIndex = index;
         tile.onTileMoveComplete = OnMoveTileComplete;
@@ -202,8 +270,8 @@ public sealed partial class Board : Behaviour
         var sprite = slot < 0 ? null : TileArt.LoadSprite(themeNumber, slot);
         var goal = TileArt.IsGoalSlot(slot);
         tile.Build(sprite, goal, goal ? GoalPictureScale() : 1f);
+        State.Place(tile, cell);
         go.Transform.LocalPosition = tile.LocalPositionOf(cell);
-        tiles[cell] = tile;
         onCurrentTileIndexChanged.Changed += tile.CheckCurrentPigPos;
         return tile;
     }
@@ -220,95 +288,84 @@ public sealed partial class Board : Behaviour
     private void ClearBoard()
     {
         foreach (var tile in tiles.Values) Destroy(tile.GameObject);
-        foreach (var hint in hintTiles) Destroy(hint.GameObject);
         tiles.Clear();
-        hintTiles.Clear();
-        fruits.Clear();
-        numStarLoaded = 0;
-        starCollected = 0;
-        collectFruitImgIndex.Clear();
-        missedFruitImgIndex.Clear();
+        Hints.Clear();
+        Fruits.Reset();
         startTile = goalTile = null;
     }
 
-    public Tile? GetTile(Vector3 cell) => tiles.GetValueOrDefault(cell);
+    // ----- moves -----
+
+    public Tile? GetTile(Vector3 cell) => State.GetTile(cell);
 
     /// <summary>True when the cell one step away is on the board, holds no tile and no running slide is moving into it.</summary>
     public bool CanMove(Tile tile, Vector3 direction)
     {
+        if (!State.CanMove(tile.position, direction)) return false;
         var target = tile.position + direction;
-        if (target.X < 0 || target.Y < 0 || target.X > size - 1 || target.Y > size - 1) return false;
-        if (tiles.ContainsKey(target)) return false;
         return !tiles.Values.Any(t => t != tile && t.IsSliding && t.SlideTarget == target);
     }
 
     /// <summary>Commits a finished slide: history, position, counter, then the trace.</summary>
     public void OnMoveTileComplete(Tile tile, Vector3 newPosition)
     {
-        if (moveCursor < moves.Count - 1) moves.RemoveRange(moveCursor + 1, moves.Count - moveCursor - 1);
-        moves.Add(new AMove(tile, tile.position, newPosition));
-        moveCursor = moves.Count - 1;
+        State.Commit(tile, newPosition);
         UpdateUndoRedoButton();
-        ChangeTilePosition(tile, newPosition);
-        currentMove++;
+        ShowCurrentMove();
         CheckStageComplete();
         MoveCountChanged?.Invoke();
     }
 
-    /// <summary>Raised after each committed move (the in-game top panel refreshes its remaining-moves label).</summary>
-    public event Action? MoveCountChanged;
-
-    public void ChangeTilePosition(Tile tile, Vector3 newPosition)
-    {
-        if (tiles.TryGetValue(tile.position, out var at) && at == tile) tiles.Remove(tile.position);
-        tile.position = newPosition;
-        tiles[newPosition] = tile;
-    }
+    public void ChangeTilePosition(Tile tile, Vector3 newPosition) => State.ChangeTilePosition(tile, newPosition);
 
     public void UndoMove()
     {
-        if (isComplete || AnySliding || moveCursor < 0) return;
-        var move = moves[moveCursor];
+        if (AnySliding || State.Undo() is not { } move) return;
         SlideBack(move.tile, move.fromPosition);
-        currentMove--;
-        moveCursor--;
-        UpdateUndoRedoButton();
     }
 
     public void RedoMove()
     {
-        if (isComplete || AnySliding || moveCursor >= moves.Count - 1) return;
-        moveCursor++;
-        var move = moves[moveCursor];
+        if (AnySliding || State.Redo() is not { } move) return;
         SlideBack(move.tile, move.toPosition);
-        currentMove++;
-        UpdateUndoRedoButton();
     }
 
+    /// <summary>Undo and redo move the tile in the state at once; the picture follows.</summary>
     private void SlideBack(Tile tile, Vector3 cell)
     {
         tile.Transform.LocalMoveTo(tile.LocalPositionOf(cell), 0.08f).SetEase(Ease.Linear);
-        ChangeTilePosition(tile, cell);
         PlaySlideSound();
+        ShowCurrentMove();
+        UpdateUndoRedoButton();
     }
 
     public void UpdateUndoRedoButton()
     {
-        if (undoButton != null) undoButton.Interactable = moveCursor >= 0;
-        if (redoButton != null) redoButton.Interactable = moveCursor < moves.Count - 1;
+        if (undoButton != null) undoButton.Interactable = State.CanUndo;
+        if (redoButton != null) redoButton.Interactable = State.CanRedo;
     }
 
     public void PlaySlideSound() => Sound.Instance?.PlayRandom(Sound.Others.NewSlide1, Sound.Others.NewSlide6);
 
+    private void ShowCurrentMove()
+    {
+        if (currentMoveText != null) currentMoveText.Value = State.CurrentMove.ToString();
+    }
+
+    private void ShowBestMove()
+    {
+        if (bestMoveText != null) bestMoveText.Value = State.BestMove == -1 ? "-" : State.BestMove.ToString();
+    }
+
     // Bonus-card support: the stage flow rebuilds the track through these.
 
     /// <summary>A live tile in <paramref name="cell"/>, made as a level load makes it.</summary>
-    public Tile AddTile(TileP p, Vector3 cell) => CreateTile(p, cell, TileWidth, (int)cell.X + size * (int)cell.Y);
+    public Tile AddTile(TileP p, Vector3 cell) => CreateTile(p, cell, TileWidth, State.IndexOf(cell));
 
     /// <summary>Takes a tile (and its fruit) off the board.</summary>
     public void RemoveTile(Tile tile)
     {
-        if (tiles.TryGetValue(tile.position, out var at) && at == tile) tiles.Remove(tile.position);
+        State.Remove(tile);
         onCurrentTileIndexChanged.Changed -= tile.CheckCurrentPigPos;
         Destroy(tile.GameObject);
     }
@@ -320,4 +377,158 @@ public sealed partial class Board : Behaviour
         var slot = tile.currTileIndex < TileArt.tilePs.Count ? TileArt.SpriteSlot(tile.currTileIndex, RandomSource.Shared.Range) : -1;
         tile.SetSprite(slot < 0 ? null : TileArt.LoadSprite(themeNumber, slot));
     }
+
+    // ----- the trace and the completion -----
+
+    /// <summary>Runs the trace from the Start tile and fills <see cref="pathTiles"/>; true when it reached a Goal.</summary>
+    public bool CheckTileMatched()
+    {
+        if (startTile is null)
+        {
+            pathTiles.Clear();
+            Log.Error("[Board] The level has no start tile; nothing to trace");
+            return false;
+        }
+        if (!State.Trace(startTile, pathTiles, out var reached)) return false;
+        goalTile = reached;
+        Log.Info("goalTile.position : " + FormatCell(reached!.position));
+        if (rewardDictionary.TryGetValue(reached.position, out var reward)) reachedRewardId = reward;
+        return true;
+    }
+
+    public void CheckStageComplete()
+    {
+        if (CheckTileMatched()) OnStageComplete();
+    }
+
+    public void OnStageComplete()
+    {
+        State.Complete();
+        ShowBestMove();
+        MoveBall();
+        ballController?.MoveStart();
+        SetPigWalkSound(true);
+        ballController?.HideSpineArrow();
+        SetPathTileContrast();
+        ShowBoardCompleteSpine();
+        Sound.Instance?.Play(Sound.Others.FinishTile);
+        services.SetTouchBlock(true);
+        basket?.AnimationState?.SetAnimation(0, "basket_stay", false);
+        services.OnStageComplete();
+        if (replayButton?.Transform.Find("IconAds") is { } badge) badge.GameObject.SetActive(false);
+    }
+
+    public void SetPathTileContrast()
+    {
+        foreach (var tile in tiles.Values) tile.SetContrastActive(pathTiles.Contains(tile) ? UIContrastType.High : UIContrastType.Low);
+    }
+
+    public void ShowBoardCompleteSpine() => completeSpine?.AnimationState?.SetAnimation(0, "complete", false);
+
+    /// <summary>The walker's last step: score, stop walking, mark the goal reached.</summary>
+    private void OnWalkEnd()
+    {
+        Fruits.RunPendingCollections();
+        StartRoutine(OpenResultPopup());
+        if (ballController != null)
+        {
+            ballController.CurrentTileIndex = -1;
+            ballController.isMoving = false;
+        }
+        SetPigWalkSound(false);
+        if (!isPuzzleScene) MiniGameCleared?.Invoke(reachedRewardId);
+        else if (goalTile != null && goalTile.currTileIndex is >= 4 and <= 7)
+            goalTile.SetSprite(TileArt.LoadSprite(themeNumber, goalTile.currTileIndex + TileArt.GOAL_REACHED_OFFSET));
+        HintButtonAnimation.restartCount = 0;
+    }
+
+    /// <summary>Stars for the finished stage by the level's mode and move limit.</summary>
+    public int ComputeStars()
+        => StageScoring.ComputeStars(level?.mode ?? LevelMode.Shortcut, level?.flagShortcut == true, starCollected, targetMove, currentMove);
+
+    /// <summary>The scoring step: stars, the reward for new stars, the events, the stored progress, then the hand-off.</summary>
+    public IEnumerator OpenResultPopup()
+    {
+        var stars = ComputeStars();
+        ballController?.ArriveGoal(stars);
+        if (!isPuzzleScene) yield break;
+        var reward = new StageResultRecorder(services).Record(stars, level);
+        yield return null;
+        services.OnStageReward(reward.Type, reward.Id, reward.Count);
+        Sound.Instance?.Play(Sound.Others.ArrivedGoal);
+        services.SaveStageClear();
+    }
+
+    // ----- hints -----
+
+    /// <summary>The hint button: pays one HINT once per board (or offers a video when there is none) and reveals.</summary>
+    public void ShowHint()
+    {
+        if (Untouchable || hintBeginShowing || isComplete) return;
+        Sound.Instance?.PlayButton(Sound.Button.Positive);
+        if (hintShowing) return;
+        if (!usedHint)
+        {
+            if (services.GetMoney((int)ID_MONEY.HINT) <= 0)
+            {
+                services.ShowRewardedAd(ADS_REWARD_HINT, () =>
+                {
+                    Log.Info("hint button on reward Button ad event");
+                    services.SendAttribution("ad_view", ADS_REWARD_HINT);
+                    services.AddMoney((int)ID_MONEY.HINT, 3);
+                    services.ShowRewardDialog((int)AssetType.GAME_MONEY, (int)ID_MONEY.HINT, 3);
+                });
+                return;
+            }
+            if (!services.SpendMoney((int)ID_MONEY.HINT, 1)) return;
+            usedHint = true;
+        }
+        Hints.Reveal();
+    }
+
+    /// <summary>The free-hint surprise's hint: it stays through every drag.</summary>
+    public void ShowAdsHint()
+    {
+        flagHintInfinity = true;
+        Hints.Reveal();
+    }
+
+    /// <summary>The bonus cards' hint.</summary>
+    public bool ShowFlukeHint()
+    {
+        Hints.Reveal();
+        return true;
+    }
+
+    public IEnumerator IESHowHint() => Hints.IESHowHint();
+
+    public void HideHint() => Hints.HideHint();
+
+    public void HideHintFade(float duration) => Hints.HideHintFade(duration);
+
+    /// <summary>A drag begins: the hint goes away by the stage's hint kind.</summary>
+    public void HideHintOnDrag() => Hints.HideOnDrag(FlukeController.Type);
+
+    /// <summary>The hiding kind of the current hint.</summary>
+    public HintType CurrentHintType => HintReveal.KindFor(flagHintInfinity, FlukeController.Type);
+
+    // ----- fruits and the walk, under their board names -----
+
+    public static int[] GetRandomFruitIndexList() => FruitCollection.GetRandomFruitIndexList();
+
+    public FruitsController AddFruit(int fruitIndex, Tile tile, bool forcedFruits) => Fruits.AddFruit(fruitIndex, tile, forcedFruits);
+
+    public static void SetStarPosition(Tile tile, FruitsController fruit) => FruitCollection.SetStarPosition(tile, fruit);
+
+    public void CollectStar(FruitsController fruit) => Fruits.CollectStar(fruit);
+
+    public IEnumerator CoMoveFruits(FruitsController fruit, Vector3 destination, Action callback) => Fruits.CoMoveFruits(fruit, destination, callback);
+
+    public void OnStarMoveComplete() => Fruits.OnStarMoveComplete();
+
+    public void ShowBasketPopAnimation() => Fruits.ShowBasketPopAnimation();
+
+    public void MoveBall() => Walk.MoveBall();
+
+    public void SetPigWalkSound(bool on) => Walk.SetPigWalkSound(on);
 }

@@ -15,7 +15,7 @@ public sealed class HintButtonAnimation : Behaviour
     public float RepeatDelay = 5f;
 
     /// <summary>Replays since the last stage clear.</summary>
-    [ThreadStatic] public static int restartCount;
+    public static int restartCount { get => PuzzleSession.Current.HintRestartCount; set => PuzzleSession.Current.HintRestartCount = value; }
 
     public Animator? animator;
 

@@ -1,13 +1,13 @@
-using System.Globalization;
+using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Game.Economy;
 
 namespace Tilewalk.Game.Puzzle;
 
 /// <summary>
-/// The board's outside world as far as it exists: money through the economy's controllers, rewarded videos through
-/// advertising; analytics, attribution, dialogs, the touch blocker and the stage controller are logged stand-ins
-/// until their owners take them over.
+/// The board's outside world as far as it exists: money through the economy's controllers, analytics and rewarded
+/// videos through the run's services; attribution, dialogs, the touch blocker and the stage controller are logged
+/// stand-ins until their owners take them over.
 /// </summary>
 public sealed class StageServices : IStageServices
 {
@@ -25,14 +25,13 @@ public sealed class StageServices : IStageServices
 
     public int PlayTime => PlayTimeController.PlayTime;
 
-    public void LogEvent(string name, params (string Key, object Value)[] parameters)
-        => Log.Info("[LogController] " + name + string.Concat(parameters.Select(p => " " + p.Key + "=" + Convert.ToString(p.Value, CultureInfo.InvariantCulture))));
+    public void LogEvent(string name, params (string Key, object Value)[] parameters) => EngineRuntime.Current.Get<IAnalytics>().LogEvent(name, parameters);
 
     public void SendAttribution(string name, string value) => Log.Info($"[LogController] attribution {name} {value}");
 
     public void UpdateStageClearAchievements(int unlockedStage) { }
 
-    public void ShowRewardedAd(string placement, Action onReward) => Store.AdsWiring.ShowReward(placement, onReward);
+    public void ShowRewardedAd(string placement, Action onReward) => EngineRuntime.Current.Get<IRewardedVideos>().Show(placement, onReward);
 
     public void ShowRewardDialog(int assetType, long assetId, int count) => Log.Info($"[Board] Reward {assetType}/{assetId} x{count}");
 

@@ -13,7 +13,7 @@ namespace Tilewalk.Game.Puzzle;
 /// A live tile of the board: follows the finger along one axis into an empty neighbouring cell, or snaps back.
 /// The move is committed to the board only when the slide animation ends.
 /// </summary>
-public class Tile : Behaviour, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public class Tile : Behaviour, IBoardPiece, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     /// <summary>Kind of tile in a cell.</summary>
     public enum Type
@@ -44,15 +44,13 @@ public class Tile : Behaviour, IPointerDownHandler, IPointerUpHandler, IBeginDra
     /// <summary>A release faster than this (board units per second) completes the slide.</summary>
     public const float FLICK_SPEED = 100f;
 
-    /// <summary>Only one tile follows a finger at a time (one engine runs per thread, so the lock is per thread).</summary>
-    [ThreadStatic] public static bool isDragging;
+    /// <summary>Only one tile follows a finger at a time (the lock belongs to the run).</summary>
+    public static bool isDragging { get => TileDragLock.Current.Taken; set => TileDragLock.Current.Taken = value; }
 
     /// <summary>The identity of the tile that holds <see cref="isDragging"/>.</summary>
-    [ThreadStatic] public static int instanceId;
+    public static int instanceId { get => TileDragLock.Current.HolderId; set => TileDragLock.Current.HolderId = value; }
 
-    [ThreadStatic] private static int _lastId;
-
-    private readonly int _id = ++_lastId;
+    private readonly int _id = TileDragLock.Current.NextId();
 
     public int currTileIndex;
     public int instanceIndex;
@@ -78,6 +76,10 @@ public class Tile : Behaviour, IPointerDownHandler, IPointerUpHandler, IBeginDra
 
     /// <summary>The cell the running slide moves into.</summary>
     public Vector3 SlideTarget { get; private set; }
+
+    TileP IBoardPiece.Description => p;
+
+    Vector3 IBoardPiece.Cell { get => position; set => position = value; }
 
     public Vector3 LocalPositionOf(Vector3 cell) => new((cell.X + 0.5f) * width, (cell.Y + 0.5f) * width, Transform.LocalPosition.Z);
 

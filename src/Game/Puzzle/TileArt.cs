@@ -25,7 +25,7 @@ public static class TileArt
     private static readonly Path[] EndPaths = { Path.Up, Path.Down, Path.Left, Path.Right };
 
     /// <summary>0..3 Start Up/Down/Left/Right, 4..7 Goal Up/Down/Left/Right, 8..14 Fixed kinds, 15..21 Normal kinds.</summary>
-    public static readonly IReadOnlyList<TileP> tilePs = BuildTemplates();
+    public static readonly IReadOnlyList<(Type type, IReadOnlyList<Path> paths)> tilePs = BuildTemplates();
 
     /// <summary>Picture names of the 40 slots (the file is "b_" + name).</summary>
     public static readonly IReadOnlyList<string> SpriteNames = BuildSpriteNames();
@@ -90,22 +90,17 @@ public static class TileArt
 
     private static Vector3Array Shape(params Path[] paths) => new(paths.Select(Board.GetPathVector).ToArray());
 
-    private static List<TileP> BuildTemplates()
+    private static (Type, IReadOnlyList<Path>)[] BuildTemplates()
     {
-        var list = new List<TileP>();
+        var list = new List<(Type, IReadOnlyList<Path>)>();
         foreach (var p in EndPaths) list.Add(Template(Type.Start, p));
         foreach (var p in EndPaths) list.Add(Template(Type.Goal, p));
         foreach (var k in KindPaths) list.Add(Template(Type.Fixed, k));
         foreach (var k in KindPaths) list.Add(Template(Type.Normal, k));
-        return list;
+        return list.ToArray();
     }
 
-    private static TileP Template(Type type, params Path[] paths)
-    {
-        var t = new TileP { type = type };
-        foreach (var p in paths) t.AddPath(p);
-        return t;
-    }
+    private static (Type, IReadOnlyList<Path>) Template(Type type, params Path[] paths) => (type, paths);
 
     private static List<string> BuildSpriteNames()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Animal;
 using Tilewalk.Engine.Animation;
 using Tilewalk.Engine.Content;
+using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Mathematics;
 using Tilewalk.Engine.Scene;
@@ -29,23 +30,15 @@ public static class MainScene
     /// <summary>The basket figure (220 x 180) at the header's height.</summary>
     private const float BASKET_SCALE = 0.83f;
 
-    /// <summary>A stage number (from the command line) to play instead of the stored current level.</summary>
-    [ThreadStatic] public static int? StageOverride;
-
-    /// <summary>A development demo to run on the stage ("solve" or "hint"), from the command line.</summary>
-    [ThreadStatic] public static string? Demo;
-
-    /// <summary>A level to play once instead of loading one (tools and tests).</summary>
-    [ThreadStatic] public static Level? PendingLevel;
-
     private static readonly Color Ink = Color.FromHex("#4A2E1A");
 
     public static void Build()
     {
-        if (StageOverride is { } stage) Prefs.CurrentLevel = Math.Clamp(stage, 0, Prefs.LAST_LEVEL - 1);
-        var given = PendingLevel is not null;
-        var level = PendingLevel ?? Utils.GetLevel("fruits", Prefs.CurrentWorld, Prefs.CurrentLocalLevel);
-        PendingLevel = null;
+        var handOff = EngineRuntime.Current.Get<StageHandOff>();
+        if (handOff.StageOverride is { } stage) Prefs.CurrentLevel = Math.Clamp(stage, 0, Prefs.LAST_LEVEL - 1);
+        var given = handOff.PendingLevel is not null;
+        var level = handOff.PendingLevel ?? Utils.GetLevel("fruits", Prefs.CurrentWorld, Prefs.CurrentLocalLevel);
+        handOff.PendingLevel = null;
 
         SceneServices.Add();
         EffectSkeletons.EnsureRegistered(SkeletonRegistry.Current);
@@ -88,7 +81,7 @@ public static class MainScene
             return;
         }
         board.LoadLevel(level);
-        if (Demo is { } demo)
+        if (handOff.Demo is { } demo)
         {
             var player = boardObject.AddComponent<DemoPlayer>();
             player.board = board;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Tasks;
 using Tilewalk.Game.Data;
@@ -61,7 +62,7 @@ public sealed class AdvertisementManager : Singleton<AdvertisementManager>
         set
         {
             Prefs.TotalRewardShownCount = value;
-            AdsHooks.Current.UpdateAdsView();
+            EngineRuntime.Current.Get<IAchievements>().UpdateAdsView();
         }
     }
 
@@ -78,7 +79,7 @@ public sealed class AdvertisementManager : Singleton<AdvertisementManager>
             return;
         }
         mediation.ShowReward(callback);
-        AdsHooks.Current.SendInAppEvent(EVENT_AD_REWARD_FIN);
+        EngineRuntime.Current.Get<IAttribution>().SendInAppEvent(EVENT_AD_REWARD_FIN);
     }
 
     /// <summary>Shows an interstitial when one may be shown; no screen asks for one at present.</summary>

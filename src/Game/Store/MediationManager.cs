@@ -1,7 +1,9 @@
 using System.Collections;
+using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Tasks;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Economy;
 using Tilewalk.Game.Platform.Ads;
 using Tilewalk.Game.UI;
 
@@ -35,7 +37,7 @@ public sealed class MediationManager : Singleton<MediationManager>
     private bool _closed;
     private Routine? _grace;
 
-    private IMediationService Service => _service ??= AdsPlatform.Current.Service;
+    private IMediationService Service => _service ??= EngineRuntime.Current.Get<IMediationService>();
 
     protected override void Start()
     {
@@ -98,7 +100,7 @@ public sealed class MediationManager : Singleton<MediationManager>
         if (rewardCallback.Count == 0 || isRewarded) return;
         isRewarded = true;
         AdvertisementManager.TotalRewardShownCount += 1;
-        AdsHooks.Current.TrackRewardedVideo();
+        EngineRuntime.Current.Get<IAttribution>().TrackRewardedVideo();
         if (_closed) Deliver();
     }
 

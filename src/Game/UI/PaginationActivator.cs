@@ -1,3 +1,4 @@
+using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 
@@ -21,7 +22,7 @@ public sealed class PaginationActivator : Behaviour
 
     private void Apply(int selected)
     {
-        var show = selected == page && !ToolkitHooks.Current.IsTutorialProgressing();
+        var show = selected == page && !EngineRuntime.Current.Get<ITutorialFlow>().IsProgressing;
         foreach (var child in Transform.Children) child.GameObject.SetActive(show);
     }
 }

@@ -34,6 +34,9 @@ public abstract class Singleton<T> : Behaviour where T : Behaviour, new()
         }
     }
 
+    /// <summary>The scene's instance when there is one; never creates one.</summary>
+    public static T? Existing => SingletonRegistry.Current.Get<T>() ?? GameObject.FindObjectOfType<T>();
+
     private static T Create()
     {
         var host = GameObject.Find(typeof(T).Name) ?? new GameObject(typeof(T).Name);

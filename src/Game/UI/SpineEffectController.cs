@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilewalk.Engine.Animation;
+using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Art.Effects;
@@ -52,7 +53,7 @@ public sealed class SpineEffectController : Singleton<SpineEffectController>
 
     /// <summary>The trait effect of the equipped character, in the middle of the controller.</summary>
     public GameObject? ShowCurrentCharacterTraitAnimation()
-        => ShowCharacterTraitAnimation(ToolkitHooks.Current.EquippedCharacterId(), Vector3.Zero);
+        => ShowCharacterTraitAnimation(EngineRuntime.Current.Get<IEquippedCharacter>().Id, Vector3.Zero);
 
     internal static string CostumeSkin(int characterID) => characterID > 0 ? "costume" + characterID : DefaultSkin;
 

@@ -1,12 +1,13 @@
 using System.Diagnostics;
 using Tilewalk.App;
 using Tilewalk.Engine.Host;
-using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
+using Tilewalk.Game.Composition;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Network;
 using Tilewalk.Protocol.Crypto;
 using Tilewalk.Server.Endpoint;
+using Tilewalk.Testing;
 
 namespace Tilewalk.EndToEnd.Tests.Network;
 
@@ -20,8 +21,11 @@ public sealed class GameServerClientTests : IDisposable
     private sealed class Caller : Behaviour { }
 
     /// <summary>Creates an account and connects with it through the queue, as the login flow does.</summary>
-    private static void CreateAndConnect(HeadlessHost host)
+    private static void CreateAndConnect(TestGame game)
     {
+        // The connect's new-post count asks the data tables for monthly products; none are loaded here.
+        game.ExpectLog("Failed to load Json");
+        var host = game.Host;
         var owner = new GameObject("Caller").AddComponent<Caller>();
         HttpResponse? created = null, connected = null;
         owner.StartRoutine(NetworkWrapper.CreateUserAccount.MakeRoutine(owner, r => created = r));
@@ -47,19 +51,17 @@ public sealed class GameServerClientTests : IDisposable
     [Fact]
     public async Task The_built_in_server_answers_with_the_installations_own_key_kept_across_starts()
     {
-        string key, iv;
-        await using (var first = await EmbeddedServer.StartAsync(_dataDir.FullName))
-        {
-            (key, iv) = (first.KeyText, first.IvText);
-        }
-        Assert.NotNull(WireKeys.Parse(key, iv, out _));
-        Assert.NotEqual(key, EmbeddedServer.LoadOrCreateKeys(Directory.CreateTempSubdirectory("tilewalk-net-other-").FullName).Key);
+        GameServerEndpoint first;
+        await using (var server = await EmbeddedServer.StartAsync(_dataDir.FullName)) first = server.Endpoint;
+        Assert.NotNull(WireKeys.Parse(first.KeyText, first.IvText, out _));
+        Assert.NotEqual(first.KeyText, EmbeddedServer.LoadOrCreateKeys(Directory.CreateTempSubdirectory("tilewalk-net-other-").FullName).Key);
 
-        await using var server = await EmbeddedServer.StartAsync(_dataDir.FullName);
-        Assert.Equal((key, iv), (server.KeyText, server.IvText));
-        using var host = new HeadlessHost();
-        Assert.True(ServerConnection.Connect(host.Runtime, server.Address, server.KeyText, server.IvText));
-        CreateAndConnect(host);
+        await using var again = await EmbeddedServer.StartAsync(_dataDir.FullName);
+        Assert.Equal((first.KeyText, first.IvText), (again.Endpoint.KeyText, again.Endpoint.IvText));
+        using var game = new TestGame();
+        // As the app does once its built-in server has started.
+        Assert.True(game.Runtime.Service<NetworkSession>().Configure(again.Endpoint));
+        CreateAndConnect(game);
     }
 
     [Fact]
@@ -70,18 +72,19 @@ public sealed class GameServerClientTests : IDisposable
         var env = new Dictionary<string, string> { ["HOME"] = _dataDir.FullName, ["TILEWALK_SERVER_KEY"] = key, ["TILEWALK_SERVER_IV"] = iv };
         var settings = AppSettings.Parse(new[] { "--server", server.Address }, env.GetValueOrDefault, out _)!;
 
-        using var host = new HeadlessHost();
-        Assert.True(ServerConnection.Connect(host.Runtime, settings.ServerAddress!, settings.ServerKey, settings.ServerIv));
-        CreateAndConnect(host);
+        using var game = new TestGame(new TestGameOptions
+        {
+            Platform = new GamePlatform { GameServer = new GameServerEndpoint(settings.ServerAddress!, settings.ServerKey!, settings.ServerIv!) },
+        });
+        CreateAndConnect(game);
     }
 
     [Fact]
     public void A_configured_server_without_a_valid_key_is_refused_with_a_reason()
     {
-        using var logs = new LogCapture();
-        using var host = new HeadlessHost();
-        Assert.False(ServerConnection.Connect(host.Runtime, "http://127.0.0.1:9", "short", "Configured-IV-16"));
-        Assert.Contains(logs.Lines, l => l.Contains("key has 5 characters") && l.Contains("TILEWALK_SERVER_KEY"));
+        using var game = new TestGame(new TestGameOptions { Platform = new GamePlatform { GameServer = new GameServerEndpoint("http://127.0.0.1:9", "short", "Configured-IV-16") } });
+        game.ExpectLog("cannot be used");
+        Assert.Contains(game.Logs.Lines, l => l.Contains("http://127.0.0.1:9 cannot be used: the cipher key has 5 characters, not 24"));
         Assert.Equal("", NetworkSession.Current.ServerUrl);
     }
 }

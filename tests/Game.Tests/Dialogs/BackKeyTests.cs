@@ -1,5 +1,6 @@
 using Tilewalk.Engine.Input;
 using Tilewalk.Engine.Scene;
+using Tilewalk.Game.Economy;
 using Tilewalk.Game.UI.Dialogs;
 using Tilewalk.Game.UI.StartUp;
 
@@ -35,11 +36,9 @@ public sealed class BackKeyTests : IDisposable
     public void On_the_world_map_it_returns_to_the_home_screen()
     {
         _t.Open("Home");
-        var home = false;
-        _t.Hooks.IsHomeCanvasActive = () => home;
-        _t.Hooks.ShowHomeCanvas = () => home = true;
+        _t.Outside.IsCanvasActive = false;
         Back();
-        Assert.True(home);
+        Assert.True(_t.Outside.IsCanvasActive);
         Assert.False(_t.Controller.IsDialogShowing());
     }
 
@@ -69,7 +68,7 @@ public sealed class BackKeyTests : IDisposable
     public void It_is_ignored_while_touches_are_blocked_or_the_busy_indicator_shows(bool blocked, bool loading, string line)
     {
         _t.Open("Home");
-        _t.Hooks.IsTouchBlocked = () => blocked;
+        if (blocked) _t.Host.Runtime.Get<ITouchBlock>().SetActive(true);
         PopupManager.Instance!.Loading(loading);
         Back();
         Assert.True(_t.Logged(line));
@@ -77,10 +76,30 @@ public sealed class BackKeyTests : IDisposable
     }
 
     [Fact]
+    public void A_touch_block_counts_its_holders_and_a_scene_change_releases_it()
+    {
+        _t.Open("Home");
+        var block = _t.Host.Runtime.Get<ITouchBlock>();
+        block.SetActive(true);
+        block.SetActive(true);
+        block.SetActive(false);
+        Assert.True(block.IsActive);
+        block.SetActive(false);
+        block.SetActive(false);
+        block.SetActive(true);
+        Assert.True(block.IsActive);
+
+        _t.Open("Main");
+        Assert.False(block.IsActive);
+        Back();
+        Assert.True(_t.Controller.IsDialogShowing(DialogType.Pause));
+    }
+
+    [Fact]
     public void A_tutorial_highlight_opens_the_quit_question_even_in_the_puzzle()
     {
         _t.Open("Main");
-        _t.Hooks.IsTutorialHighlighting = () => true;
+        _t.Outside.IsHighlighting = true;
         Back();
         Assert.True(_t.Controller.IsDialogShowing(DialogType.Quit));
     }

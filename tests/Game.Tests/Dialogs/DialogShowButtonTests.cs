@@ -2,6 +2,8 @@ using System.Numerics;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Economy;
+using Tilewalk.Game.Tests.Fakes;
 using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.Tests.Dialogs;
@@ -10,13 +12,9 @@ namespace Tilewalk.Game.Tests.Dialogs;
 public sealed class DialogShowButtonTests : IDisposable
 {
     private readonly ScreenTestHost _t = new ScreenTestHost().Open("Stage");
-    private readonly List<string> _events = new();
+    private readonly RecordingAnalytics _analytics = new();
 
-    public DialogShowButtonTests()
-    {
-        _t.Hooks.LogFirstEvent = (name, parameters) => _events.Add("first " + name + " " + parameters["state"]);
-        _t.Hooks.LogEvent = (name, parameters) => _events.Add(name + " " + parameters["state"]);
-    }
+    public DialogShowButtonTests() => _t.Host.Runtime.Provide<IAnalytics>(_analytics);
 
     public void Dispose() => _t.Dispose();
 
@@ -51,9 +49,10 @@ public sealed class DialogShowButtonTests : IDisposable
     [InlineData(false, true)]
     public void The_shop_opens_only_while_the_board_takes_touches_and_reports_the_touch(bool untouchable, bool opens)
     {
-        _t.Hooks.IsBoardUntouchable = () => untouchable;
+        _t.Outside.IsBoardUntouchable = untouchable;
         Press(ScreenTestHost.Animated);
         Assert.Equal(opens, _t.Controller.IsDialogShowing(ScreenTestHost.Animated));
-        Assert.Equal(opens ? new[] { "first first_touch 16", "collect_state 16" } : Array.Empty<string>(), _events);
+        Assert.Equal(opens ? new[] { "first_touch 16", "collect_state 16" } : Array.Empty<string>(), _analytics.Events.Select(e => e.Name + " " + e.Parameters["state"]));
+        Assert.Equal(opens ? new[] { "first_touch" } : Array.Empty<string>(), _analytics.FirstEvents);
     }
 }

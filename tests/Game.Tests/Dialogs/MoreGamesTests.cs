@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
-using Tilewalk.Game.Tests.Data;
 using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
 
@@ -13,23 +12,19 @@ public sealed class MoreGamesTests : IDisposable
 {
     private readonly ScreenTestHost _t = new();
     private readonly List<(int Type, long Id, int Count)> _grants = new();
-    private readonly List<string> _opened = new();
 
     public MoreGamesTests()
     {
-        var data = JsonNode.Parse(File.ReadAllText(Path.Combine(RepositoryPaths.ContentRoot, "json", "Animal_DB.json")))!;
+        var data = JsonNode.Parse(File.ReadAllText(Path.Combine(RepositoryPaths.Resources, "json", "Animal_DB.json")))!;
         data["MoreGames"] = new JsonArray(
             Row(1, 11, order: 2, LanguageType.ENGLISH, "ftp://example.invalid/b.png", "javascript:alert(1)"),
             Row(2, 12, order: 1, LanguageType.ENGLISH, "not a url", "https://example.invalid/game12"),
             Row(3, 13, order: 1, LanguageType.KOREAN, "https://example.invalid/k.png", "https://example.invalid/game13"));
+        // The rows carry pictures and links the list must refuse.
+        _t.Game.ExpectLog("[MoreGames] Failed to load image via web").ExpectLog("[MoreGames] Link not opened : javascript:alert(1)");
         _t.Host.Runtime.Resources.RegisterBuilder(DataLoader.PATH_DB_JSON, () => new TextAsset("Animal_DB", data.ToJsonString()));
         _t.Open("Stage");
         GameDataServices.Current.AssetGranter = new Recorder(_grants);
-        _t.Hooks.OpenUrl = url =>
-        {
-            _opened.Add(url);
-            return true;
-        };
     }
 
     public void Dispose() => _t.Dispose();
@@ -73,7 +68,7 @@ public sealed class MoreGamesTests : IDisposable
         Assert.Equal("x50", reward.Transform.FindInAllChild("LabelCount")!.GetComponent<Text>()!.Value);
         Assert.False(item.Transform.Find("TouchGroup")!.GameObject.ActiveSelf);
         Assert.True(RecordPrefs.GetMoreGamesShown(12));
-        Assert.Equal(new[] { "https://example.invalid/game12", "https://example.invalid/game12" }, _opened);
+        Assert.Equal(new[] { "https://example.invalid/game12", "https://example.invalid/game12" }, _t.Opener.Opened);
     }
 
     [Fact]
@@ -85,7 +80,7 @@ public sealed class MoreGamesTests : IDisposable
         Assert.All(ShownItems(dialog), d => Assert.Equal(0f, d.Transform.Find("ImageBanner")!.GetComponent<Image>()!.Alpha));
 
         ShownItems(dialog)[1].OnMoreGamesClick();
-        Assert.Empty(_opened);
+        Assert.Empty(_t.Opener.Opened);
         Assert.Single(_grants);
     }
 

@@ -5,6 +5,11 @@ namespace Tilewalk.Game.Tests.Economy;
 
 public class CharacterTests
 {
+    private sealed class Walking : IWalkingCharacter
+    {
+        public int? PuzzleSkinIndex { get; set; }
+    }
+
     private static readonly int Brick = (int)ID_MONEY.BRICK;
 
     [Fact]
@@ -156,12 +161,12 @@ public class CharacterTests
     {
         using var host = new EconomyTestHost();
         host.CharacterController.EquipCharacter(2);
-        int? skin = 5;
-        EconomyHooks.Current.PuzzleSkinIndex = () => skin;
+        var walking = new Walking { PuzzleSkinIndex = 5 };
+        host.Host.Runtime.Provide<IWalkingCharacter>(walking);
         Assert.Equal(CharacterTraitType.HOTTIME_DURATION, host.CharacterController.GetCurrentUserCharacterTrait());
         Assert.Equal(0.5f, GameDataServices.Current.EquippedTrait.TraitValue);
 
-        skin = 42;
+        walking.PuzzleSkinIndex = 42;
         Assert.Equal(CharacterTraitType.CHARACTER_DISCOUNT_BRICK, host.CharacterController.GetCurrentUserCharacterTrait());
     }
 

@@ -12,6 +12,13 @@ namespace Tilewalk.Game.Tests.Economy;
 /// <summary>The money-lack, hot-time and finish-now dialogs on a screen with the shipped data and a manual clock.</summary>
 public sealed class EconomyDialogTests : IDisposable
 {
+    private sealed class Closet : ICloset
+    {
+        public int? SelectedCharacter { get; set; }
+        public List<int> Finished { get; } = new();
+        public void BuildingFinished(int characterId) => Finished.Add(characterId);
+    }
+
     private readonly ScreenTestHost _t = new();
     private readonly ManualClock _clock = new();
 
@@ -67,7 +74,7 @@ public sealed class EconomyDialogTests : IDisposable
     [InlineData(AssetType.COSTUME, 1L)]
     public void Other_assets_close_the_dialog(AssetType type, long id)
     {
-        EconomyDialogs.OpenMoneyLack(type, id);
+        new EconomyDialogs().OpenMoneyLack(type, id);
         _t.Settle();
         Assert.Empty(_t.Stack());
     }
@@ -97,11 +104,11 @@ public sealed class EconomyDialogTests : IDisposable
     [Fact]
     public void Fruits_lead_to_the_current_stage_or_the_shop()
     {
-        var played = 0;
-        EconomyHooks.Current.GoToCurrentStage = () => played++;
+        var home = new ScreenOutside();
+        _t.Host.Runtime.Provide<IHomeScreen>(home);
         _t.Click(MoneyLackFor(ID_MONEY.CASH), MoneyLackDialog.GROUP_FRUITS + "/" + MoneyLackDialog.BUTTON_OK);
         _t.Settle();
-        Assert.Equal(1, played);
+        Assert.Equal(1, home.StagesStarted);
         Assert.Empty(_t.Stack());
 
         _t.Click(MoneyLackFor(ID_MONEY.CASH), MoneyLackDialog.GROUP_FRUITS + "/" + MoneyLackDialog.BUTTON_FRUITS);
@@ -111,12 +118,12 @@ public sealed class EconomyDialogTests : IDisposable
     [Fact]
     public void The_hot_time_notice_closes_itself_unless_hot_time_runs()
     {
-        EconomyDialogs.OpenHotTime();
+        new EconomyDialogs().OpenHotTime();
         _t.Settle();
         Assert.Empty(_t.Stack());
 
         HotTimeController.AddHotTime(600, false);
-        EconomyDialogs.OpenHotTime();
+        new EconomyDialogs().OpenHotTime();
         _t.Settle();
         var dialog = Assert.IsType<HotTimeDialog>(_t.Controller.current);
         Assert.True(Shown(dialog, HotTimeDialog.GROUP_NO_ADS));
@@ -132,9 +139,8 @@ public sealed class EconomyDialogTests : IDisposable
         var characters = UserCharacterController.Instance!;
         characters.GetUserCharacter(1)!.brickCount = 6;
         Assert.True(characters.StartBuild(1));
-        var finished = new List<int>();
-        EconomyHooks.Current.ClosetSelectedCharacter = () => 1;
-        EconomyHooks.Current.ClosetBuildingFinished = finished.Add;
+        var closet = new Closet { SelectedCharacter = 1 };
+        _t.Host.Runtime.Provide<ICloset>(closet);
         Money.SetGameMoney((int)ID_MONEY.CASH, 0);
 
         var dialog = _t.Show(DialogType.BuildingImmediately, DialogShow.REPLACE_CURRENT);
@@ -150,7 +156,7 @@ public sealed class EconomyDialogTests : IDisposable
         _t.Click(dialog, "ButtonOK");
         _t.Settle();
         Assert.True(characters.HasBuilding(1));
-        Assert.Equal(new[] { 1 }, finished);
+        Assert.Equal(new[] { 1 }, closet.Finished);
         Assert.Empty(_t.Stack());
         Assert.Equal(4, Money.GetGameMoneyCount((int)ID_MONEY.CASH));
     }

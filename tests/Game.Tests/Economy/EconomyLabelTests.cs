@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Economy;
@@ -8,6 +9,14 @@ namespace Tilewalk.Game.Tests.Economy;
 
 public class EconomyLabelTests
 {
+    private sealed class HotTimeRecorder : IEconomyDialogs
+    {
+        public int HotTimeOpened { get; private set; }
+        public bool IsMoneyLackShowing => false;
+        public void OpenMoneyLack(AssetType assetType, long assetID) { }
+        public void OpenHotTime() => HotTimeOpened++;
+    }
+
     private sealed class Panel : IDisposable
     {
         public Panel(string money = EconomyTestHost.Money)
@@ -66,8 +75,8 @@ public class EconomyLabelTests
     public void Hot_time_shows_its_group_with_the_time_left_or_nothing_for_a_bought_window()
     {
         using var panel = new Panel();
-        var opened = 0;
-        EconomyHooks.Current.OpenHotTimeDialog = () => opened++;
+        var dialogs = new HotTimeRecorder();
+        EngineRuntime.Current.Provide<IEconomyDialogs>(dialogs);
         HotTimeController.AddHotTime(7261, false);
         panel.Wait(TimeSpan.FromSeconds(1));
 
@@ -75,7 +84,7 @@ public class EconomyLabelTests
         Assert.False(panel.Part(HeartDrawer.FULLY).ActiveSelf);
         Assert.Equal("121:00", panel.Text("HotTime/Text"));
         panel.Host.Host.Click(panel.Part("HotTime/Gauge"));
-        Assert.Equal(1, opened);
+        Assert.Equal(1, dialogs.HotTimeOpened);
 
         HotTimeController.SetLocalHotTimePurchase(true);
         panel.Wait(TimeSpan.FromDays(400));

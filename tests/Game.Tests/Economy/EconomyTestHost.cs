@@ -2,6 +2,8 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Tests.Data;
+using Tilewalk.Game.Tests.Fakes;
+using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.Economy;
 
@@ -37,20 +39,28 @@ internal sealed class EconomyTestHost : IDisposable
         "{\"keycode\":\"money_name_brick\",\"english\":\"Brick\"},{\"keycode\":\"char_name_1\",\"english\":\"Bunny\"}";
 
     private readonly DataTestHost _data;
+    private readonly RecordingAnalytics _analytics = new();
+
+    /// <summary>Money-lack requests are kept; the dialog counts as open from the first one on.</summary>
+    private sealed class MoneyLackRecorder(EconomyTestHost t) : IEconomyDialogs
+    {
+        public bool IsMoneyLackShowing => t.MoneyLackOpen;
+
+        public void OpenMoneyLack(AssetType assetType, long assetID)
+        {
+            t.MoneyLackRequests.Add((assetType, assetID));
+            t.MoneyLackOpen = true;
+        }
+
+        public void OpenHotTime() { }
+    }
 
     public EconomyTestHost(string money = Money, Action? beforeLoad = null)
     {
         _data = new DataTestHost("{\"GameMoney\":[" + money + "],\"Character\":[" + Characters + "],\"LocalizationText\":[" + Texts + "]}");
         _data.StartLoader();
-        EconomyWiring.Install();
-        var hooks = EconomyHooks.Current;
-        hooks.LogEvent = (name, parameters) => Events.Add((name, parameters.ToDictionary(p => p.Key, p => p.Value)));
-        hooks.IsMoneyLackShowing = () => MoneyLackOpen;
-        hooks.OpenMoneyLack = (type, id) =>
-        {
-            MoneyLackRequests.Add((type, id));
-            MoneyLackOpen = true;
-        };
+        Host.Runtime.Provide<IAnalytics>(_analytics);
+        Host.Runtime.Provide<IEconomyDialogs>(new MoneyLackRecorder(this));
         Controllers = new GameObject("Economy");
         MoneyController = Controllers.AddComponent<GameMoneyController>();
         CharacterController = Controllers.AddComponent<UserCharacterController>();
@@ -59,13 +69,14 @@ internal sealed class EconomyTestHost : IDisposable
         CharacterController.LoadCharacter();
     }
 
+    public TestGame Game => _data.Game;
     public Engine.Host.HeadlessHost Host => _data.Host;
     public ManualClock Clock => _data.Clock;
     public Engine.Logging.LogCapture Logs => _data.Logs;
     public GameObject Controllers { get; }
     public GameMoneyController MoneyController { get; }
     public UserCharacterController CharacterController { get; }
-    public List<(string Name, Dictionary<string, object> Parameters)> Events { get; } = new();
+    public List<(string Name, Dictionary<string, object> Parameters)> Events => _analytics.Events;
     public List<(AssetType Type, long Id)> MoneyLackRequests { get; } = new();
     public bool MoneyLackOpen { get; set; }
 

@@ -44,6 +44,7 @@ public class RoundTripTests
         await using var server = await GameServer.StartAsync(new ServerOptions { Keys = WireKeys.Parse(NetworkTestHost.Key, NetworkTestHost.Iv, out _)!, Database = database });
         await using var operators = new SqlGameStore(database);
         using var host = new NetworkTestHost(server.Address);
+        host.Expect("Failed to load Json"); // the new-post count asks the data tables for monthly products; none are shipped here
         var completed = 0;
         LoginRequest.OnLoginCompleted += () => completed++;
 
@@ -59,7 +60,7 @@ public class RoundTripTests
         await operators.AddUserPostAsync(new UserPost { UserAccountId = id, Title = "gift", Message = "m", AssetType = 1, AssetId = 4, AssetCount = 6 }, DateTime.UtcNow);
         await operators.AddUserPostAsync(new UserPost { UserAccountId = id, Title = "more", Message = "m", AssetType = 1, AssetId = 5, AssetCount = 2 }, DateTime.UtcNow);
         await operators.AddHotTimeAsync(new ControlHotTime { HotTimeBegin = DateTime.UtcNow.Date.AddHours(20), HotTimeEnd = DateTime.UtcNow.Date.AddHours(22), active = true }, DateTime.UtcNow);
-        host.Host.Runtime.MakeCurrent(); // the awaits may have moved the test to another thread
+        host.Host.Runtime.MakeCurrent(); // the awaits moved the test to another thread
 
         Assert.True(Wrapped(h => NetworkWrapper.ConnectUserAccount.MakeRoutine(host.Owner, 0f, h)).IsSuccess);
         Assert.Equal(2, NetworkSession.Current.NewPostQuantity);

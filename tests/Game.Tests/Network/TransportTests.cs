@@ -55,7 +55,7 @@ public class TransportTests
         new object[] { "not a JSON object", 200, StubServer.Codec.EncodeReply("[1,2]"), 415, "ParseResponseObject Failed", "ParseResponseObject::Exception: " },
         new object[] { "invalid JSON", 200, StubServer.Codec.EncodeReply("{\"ServerResult\":"), 415, "ParseResponseObject Failed", "ParseResponseObject::Exception: " },
         new object[] { "empty", 200, "", 200, null!, null! },
-        new object[] { "server error", 500, "", 500, "HTTP/1.1 500 Internal Server Error", null! },
+        new object[] { "server error", 500, "", 500, "HTTP/1.1 500 Internal Server Error", "SendHttpError: 500, " },
     };
 
     [Theory]
@@ -68,6 +68,7 @@ public class TransportTests
             return context.Response.WriteAsync(body);
         });
         using var host = new NetworkTestHost(stub.Address);
+        if (errorLine is not null) host.Expect(errorLine);
 
         var response = host.Run(cb => HttpConstant.MakeHttpRequest(Message("Any"), cb, false));
 
@@ -76,7 +77,7 @@ public class TransportTests
         Assert.Equal(ServerResult.PARSING_FAIL, response.ServerResult);
         Assert.Null(response.ResponseObject);
         Assert.Equal(error, response.ErrorMessage);
-        if (errorLine is not null) Assert.Contains(host.Logs.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith(errorLine, StringComparison.Ordinal));
+        if (errorLine is not null) Assert.Contains(host.Logs.Entries, e => e.Level != LogLevel.Info && e.Message.StartsWith(errorLine, StringComparison.Ordinal));
         Assert.Contains("produect surccessFalse", host.Logs.Lines);
     }
 
@@ -100,6 +101,7 @@ public class TransportTests
     {
         await using var stub = await StubServer.StartAsync((_, context) => Task.Delay(TimeSpan.FromMinutes(5), context.RequestAborted));
         using var host = new NetworkTestHost(stub.Address);
+        host.Expect("SendNetworkError");
         NetworkSession.Current.RequestTimeoutSeconds = 0.5f;
 
         var response = host.Run(cb => HttpConstant.MakeHttpRequest(Message("Any"), cb, false));
@@ -113,6 +115,7 @@ public class TransportTests
     public void A_refused_connection_gives_400()
     {
         using var host = new NetworkTestHost("http://127.0.0.1:1");
+        host.Expect("SendNetworkError");
         var response = host.Run(cb => HttpConstant.MakeHttpRequest(Message("Any"), cb, false));
         Assert.Equal(400, response.StatusCode);
         Assert.False(string.IsNullOrEmpty(response.ErrorMessage));

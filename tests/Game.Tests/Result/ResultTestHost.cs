@@ -1,5 +1,4 @@
 using Tilewalk.Engine.Scene;
-using Tilewalk.Game.Art;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Economy.Result;
@@ -18,37 +17,51 @@ namespace Tilewalk.Game.Tests.Result;
 /// </summary>
 internal sealed class ResultTestHost : IDisposable
 {
-    /// <param name="wired">The result's seams go to the real advertising and review prompt instead of recorders.</param>
+    /// <param name="wired">The result keeps the composition root's advertising and review prompt instead of recorders.</param>
     public ResultTestHost(string language = "en", bool wired = false)
     {
         Screen = new ScreenTestHost(language);
         ResultDialogTemplates.Register(Screen.Host.Runtime.Resources);
-        GameFigures.Register(Screen.Host.Runtime);
         Screen.Open("Stage");
         GameDataServices.Current.GameClock = Clock;
         GameDataServices.Current.DeviceClock = Clock;
         GameMoneyController.Instance!.LoadGameMoney();
         UserCharacterController.Instance!.LoadCharacter();
         Prefs.TutorialFlag = WinDialog.TUTORIAL_FINISHED;
-        if (wired)
+        if (wired) return;
+        var runtime = Screen.Host.Runtime;
+        var outside = new Outside(this);
+        runtime.Provide<IRewardedVideos>(outside);
+        runtime.Provide<IAttribution>(outside);
+        runtime.Provide<IReviewPrompt>(outside);
+        runtime.Provide<IStageUnlockVideos>(outside);
+        runtime.Provide<IStageRewardCounter>(outside);
+    }
+
+    /// <summary>Videos wait for the test, the other calls are recorded or answered from the host's fields.</summary>
+    private sealed class Outside(ResultTestHost t) : IRewardedVideos, IAttribution, IReviewPrompt, IStageUnlockVideos, IStageRewardCounter
+    {
+        public void Show(string kind, Action onRewarded) => t.Videos.Add((kind, onRewarded));
+
+        public void SendInAppEvent(string name) => t.AdViews.Add(name);
+
+        public void TrackRewardedVideo() { }
+
+        public bool RequestReviewIfDue(int level)
         {
-            ResultWiring.Install(Screen.Host.Runtime);
-            return;
+            t.ReviewChecks.Add(level);
+            return t.ReviewDue;
         }
-        var hooks = ResultHooks.Current;
-        hooks.ShowRewardVideo = (kind, done) => Videos.Add((kind, done));
-        hooks.SendAdView = AdViews.Add;
-        hooks.RequestReviewIfDue = level =>
-        {
-            ReviewChecks.Add(level);
-            return ReviewDue;
-        };
-        hooks.IsRequireShowAds = level => UnlockVideoDue.Contains(level);
-        hooks.SetShownAds = (level, _) => UnlockVideoDue.Remove(level);
-        hooks.AddStageRewardCount = n => StageRewardCount += n;
-        hooks.IsRequireStageReward = () => StageRewardCount > 2;
-        hooks.ResetStageRewardCount = () => StageRewardCount = 0;
-        hooks.AttachTutorialMarker = (target, flag, index, pre) => Markers.Add((target.GameObject.Name, flag, index, pre));
+
+        public bool IsRequireShowAds(int level) => t.UnlockVideoDue.Contains(level);
+
+        public void SetShownAds(int level, bool value) => t.UnlockVideoDue.Remove(level);
+
+        public void AddStageRewardCount(int value) => t.StageRewardCount += value;
+
+        public bool IsRequireStageReward() => t.StageRewardCount > 2;
+
+        public void ResetStageRewardCount() => t.StageRewardCount = 0;
     }
 
     public ScreenTestHost Screen { get; }
@@ -59,7 +72,7 @@ internal sealed class ResultTestHost : IDisposable
     public bool ReviewDue { get; set; }
     public HashSet<int> UnlockVideoDue { get; } = new();
     public int StageRewardCount { get; set; }
-    public List<(string Target, int Flag, int Index, bool PreEffect)> Markers { get; } = new();
+    public List<(string Target, int Flag, int Index, bool PreEffect)> Markers => Screen.Outside.Markers;
 
     public DialogController Controller => Screen.Controller;
 

@@ -44,6 +44,8 @@ public sealed class WinDialogFlowTests : IDisposable
     [Fact]
     public void Without_a_heart_next_leaves_the_result_open()
     {
+        // The host has the result's templates only: the money-lack offer it asks for is not there.
+        _t.Screen.Game.ExpectLog("[Resources] Missing GameObject at 'Dialogs/MoneyLackDialog'");
         var win = _t.ShowResult(LEVEL, 2, Cash(2));
         GameMoneyController.Instance!.SetGameMoney((int)ID_MONEY.HEART, 0);
 
@@ -64,13 +66,13 @@ public sealed class WinDialogFlowTests : IDisposable
 
         ClickNext(win);
         var (kind, done) = Assert.Single(_t.Videos);
-        Assert.Equal(ResultHooks.KIND_STAGE_UNLOCK, kind);
+        Assert.Equal(WinDialog.KIND_STAGE_UNLOCK, kind);
         Assert.Equal(LEVEL, Prefs.CurrentLevel);
         ClickNext(win);
         Assert.Equal(2, _t.Videos.Count);
 
         done();
-        Assert.Equal(new[] { "NextBtnSTAGE_UNLOCK" }, _t.AdViews);
+        Assert.Equal(new[] { "AD_reward_click_NextBtnSTAGE_UNLOCK" }, _t.AdViews);
         Assert.Empty(_t.UnlockVideoDue);
         Assert.False(IconAdsShown(win));
         Assert.Equal(LEVEL + 1, Prefs.CurrentLevel);

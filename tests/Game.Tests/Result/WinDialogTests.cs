@@ -55,8 +55,8 @@ public sealed class WinDialogTests : IDisposable
 
         _t.Screen.Click(win, WinDialog.BUTTON_REWARD_ADS);
         var (kind, done) = Assert.Single(_t.Videos);
-        Assert.Equal(ResultHooks.KIND_EARNED_REWARDS, kind);
-        Assert.Equal(new[] { WinDialog.BUTTON_REWARD_ADS }, _t.AdViews);
+        Assert.Equal(WinDialog.KIND_EARNED_REWARDS, kind);
+        Assert.Equal(new[] { "AD_reward_click_" + WinDialog.BUTTON_REWARD_ADS }, _t.AdViews);
         Assert.Equal(before, ResultTestHost.Balance(money));
         done();
         _t.Screen.Settle();

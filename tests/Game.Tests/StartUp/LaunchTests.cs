@@ -63,7 +63,7 @@ public sealed class LaunchTests : IDisposable
         ConfirmPrivacy();
         WatchIntro();
         Assert.Equal(new[] { "Logo", "Gate", "Intro", "Home" }, _scenes);
-        Assert.True(_t.Logged("[ScreenHooks] event 0_terms"));
+        Assert.True(_t.Logged("[LogController] first 0_terms"));
     }
 
     [Fact]
@@ -106,8 +106,7 @@ public sealed class LaunchTests : IDisposable
         Prefs.Terms = true;
         Prefs.Age = 3;
         Prefs.Gender = 2;
-        var clock = false;
-        _t.Hooks.IsClockLoaded = () => clock;
+        _t.Outside.IsLoaded = false;
         _t.Host.Runtime.Scenes.SceneLoaded += _scenes.Add;
         _t.Open("Gate");
         _t.Host.Advance(5f);
@@ -115,7 +114,7 @@ public sealed class LaunchTests : IDisposable
         Assert.True(PopupManager.Instance!.IsLoading());
         Assert.False(_t.Controller.IsDialogShowing());
 
-        clock = true;
+        _t.Outside.IsLoaded = true;
         _t.Host.Step(2);
         Assert.Equal(new[] { "Gate", "Home" }, _scenes);
     }
@@ -124,13 +123,12 @@ public sealed class LaunchTests : IDisposable
     public void The_intro_hands_over_to_home_only_after_the_clock_answered()
     {
         _t = new ScreenTestHost("en");
-        var clock = false;
-        _t.Hooks.IsClockLoaded = () => clock;
+        _t.Outside.IsLoaded = false;
         _t.Open("Intro");
         _t.Host.Advance(8f);
         Assert.Equal("Intro", _t.Scene);
         Assert.True(PopupManager.Instance!.IsLoading());
-        clock = true;
+        _t.Outside.IsLoaded = true;
         Assert.True(_t.Host.RunUntil(() => _t.Scene == "Home", 2f));
     }
 

@@ -1,11 +1,13 @@
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
+using Tilewalk.Game.Composition;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Platform.Ads;
 using Tilewalk.Game.Store;
 using Tilewalk.Game.Tests.Data;
+using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.Store;
 
@@ -20,16 +22,12 @@ internal sealed class AdsTestHost : IDisposable
 
     public AdsTestHost(IMediationService? service = null, bool blockAds = false, string? preferencesPath = null)
     {
-        Log.EchoToStderr = false;
-        Host = new HeadlessHost(new EngineOptions { PreferencesPath = preferencesPath });
-        Logs = new LogCapture();
         Local = new LocalMediationService { Settings = new LocalMediationSettings { VideoSeconds = VIDEO_SECONDS, CloseButtonSeconds = CLOSE_BUTTON_SECONDS } };
-        AdsPlatform.Current.Service = service ?? Local;
+        Game = new TestGame(new TestGameOptions { PreferencesPath = preferencesPath, Platform = new GamePlatform { Mediation = service ?? Local } });
         GameDataServices.Current.GameClock = Clock;
-        var hooks = AdsHooks.Current;
-        hooks.SendInAppEvent = name => Events.Add(name);
-        hooks.TrackRewardedVideo = () => Events.Add("rewarded-video");
-        hooks.UpdateAdsView = () => Events.Add("achievement:" + AdvertisementManager.TotalRewardShownCount);
+        var outside = new Outside(Events);
+        Host.Runtime.Provide<IAttribution>(outside);
+        Host.Runtime.Provide<IAchievements>(outside);
         Prefs.TutorialFlag = AdvertisementManager.TUTORIAL_FINISHED;
         Prefs.BlockAdvertisement = blockAds;
         Mediation = new GameObject(nameof(MediationManager)).AddComponent<MediationManager>();
@@ -37,8 +35,9 @@ internal sealed class AdsTestHost : IDisposable
         Host.Step();
     }
 
-    public HeadlessHost Host { get; }
-    public LogCapture Logs { get; }
+    public TestGame Game { get; }
+    public HeadlessHost Host => Game.Host;
+    public LogCapture Logs => Game.Logs;
     public LocalMediationService Local { get; }
     public MediationManager Mediation { get; }
     public AdvertisementManager Manager { get; }
@@ -62,9 +61,15 @@ internal sealed class AdsTestHost : IDisposable
 
     public void PressClose() => Host.Click(Local.Overlay!.closeButton!);
 
-    public void Dispose()
+    /// <summary>Attribution events and achievement checks, in one list.</summary>
+    private sealed class Outside(List<string> events) : IAttribution, IAchievements
     {
-        Logs.Dispose();
-        Host.Dispose();
+        public void SendInAppEvent(string name) => events.Add(name);
+        public void TrackRewardedVideo() => events.Add("rewarded-video");
+        public void UpdateAdsView() => events.Add("achievement:" + AdvertisementManager.TotalRewardShownCount);
+        public void ReportBuildingAchievement() { }
+        public void ReportCharacterAchievement() { }
     }
+
+    public void Dispose() => Game.Dispose();
 }

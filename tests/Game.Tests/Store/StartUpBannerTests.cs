@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Input;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Data;
@@ -17,7 +18,7 @@ public class StartUpBannerTests
 
     private static BoardScene Stage(bool blockAds) => new(TestLevels.OneSlideAway(), beforeLoad: () => Prefs.BlockAdvertisement = blockAds);
 
-    private static LocalMediationService Local => (LocalMediationService)AdsPlatform.Current.Service;
+    private static LocalMediationService Local => (LocalMediationService)EngineRuntime.Current.Get<IMediationService>();
 
     [Theory]
     [InlineData(false)]

@@ -3,6 +3,8 @@ using Tilewalk.Engine.Animation;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
+using Tilewalk.Game.Composition;
+using Tilewalk.Game.Tests.Dialogs;
 using Tilewalk.Game.UI;
 
 namespace Tilewalk.Game.Tests.UI;
@@ -39,6 +41,7 @@ public class TouchAndPageTests
     private static (HeadlessHost Host, HorizontalScrollSnap Snap, GameObject[] Shown) Pages()
     {
         var host = new HeadlessHost();
+        GameComposition.Install(host.Runtime, new GamePlatform());
         var canvas = UITree.Canvas();
         var view = UITree.Add<Image>(canvas, "Horizontal Scroll Snap", size: 300f);
         var scroll = view.GameObject.AddComponent<ScrollRect>();
@@ -74,7 +77,7 @@ public class TouchAndPageTests
     {
         var (host, snap, shown) = Pages();
         using var _ = host;
-        ToolkitHooks.Current.IsTutorialProgressing = () => true;
+        host.Runtime.Provide<ITutorialFlow>(new ScreenOutside { IsProgressing = true });
         snap.GoToScreen(1);
         host.Advance(2f);
         Assert.All(shown, s => Assert.False(s.ActiveSelf));

@@ -1,5 +1,6 @@
 using Tilewalk.Engine.Host;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Economy;
 using Tilewalk.Game.UI.StartUp;
 using Tilewalk.Game.UI.WorldMap;
 
@@ -8,29 +9,42 @@ namespace Tilewalk.Game.Tests.WorldMap;
 public class LevelStartTests
 {
     /// <summary>The map with scripted outside calls: the video only rewards when the test says so.</summary>
-    private sealed class Outside
+    private sealed class Outside : IHearts, IRewardedVideos, IAttribution, ITouchBlock
     {
         public bool HasHeart = true;
         public bool HotTime;
         public Action? PendingReward;
         public readonly List<string> Calls = new();
 
-        public void Install(WorldMapSeams seams)
+        public void Install(EngineRuntime runtime)
         {
-            seams.UseHeart = () =>
-            {
-                Calls.Add("heart");
-                return HasHeart;
-            };
-            seams.IsActivatedHotTime = () => HotTime;
-            seams.ShowReward = (kind, rewarded) =>
-            {
-                Calls.Add("video " + kind);
-                PendingReward = rewarded;
-            };
-            seams.LogAdView = value => Calls.Add("ad view " + value);
-            seams.SetTouchBlock = on => Calls.Add("block " + on);
+            runtime.Provide<IHearts>(this);
+            runtime.Provide<IRewardedVideos>(this);
+            runtime.Provide<IAttribution>(this);
+            runtime.Provide<ITouchBlock>(this);
         }
+
+        public bool UseHeart()
+        {
+            Calls.Add("heart");
+            return HasHeart;
+        }
+
+        public bool IsActivatedHotTime => HotTime;
+
+        public void Show(string kind, Action onRewarded)
+        {
+            Calls.Add("video " + kind);
+            PendingReward = onRewarded;
+        }
+
+        public void SendInAppEvent(string name) => Calls.Add("event " + name);
+
+        public void TrackRewardedVideo() { }
+
+        public bool IsActive => false;
+
+        public void SetActive(bool on) => Calls.Add("block " + on);
     }
 
     private const float FadeSeconds = ScreenFader.DURATION + 0.1f;
@@ -85,10 +99,10 @@ public class LevelStartTests
         Assert.False(InMain(map.Host));
 
         outside.PendingReward!();
-        Assert.False(WorldMapSeams.Current.IsRequireShowAds(11));
+        Assert.False(map.Host.Runtime.Get<IStageUnlockVideos>().IsRequireShowAds(11));
         map.Host.Advance(1.6f + FadeSeconds);
         Assert.True(InMain(map.Host));
-        Assert.Equal(new[] { "video STAGE_UNLOCK", "ad view STAGE_UNLOCK", "heart", "block True", "block False" }, outside.Calls);
+        Assert.Equal(new[] { "video STAGE_UNLOCK", "event AD_reward_click_STAGE_UNLOCK", "heart", "block True", "block False" }, outside.Calls);
         Assert.Equal(11, Prefs.CurrentLevel);
     }
 

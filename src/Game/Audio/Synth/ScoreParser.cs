@@ -26,7 +26,7 @@ public static class ScoreParser
 
     private delegate void Setter(Instrument instrument, double value);
 
-    private static readonly Dictionary<string, (double Min, double Max, Setter Set)> InstrumentNumbers = new()
+    private static readonly IReadOnlyDictionary<string, (double Min, double Max, Setter Set)> InstrumentNumbers = new Dictionary<string, (double Min, double Max, Setter Set)>
     {
         ["ratio"] = (0, 32, (i, v) => i.Ratio = v),
         ["index"] = (0, 50, (i, v) => i.Index = v),

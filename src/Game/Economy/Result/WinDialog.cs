@@ -43,6 +43,8 @@ public class WinDialog : Dialog
     public const string HOME_SCENE = "Home";
     public const string PUZZLE_SCENE = "Main";
     public const string NEXT_AD_VIEW = "NextBtn";
+    public const string KIND_EARNED_REWARDS = "EARNED_REWARDS";
+    public const string KIND_STAGE_UNLOCK = "STAGE_UNLOCK";
     public const string EXPERIENCE_DAY_FLAG = "CharacterExperienceFlag";
 
     public const float REPLAY_GUARD_SECONDS = 2f;
@@ -108,7 +110,7 @@ public class WinDialog : Dialog
         }
     }
 
-    private static ResultHooks Hooks => ResultHooks.Current;
+    private static EngineRuntime Run => EngineRuntime.Current;
 
     private Transform? Inner => defaultUI?.Transform.Find(INNER);
 
@@ -153,7 +155,7 @@ public class WinDialog : Dialog
         StartRoutine(ShowStars());
         StartRoutine(GuardReplay());
         RedrawNextStageGate();
-        if (!IsTutorialCase() && !Hooks.RequestReviewIfDue(Prefs.CurrentLevel)) CheckCharacterExperience();
+        if (!IsTutorialCase() && !Run.Get<IReviewPrompt>().RequestReviewIfDue(Prefs.CurrentLevel)) CheckCharacterExperience();
         ShowBonusItem();
     }
 
@@ -168,8 +170,8 @@ public class WinDialog : Dialog
     public void OnRewardAdsClick()
     {
         if (RewardAdsButton is not { } button) return;
-        Hooks.SendAdView(button.GameObject.Name);
-        Hooks.ShowRewardVideo(ResultHooks.KIND_EARNED_REWARDS, () =>
+        Run.Get<IAttribution>().SendInAppEvent(IAttribution.AD_VIEW_PREFIX + button.GameObject.Name);
+        Run.Get<IRewardedVideos>().Show(KIND_EARNED_REWARDS, () =>
         {
             var asset = earnedAsset;
             if (DialogController.Instance?.ShowDialog(DialogType.Reward, DialogShow.OVER_CURRENT) is RewardDialog reward)
@@ -192,11 +194,11 @@ public class WinDialog : Dialog
         }
         if (IsNextVideoRequired())
         {
-            Hooks.ShowRewardVideo(ResultHooks.KIND_STAGE_UNLOCK, () =>
+            Run.Get<IRewardedVideos>().Show(KIND_STAGE_UNLOCK, () =>
             {
-                Hooks.SendAdView(NEXT_AD_VIEW + ResultHooks.KIND_STAGE_UNLOCK);
-                Hooks.SetShownAds(Prefs.CurrentLevel + 1, true);
-                Hooks.ResetStageRewardCount();
+                Run.Get<IAttribution>().SendInAppEvent(IAttribution.AD_VIEW_PREFIX + NEXT_AD_VIEW + KIND_STAGE_UNLOCK);
+                Run.Get<IStageUnlockVideos>().SetShownAds(Prefs.CurrentLevel + 1, true);
+                Run.Get<IStageRewardCounter>().ResetStageRewardCount();
                 RedrawNextStageGate();
                 StartNextStage();
             });
@@ -278,11 +280,11 @@ public class WinDialog : Dialog
         replay.Interactable = true;
     }
 
-    private bool IsNextVideoRequired() => Hooks.IsRequireShowAds(Prefs.CurrentLevel + 1) || Hooks.IsRequireStageReward();
+    private bool IsNextVideoRequired() => Run.Get<IStageUnlockVideos>().IsRequireShowAds(Prefs.CurrentLevel + 1) || Run.Get<IStageRewardCounter>().IsRequireStageReward();
 
     private void RedrawNextStageGate()
     {
-        Hooks.AddStageRewardCount(1);
+        Run.Get<IStageRewardCounter>().AddStageRewardCount(1);
         Inner?.Find(NEXT_ICON_ADS)?.GameObject.SetActive(IsNextVideoRequired());
     }
 
@@ -291,10 +293,11 @@ public class WinDialog : Dialog
         if (_leaving || !HeartController.UseHeart()) return;
         Leave();
         Prefs.CurrentLevel += 1;
-        Hooks.SetTouchBlock(true);
+        var block = Run.Get<ITouchBlock>();
+        block.SetActive(true);
         Timer.Schedule(this, HotTimeController.IsActivatedHotTimeLocal() ? 0f : NEXT_STAGE_SECONDS, () =>
         {
-            Hooks.SetTouchBlock(false);
+            block.SetActive(false);
             CUtils.LoadScene(PUZZLE_SCENE, true);
             Close();
         });
@@ -335,7 +338,7 @@ public class WinDialog : Dialog
         }
         DressCharacter();
         if (numFruits > 0 && IsTutorialCase() && Transform.Find(MENU_BUTTON) is { } menu)
-            Hooks.AttachTutorialMarker(menu, TUTORIAL_MARKER_FLAG, TUTORIAL_MARKER_INDEX, true);
+            Run.Get<ITutorialFlow>().AttachMarker(menu, TUTORIAL_MARKER_FLAG, TUTORIAL_MARKER_INDEX, true);
         if (numFruits == 0 && defaultUI?.Transform.Find(NEXT_BUTTON)?.GetComponent<Button>() is { } next) next.Interactable = false;
     }
 

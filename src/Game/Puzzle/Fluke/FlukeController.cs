@@ -15,7 +15,8 @@ public static class FlukeController
         FlukeType.REPLACE_STAGE, FlukeType.ADD_FRUIT, FlukeType.ADD_HEART, FlukeType.CLEAR_STAGE,
     };
 
-    [ThreadStatic] public static FlukeType flukeType;
+    /// <summary>The card chosen for the current stage (one per run).</summary>
+    public static FlukeType flukeType { get => PuzzleSession.Current.FlukeType; set => PuzzleSession.Current.FlukeType = value; }
 
     public static FlukeType Type { get => flukeType; set => flukeType = value; }
 

@@ -1,3 +1,4 @@
+using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Data;
@@ -19,10 +20,8 @@ public sealed class MainController : BaseController
     public const string HOME_SCENE = "Home";
     public const float RESULT_DELAY = 2f;
 
-    [ThreadStatic] public static MainController? instance;
+    public static MainController? instance { get => StageSession.Current.Controller; private set => StageSession.Current.Controller = value; }
 
-    /// <summary>A dialog to open over the stage once it started (development screenshots, from the command line).</summary>
-    [ThreadStatic] public static DialogType? OpenOnStart;
 
     public Board? board;
     public IngameTopPanel? topPanel;
@@ -62,7 +61,7 @@ public sealed class MainController : BaseController
         // A level a tool handed in is played as it is, not counted as a stage start.
         if (storedStage) StartStage(board, level);
         else surprise?.GameObject.SetActive(false);
-        if (OpenOnStart is { } shown) DialogController.Instance?.ShowDialog(shown, DialogShow.OVER_CURRENT);
+        if (EngineRuntime.Current.Get<StageHandOff>().OpenOnStart is { } shown) DialogController.Instance?.ShowDialog(shown, DialogShow.OVER_CURRENT);
     }
 
     private void StartStage(Board stageBoard, Level level)
@@ -70,7 +69,7 @@ public sealed class MainController : BaseController
         Music.Instance?.PlayIngameBGM();
         stageBoard.services.LogEvent("stage_play", ("stage", Prefs.CurrentLevel), ("playTime", stageBoard.services.PlayTime),
             ("character", Prefs.CurrentCostumeId), ("stageType", level.flagShortcut ? 2 : 1));
-        ScreenHooks.Current.LogFirstEvent("first_stage", new Dictionary<string, int>());
+        EngineRuntime.Current.Get<IAnalytics>().LogFirstEvent("first_stage");
         Prefs.TotalPlayCount++;
         if (surprise != null)
         {

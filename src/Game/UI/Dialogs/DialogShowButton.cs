@@ -1,6 +1,8 @@
+using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Economy;
 
 namespace Tilewalk.Game.UI.Dialogs;
 
@@ -19,17 +21,17 @@ public sealed class DialogShowButton : Behaviour
     public void OnClickButton()
     {
         Sound.Instance?.PlayButton(Sound.Button.Positive);
-        var hooks = ScreenHooks.Current;
+        var runtime = EngineRuntime.Current;
         switch (dialogType)
         {
             case DialogType.Gacha or DialogType.Closet when Prefs.TutorialFlag < 2:
                 return;
-            case DialogType.Shop when hooks.IsBoardUntouchable():
+            case DialogType.Shop when runtime.Get<IBoardTouch>().IsBoardUntouchable:
                 return;
             case DialogType.Shop:
-                var state = new Dictionary<string, int> { ["state"] = 16 };
-                hooks.LogFirstEvent("first_touch", state);
-                hooks.LogEvent("collect_state", state);
+                var analytics = runtime.Get<IAnalytics>();
+                analytics.LogFirstEvent("first_touch", ("state", 16));
+                analytics.LogEvent("collect_state", ("state", 16));
                 break;
         }
         DialogController.Instance?.ShowDialog(dialogType, DialogShow.REPLACE_CURRENT);

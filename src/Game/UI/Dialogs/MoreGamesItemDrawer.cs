@@ -125,7 +125,7 @@ public sealed class MoreGamesItemDrawer : Behaviour
             Log.Warning($"[MoreGames] Link not opened : {url}");
             return;
         }
-        ScreenHooks.Current.OpenUrl(url);
+        Browser.Open(url);
     }
 
     private static bool HasScheme(string url, string[] schemes)

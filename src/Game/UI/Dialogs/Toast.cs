@@ -9,15 +9,10 @@ public sealed class Toast : Behaviour
 {
     public const string SHOWING_STATE = "Toast_Showing";
 
-    // One per engine thread, so engines running side by side (tests) keep their own.
-    [ThreadStatic] public static Toast? instance;
+    /// <summary>The scene's Toast, one per engine run.</summary>
+    public static Toast? instance => SingletonRegistry.Current.Get<Toast>();
 
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void Awake() => SingletonRegistry.Current.Set(this);
 
     public void ShowMessage(string message, float duration)
     {

@@ -1,5 +1,7 @@
 using System.Collections;
+using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Tasks;
+using Tilewalk.Game.Economy;
 using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.UI.StartUp;
@@ -9,11 +11,11 @@ public static class ClockWait
 {
     public static IEnumerator ThenLoad(string scene, bool useScreenFader)
     {
-        var hooks = ScreenHooks.Current;
-        if (!hooks.IsClockLoaded())
+        var clock = EngineRuntime.Current.Get<IClockReadiness>();
+        if (!clock.IsLoaded)
         {
             PopupManager.Instance?.Loading(true);
-            yield return new WaitUntil(hooks.IsClockLoaded);
+            yield return new WaitUntil(() => clock.IsLoaded);
             PopupManager.Instance?.Loading(false);
         }
         CUtils.LoadScene(scene, useScreenFader);

@@ -1,6 +1,7 @@
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Input;
 using Tilewalk.Engine.Logging;
+using Tilewalk.Game.Economy;
 using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.UI.StartUp;
@@ -22,8 +23,8 @@ public sealed class GameMaster : PersistentSingleton<GameMaster>
 
     public void OnBackButton()
     {
-        var hooks = ScreenHooks.Current;
-        if (hooks.IsTouchBlocked())
+        var runtime = EngineRuntime.Current;
+        if (runtime.Get<ITouchBlock>().IsActive)
         {
             Log.Info("[GameMaster] Unavailable Backbutton in touch blocked");
             return;
@@ -35,7 +36,7 @@ public sealed class GameMaster : PersistentSingleton<GameMaster>
         }
         var dialogs = DialogController.Instance;
         if (dialogs is null) return;
-        if (hooks.IsTutorialHighlighting())
+        if (runtime.Get<ITutorialFlow>().IsHighlighting)
         {
             dialogs.ShowGameQuitPopup();
             return;
@@ -46,13 +47,14 @@ public sealed class GameMaster : PersistentSingleton<GameMaster>
             front.OnBackButtonClick();
             return;
         }
-        switch (EngineRuntime.Current.Scenes.ActiveSceneName)
+        var home = runtime.Get<IHomeScreen>();
+        switch (runtime.Scenes.ActiveSceneName)
         {
-            case HOME_SCENE when hooks.IsHomeCanvasActive():
+            case HOME_SCENE when home.IsCanvasActive:
                 dialogs.ShowGameQuitPopup();
                 break;
             case HOME_SCENE:
-                hooks.ShowHomeCanvas();
+                home.ShowCanvas();
                 break;
             case MAIN_SCENE when dialogs.IsDialogShowing(DialogType.Pause):
                 dialogs.CloseDialog(DialogType.Pause);

@@ -1,5 +1,7 @@
+using Tilewalk.Engine.Host;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Economy;
 using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.UI.StartUp;
@@ -55,14 +57,9 @@ public class PrivacyDialog : Dialog
         Prefs.Age = (int)age;
         Prefs.Gender = (int)gender;
         PrefsController.Store.Flush();
-        var hooks = ScreenHooks.Current;
-        hooks.LogFirstEvent("1_age_group", new Dictionary<string, int>
-        {
-            ["AgeNumber"] = (int)age,
-            ["AgeMin"] = DIC_AGE_MIN[age],
-            ["AgeMax"] = DIC_AGE_MAX[age],
-        });
-        hooks.LogFirstEvent("2_gender", new Dictionary<string, int> { ["GenderNumber"] = (int)gender });
+        var analytics = EngineRuntime.Current.Get<IAnalytics>();
+        analytics.LogFirstEvent("1_age_group", ("AgeNumber", (int)age), ("AgeMin", DIC_AGE_MIN[age]), ("AgeMax", DIC_AGE_MAX[age]));
+        analytics.LogFirstEvent("2_gender", ("GenderNumber", (int)gender));
         CUtils.LoadScene(INTRO_SCENE, true);
         Close();
     }

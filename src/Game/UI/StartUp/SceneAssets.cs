@@ -15,8 +15,8 @@ public sealed class SceneAssets : Behaviour
 {
     public const string LEVEL_EDITOR_SCENE = "LevelEditor";
 
-    // One per engine thread, so engines running side by side (tests) keep their own.
-    [ThreadStatic] public static SceneAssets? instance;
+    /// <summary>The scene's SceneAssets, one per engine run.</summary>
+    public static SceneAssets? instance => SingletonRegistry.Current.Get<SceneAssets>();
 
     public GameObject? tilePrefab;
     public GameObject? tileHintPrefab;
@@ -31,12 +31,7 @@ public sealed class SceneAssets : Behaviour
     public Image? boardImage;
     public SkeletonGraphic? backGraphic;
 
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void Awake() => SingletonRegistry.Current.Set(this);
 
     protected override void Start()
     {

@@ -1,3 +1,4 @@
+using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Game.UI.Dialogs;
 
@@ -6,5 +7,5 @@ namespace Tilewalk.Game.UI.StartUp;
 /// <summary>Lets the tutorial rules decide, once the gate starts, whether the tutorial runs.</summary>
 public sealed class TermsChecker : Behaviour
 {
-    protected override void Start() => ScreenHooks.Current.CheckTutorial();
+    protected override void Start() => EngineRuntime.Current.Get<ITutorialFlow>().CheckTutorial();
 }

@@ -1,7 +1,9 @@
 using Tilewalk.Engine.Content;
+using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Economy;
 using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.UI.StartUp;
@@ -33,7 +35,7 @@ public class TermsControl : Dialog
         termsToggle?.OnValueChanged.AddListener(_ => CheckConfirm());
         personalInfoToggle?.OnValueChanged.AddListener(_ => CheckConfirm());
         CheckConfirm();
-        ScreenHooks.Current.LogFirstEvent("0_terms", new Dictionary<string, int>());
+        EngineRuntime.Current.Get<IAnalytics>().LogFirstEvent("0_terms");
     }
 
     /// <summary>Ignored once the dialog is closing, so a double press opens the next step once.</summary>

@@ -1,9 +1,12 @@
 using Tilewalk.Engine.Animation;
 using Tilewalk.Engine.Content;
+using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Economy;
+using Tilewalk.Game.UI.StartUp;
 
 namespace Tilewalk.Game.UI.WorldMap;
 
@@ -11,6 +14,7 @@ namespace Tilewalk.Game.UI.WorldMap;
 public sealed class LevelButton : Behaviour
 {
     public const string MAIN_SCENE = "Main";
+    public const string STAGE_UNLOCK = "STAGE_UNLOCK";
     private const float StartDelay = 1.5f;
 
     public Text? levelName;
@@ -69,7 +73,7 @@ public sealed class LevelButton : Behaviour
             background.Sprite = ButtonSprite(ResourcesKey.LOCK);
             SetInteractable(false);
         }
-        _iconAds?.SetActive(WorldMapSeams.Current.IsRequireShowAds(TotalLevel));
+        _iconAds?.SetActive(EngineRuntime.Current.Get<IStageUnlockVideos>().IsRequireShowAds(TotalLevel));
     }
 
     /// <summary>The cached button picture, or the resource itself when the scene has no cache.</summary>
@@ -83,18 +87,19 @@ public sealed class LevelButton : Behaviour
     public void OnClick()
     {
         Sound.Instance?.Play(Sound.Others.WorldMapStage);
-        var seams = WorldMapSeams.Current;
+        var runtime = EngineRuntime.Current;
+        var videos = runtime.Get<IStageUnlockVideos>();
         var total = TotalLevel;
-        if (!seams.IsRequireShowAds(total))
+        if (!videos.IsRequireShowAds(total))
         {
             LoadStage();
             return;
         }
-        seams.ShowReward(WorldMapSeams.STAGE_UNLOCK, () =>
+        runtime.Get<IRewardedVideos>().Show(STAGE_UNLOCK, () =>
         {
             Log.Info("level button on reward Button ad event");
-            seams.LogAdView(WorldMapSeams.STAGE_UNLOCK);
-            seams.SetShownAds(total, true);
+            runtime.Get<IAttribution>().SendInAppEvent(IAttribution.AD_VIEW_PREFIX + STAGE_UNLOCK);
+            videos.SetShownAds(total, true);
             LoadStage();
         });
     }
@@ -102,17 +107,19 @@ public sealed class LevelButton : Behaviour
     /// <summary>Spends a heart and, after the heart's moment (none in hot time), starts the stage.</summary>
     public void LoadStage()
     {
-        var seams = WorldMapSeams.Current;
-        if (!seams.UseHeart()) return;
-        seams.SetTouchBlock(true);
+        var runtime = EngineRuntime.Current;
+        var hearts = runtime.Get<IHearts>();
+        if (!hearts.UseHeart()) return;
+        var block = runtime.Get<ITouchBlock>();
+        block.SetActive(true);
         var total = TotalLevel;
         // the map outlives a pooled button, so the wait belongs to it
         Behaviour owner = WorldMapController.sInstance is { } map ? map : this;
-        Timer.Schedule(owner, seams.IsActivatedHotTime() ? 0f : StartDelay, () =>
+        Timer.Schedule(owner, hearts.IsActivatedHotTime ? 0f : StartDelay, () =>
         {
-            seams.SetTouchBlock(false);
+            block.SetActive(false);
             Prefs.CurrentLevel = Math.Min(total, Prefs.LAST_LEVEL - 1);
-            seams.LoadSceneWithFader(MAIN_SCENE);
+            CUtils.LoadScene(MAIN_SCENE, true);
         });
     }
 }

@@ -3,6 +3,7 @@ using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.UI.Dialogs;
+using Tilewalk.Game.UI.StartUp;
 
 namespace Tilewalk.Game.UI.WorldMap;
 
@@ -44,6 +45,6 @@ public sealed class WorldItem : Behaviour
             return;
         }
         Sound.Instance?.PlayButton(Sound.Button.Positive);
-        WorldMapSeams.Current.LoadSceneWithFader(LevelButton.MAIN_SCENE);
+        CUtils.LoadScene(LevelButton.MAIN_SCENE, true);
     }
 }

@@ -141,7 +141,6 @@ public class BoardMoveTests
 
         Assert.Equal(new Vector3(2, 0, 0), scene.TileAt(2, 0).position);
         Assert.True(Tile.isDragging);
-        Tile.isDragging = false;
     }
 
     [Fact]
@@ -228,6 +227,7 @@ public class BoardMoveTests
         var level = TestLevels.OneSlideAway();
         level.maps[5].AddPath(Tile.Path.Up);
         using var scene = new BoardScene(level);
+        scene.Game.ExpectLog("[Board] No tile template matches");
 
         Assert.False(scene.TileAt(1, 1).image!.Enabled);
         Assert.Contains(scene.Logs.Entries, e => e.Level == Engine.Logging.LogLevel.Warning && e.Message.Contains("No tile template"));

@@ -79,27 +79,20 @@ public class HintTests
     {
         using var scene = new BoardScene(TestLevels.OneSlideAway());
         FlukeController.Type = FlukeType.HINT_2;
-        try
-        {
-            scene.Board.ShowFlukeHint();
-            scene.Host.Advance(1f);
+        scene.Board.ShowFlukeHint();
+        scene.Host.Advance(1f);
 
-            scene.Flick(2, 2, Down);
-            scene.Host.Advance(2.5f);
-            var halfway = scene.Board.hintTiles[0].image!.Alpha;
-            Assert.InRange(halfway, 0.2f, 0.3f);
+        scene.Flick(2, 2, Down);
+        scene.Host.Advance(2.5f);
+        var halfway = scene.Board.hintTiles[0].image!.Alpha;
+        Assert.InRange(halfway, 0.2f, 0.3f);
 
-            scene.Flick(2, 1, Up);
-            Assert.InRange(scene.Board.hintTiles[0].image!.Alpha, 0.45f, 0.5f);
-            scene.Host.Advance(4.5f);
-            Assert.Equal(6, Visible(scene));
-            scene.Host.Advance(0.6f);
-            Assert.Equal(0, Visible(scene));
-        }
-        finally
-        {
-            FlukeController.Type = FlukeType.NONE;
-        }
+        scene.Flick(2, 1, Up);
+        Assert.InRange(scene.Board.hintTiles[0].image!.Alpha, 0.45f, 0.5f);
+        scene.Host.Advance(4.5f);
+        Assert.Equal(6, Visible(scene));
+        scene.Host.Advance(0.6f);
+        Assert.Equal(0, Visible(scene));
     }
 
     [Fact]
@@ -121,6 +114,7 @@ public class HintTests
         var level = TestLevels.OneSlideAway();
         level.hintPath = level.hintPath.Take(1).ToArray();
         using var scene = new BoardScene(level, hints: 2);
+        scene.Game.ExpectLog("[Board] The hint path has 1 cells");
 
         PressHint(scene);
 

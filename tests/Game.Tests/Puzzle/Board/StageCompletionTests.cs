@@ -69,6 +69,17 @@ public class StageCompletionTests
     }
 
     [Fact]
+    public void A_bonus_card_drawn_in_an_ended_run_pays_nothing_in_the_next_run_on_the_same_thread()
+    {
+        using (new Engine.Host.HeadlessHost()) FlukeController.Type = FlukeType.ADD_FRUIT;
+        using var scene = new BoardScene(Level(), stage: 3, beforeLoad: () => Prefs.UnlockedLevel = 3);
+
+        Play(scene);
+
+        Assert.Equal(3, scene.Services.Money[(int)ID_MONEY.CASH]);
+    }
+
+    [Fact]
     public void The_walker_sinks_the_tile_it_crosses_and_turns_toward_its_way()
     {
         using var scene = new BoardScene(Level());
@@ -190,6 +201,8 @@ public class StageCompletionTests
     public void A_fruit_on_the_goal_is_collected_before_the_stars_are_counted()
     {
         using var scene = new BoardScene(Level(LevelMode.Fruits, fruits: new[] { (1, 1), (3, 3) }));
+        // The puzzle scene alone has no result dialog to open.
+        scene.Game.ExpectLog("[Resources] Missing GameObject at 'Dialogs/WinDialog'");
 
         Play(scene);
 
@@ -242,6 +255,7 @@ public class StageCompletionTests
         var level = Level();
         level.maps[4].type = Tile.Type.Normal;
         using var scene = new BoardScene(level);
+        scene.Game.ExpectLog("[Board] The level has no start tile").ExpectLog("[Board] No tile template matches");
 
         scene.Flick(2, 0, Up);
 

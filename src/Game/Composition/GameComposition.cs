@@ -1,0 +1,69 @@
+using Tilewalk.Engine.Host;
+using Tilewalk.Game.Data;
+using Tilewalk.Game.Economy;
+using Tilewalk.Game.Network;
+using Tilewalk.Game.Platform;
+using Tilewalk.Game.Platform.Ads;
+using Tilewalk.Game.Platform.Analytics;
+using Tilewalk.Game.Puzzle.Stage;
+using Tilewalk.Game.Services.Review;
+using Tilewalk.Game.Store;
+using Tilewalk.Game.UI;
+using Tilewalk.Game.UI.Dialogs;
+
+namespace Tilewalk.Game.Composition;
+
+/// <summary>
+/// The one place a run is wired: every service a subsystem asks the run for, by its interface. The app and the
+/// tests' hosts call <see cref="Install"/> once per engine, before the first scene; a test then substitutes a
+/// service with <see cref="EngineRuntime.Provide{T}"/>. A new outside service gets an interface in the lowest
+/// namespace that calls it, an implementation (or a local stand-in in Platform/) and one line here.
+/// </summary>
+public static class GameComposition
+{
+    public static void Install(EngineRuntime runtime, GamePlatform platform)
+    {
+        // The platform: clock, advertising, browser, the stage and the game server the app hands in.
+        var data = runtime.Service<GameDataServices>();
+        data.DeviceClock = platform.DeviceClock;
+        // The game clock takes over when it wakes.
+        data.GameClock = platform.DeviceClock;
+        if (platform.ClockUrl.Length > 0) TimeManager.SetDefaultUrl(runtime, platform.ClockUrl);
+        runtime.Provide(platform.Mediation);
+        runtime.Provide(platform.UrlOpener);
+        runtime.Provide(platform.Stage);
+        runtime.Provide<IServerTransport>(new HttpTransport());
+        if (platform.GameServer is { } server) runtime.Service<NetworkSession>().Configure(server);
+
+        // Rules the lower subsystems ask of the ones above them.
+        var equipped = new EquippedCharacter();
+        data.EquippedTrait = equipped;
+        data.AssetGranter = new EconomyGrants();
+        runtime.Provide<IEquippedCharacter>(equipped);
+        runtime.Provide<IClockReadiness>(new ClockReadiness());
+        runtime.Provide<IHearts>(new StageHearts());
+        runtime.Provide<IEconomyDialogs>(new EconomyDialogs());
+        runtime.Provide<IWalkingCharacter>(new WalkingPig());
+        runtime.Provide<IRewardedVideos>(new RewardedVideos());
+        runtime.Provide<IStageUnlockVideos>(new StageUnlockVideos());
+        runtime.Provide<IStageRewardCounter>(new StageRewardCounter());
+        runtime.Provide<IReviewPrompt>(new ReviewPrompt());
+
+        // Local stand-ins of outside services: analytics and attribution write log lines, achievements wait for the
+        // games service.
+        runtime.Provide<IAnalytics>(new LocalAnalytics());
+        runtime.Provide<IAttribution>(new LocalAttribution());
+        runtime.Provide<IAchievements>(new LocalAchievements());
+
+        // Harmless stand-ins for subsystems that do not exist yet: the tutorial flow, its drawn touch block, the home
+        // screen, the closet, and the board reporting its touch lock.
+        runtime.Provide<ITutorialFlow>(new TutorialFlowStandIn());
+        runtime.Provide<ITouchBlock>(new CountedTouchBlock(runtime));
+        runtime.Provide<IHomeScreen>(new HomeScreenStandIn());
+        runtime.Provide<ICloset>(new ClosetStandIn());
+        runtime.Provide<IBoardTouch>(new BoardTouchStandIn());
+
+        // Still to come, each as an interface provided here: purchases, the games service (sign-in, saved games),
+        // push and the player-data save.
+    }
+}

@@ -1,0 +1,32 @@
+using Tilewalk.Game.Data;
+using Tilewalk.Game.Network;
+using Tilewalk.Game.Platform;
+using Tilewalk.Game.Platform.Ads;
+using Tilewalk.Game.Puzzle.Stage;
+
+namespace Tilewalk.Game.Composition;
+
+/// <summary>
+/// What a run takes from outside the game: the app fills it from its settings, a test with recorders and manual
+/// clocks. Everything left out is the desktop's own.
+/// </summary>
+public sealed class GamePlatform
+{
+    /// <summary>The device's clock; the game clock follows it until its web source first answers.</summary>
+    public IGameClock DeviceClock { get; init; } = Data.DeviceClock.Instance;
+
+    /// <summary>The web address whose Date header the game clock reads; empty until the app knows it.</summary>
+    public string ClockUrl { get; init; } = "";
+
+    /// <summary>The advertisement mediation service.</summary>
+    public IMediationService Mediation { get; init; } = new LocalMediationService();
+
+    /// <summary>Opens web and store pages.</summary>
+    public IUrlOpener UrlOpener { get; init; } = new SystemUrlOpener();
+
+    /// <summary>The game server the client talks to; null until the app knows it (its built-in server starts later).</summary>
+    public GameServerEndpoint? GameServer { get; init; }
+
+    /// <summary>What the first puzzle scene plays and shows.</summary>
+    public StageHandOff Stage { get; init; } = new();
+}

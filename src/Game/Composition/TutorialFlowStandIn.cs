@@ -1,0 +1,16 @@
+using Tilewalk.Engine.Scene;
+using Tilewalk.Game.UI;
+
+namespace Tilewalk.Game.Composition;
+
+/// <summary>The first-run tutorial until its flow exists: never running, nothing highlighted, no markers.</summary>
+public sealed class TutorialFlowStandIn : ITutorialFlow
+{
+    public bool IsProgressing => false;
+
+    public bool IsHighlighting => false;
+
+    public void CheckTutorial() { }
+
+    public void AttachMarker(Transform target, int flag, int index, bool preEffect) { }
+}

@@ -1,0 +1,14 @@
+namespace Tilewalk.Game.Economy;
+
+/// <summary>The home screen over the world map.</summary>
+public interface IHomeScreen
+{
+    /// <summary>The home canvas accepts input (the home screen is showing, not the world map).</summary>
+    bool IsCanvasActive { get; }
+
+    /// <summary>Leaves the world map for the home screen.</summary>
+    void ShowCanvas();
+
+    /// <summary>Starts the current stage from the home screen.</summary>
+    void GoToCurrentStage();
+}

@@ -1,0 +1,16 @@
+using System.Globalization;
+using Tilewalk.Engine.Logging;
+using Tilewalk.Game.Economy;
+
+namespace Tilewalk.Game.Platform.Analytics;
+
+/// <summary>The analytics service's local stand-in: every event becomes a log line.</summary>
+public sealed class LocalAnalytics : IAnalytics
+{
+    public void LogEvent(string name, params (string Key, object Value)[] parameters) => Log.Info("[LogController] " + Line(name, parameters));
+
+    public void LogFirstEvent(string name, params (string Key, object Value)[] parameters) => Log.Info("[LogController] first " + Line(name, parameters));
+
+    private static string Line(string name, (string Key, object Value)[] parameters)
+        => name + string.Concat(parameters.Select(p => " " + p.Key + "=" + Convert.ToString(p.Value, CultureInfo.InvariantCulture)));
+}

@@ -1,0 +1,20 @@
+using Tilewalk.Game.Economy;
+
+namespace Tilewalk.Game.Tests.Fakes;
+
+/// <summary>Keeps every analytics event in order; the names of first-time events also on their own.</summary>
+internal sealed class RecordingAnalytics : IAnalytics
+{
+    public List<(string Name, Dictionary<string, object> Parameters)> Events { get; } = new();
+
+    public List<string> FirstEvents { get; } = new();
+
+    public void LogEvent(string name, params (string Key, object Value)[] parameters)
+        => Events.Add((name, parameters.ToDictionary(p => p.Key, p => p.Value)));
+
+    public void LogFirstEvent(string name, params (string Key, object Value)[] parameters)
+    {
+        FirstEvents.Add(name);
+        LogEvent(name, parameters);
+    }
+}
