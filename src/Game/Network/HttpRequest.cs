@@ -9,10 +9,8 @@ public sealed class HttpRequest
         this.postData = postData;
     }
 
-#pragma warning disable IDE1006 // the field names are the game's own
     public readonly string url;
     public readonly string postData;
-#pragma warning restore IDE1006
 
     public bool Finished { get; private set; }
     public HttpResponse? Response { get; private set; }

@@ -27,7 +27,9 @@ public static class Commands
     public const string USER_ACCOUNT_ID = "UserAccountId";
     public const string SOCIAL_KEY = "SocialKey";
     public const string USER_POST_ID = "UserPostId";
+    public const string USER_POST = "UserPost";
     public const string USER_POST_LIST = "UserPostList";
+    public const string USER_SOCIAL_LIST = "UserSocialList";
     public const string CONTROL_HOT_TIME_LIST = "ControlHotTimeList";
     public const string POST_COUNT = "PostCount";
     public const string AD_APP_LIST = "AdAppList";

@@ -8,7 +8,5 @@ public sealed class ControlHotTime : BaseModel
 {
     public DateTime HotTimeBegin { get; set; }
     public DateTime HotTimeEnd { get; set; }
-#pragma warning disable IDE1006 // the member name is part of the wire format
     public bool active { get; set; }
-#pragma warning restore IDE1006
 }

@@ -22,5 +22,5 @@ internal sealed class AccountHandler
     public async Task<JsonObject> GetUserTable(CallContext call, UserAccount account)
         => Reply.Success()
             .With(Commands.USER_ACCOUNT, account)
-            .With("UserSocialList", await _store.ListSocialsAsync(account.Id));
+            .With(Commands.USER_SOCIAL_LIST, await _store.ListSocialsAsync(account.Id));
 }

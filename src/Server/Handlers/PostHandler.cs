@@ -22,7 +22,7 @@ internal sealed class PostHandler
     {
         var postId = call.Id(Commands.USER_POST_ID);
         var post = postId is { } id ? await _store.ReceivePostAsync(account.Id, id, call.Now) : null;
-        return post is null ? Reply.Result(ServerResult.FAILED, "Post not available") : Reply.Success().With("UserPost", post);
+        return post is null ? Reply.Result(ServerResult.FAILED, "Post not available") : Reply.Success().With(Commands.USER_POST, post);
     }
 
     public async Task<JsonObject> ReceiveAllUserPost(CallContext call, UserAccount account)

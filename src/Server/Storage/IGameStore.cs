@@ -9,8 +9,6 @@ namespace Tilewalk.Server.Storage;
 /// </summary>
 internal interface IGameStore
 {
-    string Name { get; }
-
     Task MigrateAsync(CancellationToken cancel = default);
 
     /// <summary>True when the database answers.</summary>

@@ -20,8 +20,6 @@ internal sealed class SqlGameStore : IGameStore, IAsyncDisposable
         _dialect = StoreDialect.For(database);
     }
 
-    public string Name => _dialect.Name;
-
     public ValueTask DisposeAsync() => _dialect.DisposeAsync();
 
     public async Task MigrateAsync(CancellationToken cancel = default)
@@ -39,7 +37,7 @@ internal sealed class SqlGameStore : IGameStore, IAsyncDisposable
                 new { version, now = DateTime.SpecifyKind(DateTime.UnixEpoch, DateTimeKind.Utc) }, tx);
         }
         await tx.CommitAsync(cancel);
-        if (_dialect.Name == "SQLite") await db.ExecuteAsync("PRAGMA journal_mode = WAL");
+        if (_dialect.AfterMigration is { } setting) await db.ExecuteAsync(setting);
     }
 
     public async Task<bool> PingAsync(CancellationToken cancel = default)
