@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
 using Dapper;
 using Tilewalk.Protocol.Queries;
@@ -13,6 +14,7 @@ internal sealed class SqlGameStore : IGameStore, IAsyncDisposable
     private const string OpenPost = "Received = FALSE AND (ExpireUse = FALSE OR ExpireEnd > @now)";
 
     private readonly StoreDialect _dialect;
+    private readonly ConcurrentBag<PreparedRead> _connectReads = new();
 
     public SqlGameStore(string database)
     {
@@ -20,7 +22,11 @@ internal sealed class SqlGameStore : IGameStore, IAsyncDisposable
         _dialect = StoreDialect.For(database);
     }
 
-    public ValueTask DisposeAsync() => _dialect.DisposeAsync();
+    public async ValueTask DisposeAsync()
+    {
+        while (_connectReads.TryTake(out var read)) await read.DisposeAsync();
+        await _dialect.DisposeAsync();
+    }
 
     public async Task MigrateAsync(CancellationToken cancel = default)
     {
@@ -124,19 +130,41 @@ internal sealed class SqlGameStore : IGameStore, IAsyncDisposable
         return TimedPostTables(accountId, await db.QueryAsync<OpenTimedPost>(OpenTimedPosts, new { accountId, now }));
     }
 
+    private static readonly string ConnectSql = $"""
+        SELECT {AccountColumns}, (SELECT COUNT(*) FROM UserPost WHERE UserAccountId = @accountId AND {OpenPost}) AS OpenPostCount
+        FROM UserAccount WHERE Id = @accountId;
+        SELECT Id, HotTimeBegin, HotTimeEnd, active, CreatedAt, UpdatedAt FROM ControlHotTime ORDER BY Id;
+        {OpenTimedPosts};
+        """;
+
+    /// <summary>
+    /// The busiest read runs on connections that keep it prepared, so a connect is not parsed and planned again each
+    /// time; a connection whose read failed is closed instead of reused.
+    /// </summary>
     public async Task<ConnectSnapshot> ReadConnectAsync(long accountId, DateTime now)
     {
-        await using var db = await _dialect.OpenAsync();
-        await using var results = await db.QueryMultipleAsync(
-            $"""
-            SELECT {AccountColumns}, (SELECT COUNT(*) FROM UserPost WHERE UserAccountId = @accountId AND {OpenPost}) AS OpenPostCount
-            FROM UserAccount WHERE Id = @accountId;
-            SELECT Id, HotTimeBegin, HotTimeEnd, active, CreatedAt, UpdatedAt FROM ControlHotTime ORDER BY Id;
-            {OpenTimedPosts};
-            """, new { accountId, now });
-        var account = await results.ReadSingleOrDefaultAsync<CountedAccount>();
-        var hotTimes = (await results.ReadAsync<ControlHotTime>()).AsList();
-        return new ConnectSnapshot(account, hotTimes, TimedPostTables(accountId, await results.ReadAsync<OpenTimedPost>()), (int)(account?.OpenPostCount ?? 0));
+        if (!_connectReads.TryTake(out var read)) read = await PreparedRead.OpenAsync(_dialect, ConnectSql, "accountId", "now");
+        try
+        {
+            read.Bind(accountId, now);
+            ConnectSnapshot snapshot;
+            await using (var results = await read.Command.ExecuteReaderAsync())
+            {
+                var account = results.Parse<CountedAccount>().SingleOrDefault();
+                await results.NextResultAsync();
+                var hotTimes = results.Parse<ControlHotTime>().ToList();
+                await results.NextResultAsync();
+                var timed = TimedPostTables(accountId, results.Parse<OpenTimedPost>().ToList());
+                snapshot = new ConnectSnapshot(account, hotTimes, timed, (int)(account?.OpenPostCount ?? 0));
+            }
+            _connectReads.Add(read);
+            return snapshot;
+        }
+        catch
+        {
+            await read.DisposeAsync();
+            throw;
+        }
     }
 
     private static ModelTables TimedPostTables(long accountId, IEnumerable<OpenTimedPost> rows)
