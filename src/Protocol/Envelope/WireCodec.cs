@@ -14,8 +14,6 @@ public sealed class WireCodec
 
     public WireCodec(WireKeys? keys) => _keys = keys;
 
-    public bool Enciphers => _keys is not null;
-
     /// <summary>The Base64 text of a request before percent-encoding.</summary>
     public string EncodeRequestBase64(string json) => Convert.ToBase64String(Encipher(Encoding.UTF8.GetBytes(json)));
 
