@@ -70,6 +70,7 @@ public static class Program
                 ResourceRoot = resources,
                 PreferencesPath = Path.Combine(settings.DataDir, "preferences.json"),
                 DataFolder = settings.DataDir,
+                RandomSeed = settings.RandomSeed,
             };
 
             // The built-in server starts while the window opens; it is stopped when the game ends.
@@ -138,16 +139,19 @@ public static class Program
     private static int RunHeadless(AppSettings settings, EngineOptions options, int frames, Task<EmbeddedServer?>? server)
     {
         using var host = new HeadlessHost(options);
+        using var signals = new QuitSignals(host.Runtime);
         Prepare(host.Runtime, settings, server);
         if (!host.LoadScene(settings.Scene ?? GameScenes.First)) return 1;
-        host.Step(frames);
-        Log.Info($"[App] Ran {frames} headless frames");
+        var ran = 0;
+        for (; ran < frames && !host.Runtime.QuitRequested; ran++) host.Step();
+        Log.Info($"[App] Ran {ran} headless frames");
         return 0;
     }
 
     private static int RunWindow(AppSettings settings, EngineOptions options, Task<EmbeddedServer?>? server)
     {
         var runtime = new EngineRuntime(options);
+        using var signals = new QuitSignals(runtime);
         var host = new DesktopHost(runtime, new DesktopHostOptions
         {
             WindowWidth = settings.WindowWidth,

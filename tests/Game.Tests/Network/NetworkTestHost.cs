@@ -20,10 +20,6 @@ internal sealed class NetworkTestHost : IDisposable
 
     private readonly TestGame _game;
 
-    // Exchanges and the stand-in servers run on the thread pool, which the many tests of this process share: enough
-    // threads from the start, so a busy run does not leave a reply waiting for the pool to grow.
-    static NetworkTestHost() => ThreadPool.SetMinThreads(Math.Max(64, Environment.ProcessorCount * 4), 64);
-
     public NetworkTestHost(string serverAddress, string? dataJson = null)
     {
         _game = new TestGame(new TestGameOptions
@@ -49,7 +45,7 @@ internal sealed class NetworkTestHost : IDisposable
     public void Expect(string fragment) => _game.ExpectLog(fragment);
 
     /// <summary>Steps frames until <paramref name="done"/> holds or <paramref name="seconds"/> of real time passed.</summary>
-    public bool StepUntil(Func<bool> done, double seconds = 60)
+    public bool StepUntil(Func<bool> done, double seconds = 20)
     {
         var watch = Stopwatch.StartNew();
         while (!done())

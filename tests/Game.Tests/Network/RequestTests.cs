@@ -6,6 +6,7 @@ using Tilewalk.Protocol.Records;
 namespace Tilewalk.Game.Tests.Network;
 
 /// <summary>What the builders send, what they take from the replies, and the cache merges.</summary>
+[Collection(NetworkCollection.Name)]
 public class RequestTests
 {
     private const string ConnectReply =

@@ -10,6 +10,7 @@ using Tilewalk.Server.Storage;
 namespace Tilewalk.Game.Tests.Network;
 
 /// <summary>Every command from the game's own request tasks through the queue to a real server, on each store.</summary>
+[Collection(NetworkCollection.Name)]
 public class RoundTripTests
 {
     public static IEnumerable<object[]> Stores

@@ -7,6 +7,7 @@ using Tilewalk.Protocol.Envelope;
 namespace Tilewalk.Game.Tests.Network;
 
 /// <summary>The queue, the envelope on the wire and the way every failure becomes a response.</summary>
+[Collection(NetworkCollection.Name)]
 public class TransportTests
 {
     private static JsonObject Message(string action) => RequestUtility.CreateObject("Login", action);

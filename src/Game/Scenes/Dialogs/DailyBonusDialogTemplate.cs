@@ -17,7 +17,7 @@ public static class DailyBonusDialogTemplate
     {
         var dialog = DialogKit.Root<OkDialog>("DailyBonusDialog", "Content", out var content);
         var panel = DialogKit.Panel(content, "Background", new Vector2(600, 600));
-        dialog.title = DialogKit.Title(panel, "Title", "Daily Bonus");
+        dialog.title = DialogKit.Title(panel, "Title", "ui_daily_bonus_title");
         var burst = DialogKit.Place(GameObject.CreateUI("Burst", panel), new Vector2(0, 90), new Vector2(300, 300)).GameObject.AddComponent<Image>();
         burst.Sprite = Resources.Load<Sprite>("UI/Result/sunburst");
         burst.RaycastTarget = false;
