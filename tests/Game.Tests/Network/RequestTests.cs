@@ -49,6 +49,23 @@ public class RequestTests
     }
 
     [Fact]
+    public async Task The_post_list_waits_for_a_stored_token_before_it_sends()
+    {
+        await using var stub = await StubServer.Replying("{\"ServerResult\":0,\"UserPostList\":[]}");
+        using var host = new NetworkTestHost(stub.Address);
+        HttpResponse? response = null;
+        host.Owner.StartRoutine(PostRequest.GetUserPostList(r => response = r));
+
+        host.Host.Advance(3f);
+        Assert.Empty(stub.Bodies);
+        RecordPrefs.Token = "tok";
+        Assert.True(host.StepUntil(() => response is not null));
+
+        Assert.True(response!.IsSuccess);
+        Assert.Equal("{\"Handler\":\"Post\",\"Action\":\"GetUserPostList\",\"Token\":\"tok\"}", StubServer.Decode(Assert.Single(stub.Bodies)));
+    }
+
+    [Fact]
     public async Task A_failed_reply_changes_nothing()
     {
         await using var stub = await StubServer.Replying("{\"ServerResult\":3,\"UserAccount\":{\"Id\":5},\"PostCount\":9}");
