@@ -22,8 +22,8 @@ public class NamespaceLayerTests
         // Data tables, preferences, localization.
         new[] { "Tilewalk.Game.Data" },
         // The outside services' interfaces with their local stand-ins, which show localized texts; every caller of
-        // the interfaces sits above.
-        new[] { "Tilewalk.Game.Platform" },
+        // the interfaces sits above. The game server's client: requests, transport, session.
+        new[] { "Tilewalk.Game.Platform", "Tilewalk.Game.Network" },
         // The dialog framework (Dialog, DialogController, PopupManager, Toast...): the economy's dialogs build on it.
         new[] { "Tilewalk.Game.UI.Dialogs" },
         new[] { "Tilewalk.Game.Economy" },
