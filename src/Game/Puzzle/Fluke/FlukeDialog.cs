@@ -4,7 +4,6 @@ using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Tasks;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
-using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
 using Time = Tilewalk.Engine.Host.Time;
 
