@@ -43,9 +43,10 @@ public static class WorldMapTemplates
         var pint = Child(root.Transform, "Pint", new Vector2(170, 170)).AddComponent<SkeletonGraphic>();
         pint.SkeletonDataName = WorldMapFigures.MARKER;
         var background = Child(root.Transform, "Background", new Vector2(104, 104)).AddComponent<Image>();
-        var label = Child(root.Transform, "Label", new Vector2(110, 50), new Vector2(0, 2)).AddComponent<Text>();
+        // Inside the 104-unit disc: a long "world-level" label ("17-41", "50-60") shrinks rather than cross its rim.
+        var label = Child(root.Transform, "Label", new Vector2(86, 44), new Vector2(0, 2)).AddComponent<Text>();
         label.FontPath = LocalizationTextRefresher.JAPANESE_FONT_PATH;
-        label.FontSize = 28;
+        (label.FontSize, label.Wrap, label.BestFit, label.MinFontSize, label.MaxFontSize) = (28, false, true, 16, 28);
         label.Alignment = TextAlignment.MiddleCenter;
         label.RaycastTarget = false;
         var stars = Child(root.Transform, "Stars", new Vector2(105, 42), new Vector2(0, -54)).AddComponent<Image>();

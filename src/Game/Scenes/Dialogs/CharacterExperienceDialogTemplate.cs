@@ -71,8 +71,8 @@ public static class CharacterExperienceDialogTemplate
 
         // Its own layer, so the description draws over the neighbouring holders.
         var trait = GameObject.CreateUI(CharacterExperienceHolder.TRAIT_GROUP, frame);
-        // Beside the middle holder, so the outer ones' descriptions stay inside the panel.
-        DialogKit.Place(trait.RectTransform!, new Vector2((1 - index) * 70, -200), new Vector2(320, 110));
+        // Under the whole row, centred in the panel whichever holder is picked: room for two lines in every language.
+        DialogKit.Place(trait.RectTransform!, new Vector2((1 - index) * 196, -200), new Vector2(580, 110));
         var layer = trait.AddComponent<Canvas>();
         layer.OverrideSorting = true;
         layer.SortingOrder = DialogKit.SORTING_ORDER + 1;
@@ -80,7 +80,7 @@ public static class CharacterExperienceDialogTemplate
         bubble.Sprite = DialogKit.Sliced("UI/Common/panel", 56);
         bubble.Type = ImageType.Sliced;
         bubble.RaycastTarget = false;
-        var description = DialogKit.Label(trait.Transform, CharacterExperienceHolder.LABEL_DESCRIPTION, "", 22, DialogKit.SoftInk, Vector2.Zero, new Vector2(270, 90));
+        var description = DialogKit.Label(trait.Transform, CharacterExperienceHolder.LABEL_DESCRIPTION, "", 22, DialogKit.SoftInk, Vector2.Zero, new Vector2(520, 74));
         description.BestFit = true;
         description.MinFontSize = 14;
         description.MaxFontSize = 22;
