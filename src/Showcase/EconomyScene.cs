@@ -90,6 +90,8 @@ public static class EconomyScene
     {
         var strip = Picture(parent, "Character" + id, "UI/Common/panel_inner", at, new Vector2(660, 60));
         var name = Label(strip.Transform, "Name", "", 26, new Vector2(-220, 0), new Vector2(200, 50), TextAlignment.MiddleLeft);
+        // One line in the row: a long name ("Верблюжонок") shrinks rather than wrap over its neighbours.
+        (name.Wrap, name.BestFit, name.MinFontSize, name.MaxFontSize) = (false, true, 16, 26);
         var state = Label(strip.Transform, "State", "", 26, new Vector2(10, 0), new Vector2(260, 50), TextAlignment.MiddleLeft);
         var button = PushButton(strip.Transform, "Button", "", "blue", new Vector2(240, 0), new Vector2(170, 50), 24);
         var row = new EconomyScenePanel.Row(id, name, state, button.GetComponentInChildren<Text>()!);
