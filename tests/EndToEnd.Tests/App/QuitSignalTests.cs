@@ -9,7 +9,7 @@ public sealed class QuitSignalTests
     [InlineData("TERM", "headless")]
     [InlineData("INT", "headless")]
     [InlineData("TERM", "window under Xvfb")]
-    public void A_signal_ends_a_running_game_within_two_seconds_with_its_preferences_written(string signal, string mode)
+    public void A_signal_ends_a_running_game_with_exit_code_zero_and_its_preferences_written(string signal, string mode)
     {
         using var display = mode == "headless" ? null : new VirtualDisplay();
         using var app = new AppProcess { Display = display?.Name };
