@@ -65,7 +65,7 @@ public static class EconomyScene
         var monies = new[] { (ID_MONEY.CASH, "ui_icon_fruit"), (ID_MONEY.BRICK, "ui_icon_brick"), (ID_MONEY.HINT, "ui_icon_hint"), (ID_MONEY.RANDOM_BOX, "ui_icon_randombox") };
         for (var i = 0; i < monies.Length; i++)
             EconomyTemplates.BuildMoneyLabel(canvas.Transform, monies[i].Item1, monies[i].Item2, new Vector2(-264 + i * 176, 390));
-        var boxTimer = Label(canvas.Transform, "RandomBoxTime", "", 24, new Vector2(264, 340), new Vector2(160, 32));
+        var boxTimer = DialogKit.Shrink(Label(canvas.Transform, "RandomBoxTime", "", 24, new Vector2(264, 340), new Vector2(160, 32)), 16);
         boxTimer.GameObject.AddComponent<RagenerableMoneyTimeDrawer>().text = boxTimer;
 
         for (var i = 0; i < Actions.Length; i++)

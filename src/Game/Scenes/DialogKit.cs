@@ -135,6 +135,13 @@ public static class DialogKit
         return text;
     }
 
+    /// <summary>Lets <paramref name="text"/> shrink from its size down to <paramref name="smallest"/> to fit its box (then ellipsize).</summary>
+    public static Text Shrink(Text text, float smallest)
+    {
+        (text.BestFit, text.MinFontSize, text.MaxFontSize) = (true, smallest, text.FontSize);
+        return text;
+    }
+
     /// <summary>A text shown as written, never looked up (names, numbers, tool captions).</summary>
     public static Text PlainLabel(Transform parent, string name, string value, float size, Color color, Vector2 offset, Vector2 box,
         TextAlignment alignment = TextAlignment.MiddleCenter)

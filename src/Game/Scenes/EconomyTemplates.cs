@@ -24,12 +24,12 @@ public static class EconomyTemplates
         Picture(panel.Transform, "Icon", AssetController.MONEY_ICON_FOLDER + "ui_icon_heart", new Vector2(-118, 0), new Vector2(72, 72));
 
         var normal = GameObject.CreateUI(HeartDrawer.NORMAL, panel.Transform);
-        Label(normal.Transform, HeartDrawer.TEXT, "", 34, new Vector2(-10, 16), new Vector2(120, 44));
+        DialogKit.Shrink(Label(normal.Transform, HeartDrawer.TEXT, "", 34, new Vector2(-10, 16), new Vector2(120, 44)), 24);
         Label(normal.Transform, HeartDrawer.TEXT_TIME, CountdownText.ZERO, 30, new Vector2(90, 16), new Vector2(110, 44), colour: Color.FromHex("#B0304A"));
 
         var fully = GameObject.CreateUI(HeartDrawer.FULLY, panel.Transform);
-        Label(fully.Transform, HeartDrawer.TEXT, "", 34, new Vector2(-10, 16), new Vector2(120, 44));
-        DialogKit.Label(fully.Transform, "Max", "ui_heart_max", 24, Color.FromHex("#2E9E5B"), new Vector2(95, 16), new Vector2(80, 40));
+        DialogKit.Shrink(Label(fully.Transform, HeartDrawer.TEXT, "", 34, new Vector2(-10, 16), new Vector2(120, 44)), 24);
+        DialogKit.Shrink(DialogKit.Label(fully.Transform, "Max", "ui_heart_max", 24, Color.FromHex("#2E9E5B"), new Vector2(95, 16), new Vector2(80, 40)), 14);
 
         var hot = GameObject.CreateUI(HeartDrawer.HOT_TIME, panel.Transform);
         var hotGauge = Gauge(hot.Transform, HeartDrawer.GAUGE, new Vector2(30, -26), new Vector2(230, 26), Color.FromHex("#FFC83D")).Transform.Parent!;

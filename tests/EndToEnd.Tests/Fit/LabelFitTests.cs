@@ -21,7 +21,15 @@ public sealed class LabelFitTests
 {
     public static readonly TheoryData<string> Languages = new("en", "ko", "ja", "zh-Hans", "zh-Hant", "es", "pt", "de", "ru", "vi");
 
-    private static readonly string[] Scenes = { "Logo", "Gate", "Intro", "Home", "Main" };
+    /// <summary>The player's scenes, then the previews that open each dialog filled in as the game fills it.</summary>
+    private static readonly string[] Scenes =
+    {
+        "Logo", "Gate", "Intro", "Home", "Main",
+        "ResultPreview0", "ResultPreview3", "ResultPreviewTrial", "ResultPreviewInduce",
+        "Economy/MoneyLack/Hearts", "Economy/MoneyLack/Fruits", "Economy/MoneyLack/Bricks",
+        "Preview/QuitDialog", "Preview/YesNoDialog", "Preview/ConfirmDialog", "Preview/DailyBonusDialog", "Preview/RewardDialog",
+        "Preview/PauseDialog", "Preview/SkipLevelDialog", "Preview/ReviewDialog", "Preview/PrivacyDialog", "Preview/Canvas_Terms",
+    };
 
     // One font library for the whole run: opening the CJK collection is the slow part.
     private static readonly FontLibrary Fonts = new();
@@ -33,7 +41,7 @@ public sealed class LabelFitTests
     [MemberData(nameof(Languages))]
     public void Every_label_fits_its_box_and_breaks_only_between_words(string language)
     {
-        using var game = new TestGame(new TestGameOptions { Content = true, Scenes = TestScenes.Player, Seed = 5, Language = language });
+        using var game = new TestGame(new TestGameOptions { Content = true, Scenes = TestScenes.PlayerAndShowcase, Seed = 5, Language = language });
         var engine = new TextEngine(Fonts, () => game.Runtime.TextLanguage);
         game.Runtime.TextMeasurer = new DesktopTextMeasurer(engine);
         var host = game.Host;
@@ -53,7 +61,7 @@ public sealed class LabelFitTests
         foreach (var scene in Scenes)
         {
             Assert.True(host.LoadScene(scene));
-            host.Step(3);
+            host.Advance(1.5f);
             problems.AddRange(Check(engine, GameObject.FindObjectsOfType<EngineText>(), scene));
         }
         Assert.True(problems.Count == 0, language + ":\n" + string.Join("\n", problems));

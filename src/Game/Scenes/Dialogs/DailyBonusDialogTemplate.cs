@@ -28,8 +28,8 @@ public static class DailyBonusDialogTemplate
         icon.Sprite = Resources.Load<Sprite>("UI/ui_money1");
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        DialogKit.Label(cost, "Value", "", 50, DialogKit.Ink, new Vector2(0, -80), new Vector2(260, 70), shadow: false);
-        dialog.message = DialogKit.Label(panel, "Message", "", 32, DialogKit.SoftInk, new Vector2(0, -120), new Vector2(520, 70));
+        DialogKit.Shrink(DialogKit.Label(cost, "Value", "", 50, DialogKit.Ink, new Vector2(0, -80), new Vector2(260, 70), shadow: false), 32);
+        dialog.message = DialogKit.Shrink(DialogKit.Label(panel, "Message", "", 32, DialogKit.SoftInk, new Vector2(0, -120), new Vector2(520, 70)), 20);
         DialogKit.PushButton(panel, "ButtonOK", "ui_common_ok", "green", new Vector2(0, -220), new Vector2(280, 104)).OnClick.AddListener(dialog.OnOkClick);
         return dialog.GameObject;
     }

@@ -21,7 +21,7 @@ public static class PauseDialogTemplate
         DialogKit.Title(panel, "Title", "ui_popup_pause_title");
         dialog.closeButton = DialogKit.CloseButton(panel);
         dialog.character = Character(panel);
-        var label = DialogKit.Label(panel, "LabelStage", "", 30, DialogKit.SoftInk, new Vector2(0, 318), new Vector2(300, 40));
+        var label = DialogKit.Shrink(DialogKit.Label(panel, "LabelStage", "", 30, DialogKit.SoftInk, new Vector2(0, 318), new Vector2(300, 40)), 20);
         label.GameObject.AddComponent<StageLabel>().label = label;
         DialogKit.PushButton(panel, "ButtonResume", "ui_popup_pause_resume", "green", new Vector2(0, -70), new Vector2(400, 110)).OnClick.AddListener(dialog.Close);
         DialogKit.PushButton(panel, "ButtonReplay", "ui_win_replay", "blue", new Vector2(0, -195), new Vector2(400, 110)).GameObject.AddComponent<ButtonReplay>();

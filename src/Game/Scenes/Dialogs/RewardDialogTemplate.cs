@@ -26,7 +26,7 @@ public static class RewardDialogTemplate
         drawer.icon = DialogKit.Place(GameObject.CreateUI("Icon", item.Transform), new Vector2(0, 50), new Vector2(150, 150)).GameObject.AddComponent<Image>();
         drawer.icon.PreserveAspect = true;
         drawer.icon.RaycastTarget = false;
-        drawer.labelCount = DialogKit.Label(item.Transform, "LabelCount", "", 48, DialogKit.Ink, new Vector2(0, -60), new Vector2(260, 64));
+        drawer.labelCount = DialogKit.Shrink(DialogKit.Label(item.Transform, "LabelCount", "", 48, DialogKit.Ink, new Vector2(0, -60), new Vector2(260, 64)), 30);
         drawer.labelName = DialogKit.Label(item.Transform, "LabelName", "", 30, DialogKit.SoftInk, new Vector2(0, -115), new Vector2(300, 44));
 
         DialogKit.PushButton(panel, "ButtonOK", "ui_common_ok", "green", new Vector2(0, -200), new Vector2(280, 104)).OnClick.AddListener(dialog.Close);

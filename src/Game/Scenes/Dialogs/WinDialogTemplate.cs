@@ -81,7 +81,7 @@ public static class WinDialogTemplate
         banner.StartingAnimation = WinDialog.ANIMATION_COMPLETE;
         go.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1f);
         var words = DialogKit.Place(GameObject.CreateUI("Words", go.Transform), new Vector2(0, 6), new Vector2(340, 64));
-        levelName = DialogKit.Label(words, "LevelName", "", 46, Color.White, Vector2.Zero, new Vector2(330, 64), shadow: true);
+        levelName = DialogKit.Shrink(DialogKit.Label(words, "LevelName", "", 46, Color.White, Vector2.Zero, new Vector2(330, 64), shadow: true), 30);
         words.GameObject.SetActive(false);
         return banner;
     }
