@@ -27,10 +27,13 @@ public class LevelButtonTests
         Assert.False(locked.button!.Interactable);
         Assert.False(locked.stars!.GameObject.ActiveSelf);
 
-        // the character stands on the current button and the view is centred on it
+        // the character stands beside the current button, clear of it and of the next one, and the view is centred on it
         var pig = map.Map.pigController!;
         Assert.True(pig.ActiveInHierarchy);
-        Assert.True(System.Numerics.Vector3.Distance(current.Transform.Position, pig.Transform.Position) < 0.01f);
+        var toCurrent = System.Numerics.Vector3.Distance(current.Transform.Position, pig.Transform.Position);
+        var toNext = System.Numerics.Vector3.Distance(locked.Transform.Position, pig.Transform.Position);
+        Assert.InRange(toCurrent, 60f, 140f);
+        Assert.True(toNext > toCurrent, $"the character stands {toNext:F0} from the next button, {toCurrent:F0} from the current one");
         Assert.Equal(6, map.Scroll.CurrentBlock!.GlobalIndex);
     }
 

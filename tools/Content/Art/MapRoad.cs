@@ -41,6 +41,25 @@ public static class MapRoad
         return path;
     }
 
+    /// <summary>
+    /// Where the block's edges lie along <see cref="CentreLine"/>: the length before the bottom edge and between the
+    /// two edges, for a road pattern that repeats a whole number of times from edge to edge.
+    /// </summary>
+    public static (float Start, float Length) EdgeToEdge(int block, float width, float height)
+    {
+        float start = 0, length = 0;
+        var previous = new SKPoint(X(block, -2 / 200f) * width, (1 + 2 / 200f) * height);
+        for (var i = -1; i <= 200; i++)
+        {
+            var u = i / 200f;
+            var p = new SKPoint(X(block, u) * width, (1 - u) * height);
+            var step = SKPoint.Distance(previous, p);
+            if (i <= 0) start += step; else length += step;
+            previous = p;
+        }
+        return (start, length);
+    }
+
     /// <summary>Horizontal distance in pixels from a point to the road, a cheap clearance test for scenery.</summary>
     public static float Clearance(int block, float width, float height, SKPoint p)
     {
