@@ -5,7 +5,7 @@ namespace Tilewalk.EndToEnd.Tests.Art;
 
 /// <summary>
 /// Stacked map blocks meet without a seam: the top row of a block and the bottom row of the block above it match,
-/// within a block's theme, across a theme change and where a new world starts on the joining block.
+/// within a block's theme, across a theme change, where a new world starts on the joining block and below the first block.
 /// </summary>
 public sealed class MapSeamTests
 {
@@ -18,6 +18,8 @@ public sealed class MapSeamTests
             if (t < 4) data.Add($"worldmap{t}_6", $"worldmap{t + 1}_1");
         }
         data.Add("worldmap4_6", "worldmap1_1_connect");
+        // the ground shown below the map's first block
+        data.Add("edge1", "worldmap1_1");
         return data;
     }
 

@@ -125,10 +125,15 @@ public static class WorldMapPainter
         var ground = Grounds[t.Number - 1];
         c.Clear(ground);
         Patches(c, rnd, ground, h);
+        // it leaves the first block's bottom edge at the centre, heading down and left as the block's road does
+        var slope = MapRoad.SlopeAtEdge(W, H);
         using var road = new SKPath();
-        road.MoveTo(W / 2, -4);
-        road.CubicTo(W / 2, 90, W / 2 - 60, 140, W / 2 - 90, 210);
-        TrackStyle.Paint(c, t, road, RoadWidth, SKStrokeCap.Round);
+        road.MoveTo(W / 2 - slope * -40, -40);
+        road.LineTo(W / 2, 0);
+        road.CubicTo(W / 2 - slope * 60, 60, W / 2 - 90, 130, W / 2 - 100, 210);
+        using var measure = new SKPathMeasure(road);
+        var overhang = 40 * MathF.Sqrt(1 + slope * slope);
+        TrackStyle.Paint(c, t, road, RoadWidth, SKStrokeCap.Round, (overhang, measure.Length - overhang));
         Signpost(c, W / 2 - 10, 300);
         var taken = new List<SKPoint> { new(W / 2, 40), new(W / 2 - 60, 160), new(W / 2 - 10, 270) };
         for (var attempt = 0; attempt < 300 && taken.Count < 13; attempt++)

@@ -99,15 +99,17 @@ public sealed class WorldMapBlockController : Behaviour
     /// </summary>
     private Vector3 BesideOffset(int index)
     {
-        const float distance = 96f, lift = -30f;
+        const float distance = 96f, lift = -30f, lowestFeet = 40f;
         if (Exporter?.LayoutFraction(index) is not { } here) return Vector3.Zero;
         var size = (Transform as RectTransform)?.Rect.Size ?? new Vector2(720, 1280);
         var ahead = (Exporter.LayoutFraction(index + 1) ?? here) - (Exporter.LayoutFraction(index - 1) ?? here);
         ahead *= size;
         if (ahead.LengthSquared() < 1e-3f) ahead = Vector2.UnitY;
         var across = Vector2.Normalize(new Vector2(-ahead.Y, ahead.X));
-        // the side whose end lies nearer the middle keeps the character on the map
+        // the side whose end lies nearer the middle keeps the character on the map; never below the block's bottom
+        // edge, where the block below, drawn later, would cover it
         if (MathF.Abs(here.X * size.X + across.X * distance - size.X / 2) > MathF.Abs(here.X * size.X - across.X * distance - size.X / 2)) across = -across;
+        if (here.Y * size.Y + across.Y * distance + lift < lowestFeet) across = -across;
         return new Vector3(across.X * distance, across.Y * distance + lift, 0);
     }
 
