@@ -50,6 +50,23 @@ public class LevelButtonTests
         Assert.All(map.Scroll.Blocks().Where(b => b != top), b => Assert.False(b.cloud!.GameObject.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData(3, false, true)]
+    [InlineData(65, false, false)]
+    [InlineData(65, true, true)] // a block recycled into the first one
+    public void Only_the_first_block_of_the_map_shows_the_ground_below_it(int unlocked, bool scrollDown, bool firstBlockInScroll)
+    {
+        using var map = new MapFixture(unlocked);
+        if (scrollDown) map.DragToEnd(-800, times: 8);
+        foreach (var block in map.Scroll.Blocks())
+        {
+            var skirt = block.Transform.Find(WorldMapBlockController.SKIRT)!.GameObject;
+            Assert.Equal(block.GlobalIndex == 0, skirt.ActiveSelf);
+            if (block.GlobalIndex == 0) Assert.Equal("edge1", MapFixture.SpriteName(skirt.GetComponent<Tilewalk.Engine.UI.Image>()));
+        }
+        Assert.Equal(firstBlockInScroll, map.Blocks().Contains(0));
+    }
+
     [Fact]
     public void World_4_wears_theme_0_with_the_joining_picture_on_its_first_block()
     {
