@@ -76,21 +76,27 @@ public sealed class BackKeyTests : IDisposable
     }
 
     [Fact]
-    public void A_touch_block_counts_its_holders_and_a_scene_change_releases_it()
+    public void The_first_release_of_the_touch_block_unblocks_and_a_scene_change_releases_it()
     {
         _t.Open("Home");
         var block = _t.Host.Runtime.Get<ITouchBlock>();
         block.SetActive(true);
         block.SetActive(true);
         block.SetActive(false);
-        Assert.True(block.IsActive);
+        Assert.False(block.IsActive);
+        Assert.Equal(1, block.RefCount);
+        Assert.True(_t.Logged("[TouchBlockController] RefCount : 1"));
         block.SetActive(false);
         block.SetActive(false);
+        Assert.Equal(0, block.RefCount);
         block.SetActive(true);
         Assert.True(block.IsActive);
+        Back();
+        Assert.False(_t.Controller.IsDialogShowing());
 
         _t.Open("Main");
         Assert.False(block.IsActive);
+        Assert.Equal(0, block.RefCount);
         Back();
         Assert.True(_t.Controller.IsDialogShowing(DialogType.Pause));
     }

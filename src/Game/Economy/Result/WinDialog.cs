@@ -257,6 +257,7 @@ public class WinDialog : Dialog
 
     protected override void OnDestroy()
     {
+        base.OnDestroy();
         if (spineLabel?.AnimationState is { } banner) banner.Event -= OnBannerEvent;
     }
 
