@@ -88,6 +88,7 @@ public static class Program
         server?.ContinueWith(t =>
         {
             if (t.Result is { } started) runtime.Post(() => TimeManager.SetDefaultUrl(runtime, started.Address));
+            else runtime.Post(() => TimeManager.SetSourceFailed(runtime));
         }, TaskScheduler.Default);
         // The override sets the text language (font faces) too; a refused --lang leaves the device's.
         if (!LocalizationManager.SetLanguageOverride(settings.Language))
