@@ -75,9 +75,10 @@ public static class Program
             Log.Info($"[App] Game server started at {server.Address}");
             return server;
         }
-        catch (Exception e) when (e is IOException or InvalidOperationException or System.Net.Sockets.SocketException)
+        catch (Exception e)
         {
-            Log.Error($"[App] The built-in game server did not start: {e.Message}");
+            // Whatever stopped it (a port, the database file), the game says so on screen and keeps running.
+            Log.Error($"[App] The built-in game server did not start: {e.GetType().Name}: {e.Message}");
             return (GameServer?)null;
         }
     });
@@ -87,7 +88,7 @@ public static class Program
         // The game clock reads the Date header of the game server's root page; the built-in one's address comes when it has started.
         server?.ContinueWith(t =>
         {
-            if (t.Result is { } started) runtime.Post(() => TimeManager.SetDefaultUrl(runtime, started.Address));
+            if (t is { IsCompletedSuccessfully: true, Result: { } started }) runtime.Post(() => TimeManager.SetDefaultUrl(runtime, started.Address));
             else runtime.Post(() => TimeManager.SetSourceFailed(runtime));
         }, TaskScheduler.Default);
         // The override sets the text language (font faces) too; a refused --lang leaves the device's.

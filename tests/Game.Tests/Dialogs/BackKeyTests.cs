@@ -53,6 +53,25 @@ public sealed class BackKeyTests : IDisposable
         Assert.True(_t.Logged("[GameMaster] Unavailable BackButton on other popup showing"));
     }
 
+    [Theory]
+    [InlineData(DialogType.Privacy, true)]          // consent: its answer is the way on
+    [InlineData(DialogType.Terms, true)]
+    [InlineData(DialogType.Fluke, true)]            // the bonus cards: a card is the way on
+    [InlineData(DialogType.DailyBonusResult, true)] // OK pays the bonus
+    [InlineData(DialogType.Pause, false)]
+    [InlineData(DialogType.SkipLevel, false)]
+    [InlineData(DialogType.YesNo, false)]
+    [InlineData(DialogType.Ok, false)]
+    [InlineData(DialogType.Quit, false)]
+    public void The_back_key_leaves_open_only_the_dialogs_whose_buttons_are_the_way_out(DialogType type, bool stays)
+    {
+        _t.Open("Stage");
+        var dialog = _t.Show(type, DialogShow.REPLACE_CURRENT);
+        Back();
+        Assert.Equal(stays, dialog.IsAlive() && dialog.IsShowing());
+        Assert.Equal(stays ? new[] { type } : Array.Empty<DialogType>(), _t.Stack());
+    }
+
     [Fact]
     public void Yes_on_the_quit_question_asks_the_application_to_quit()
     {

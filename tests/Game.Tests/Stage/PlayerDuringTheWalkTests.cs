@@ -72,7 +72,7 @@ public class PlayerDuringTheWalkTests
     }
 
     [Fact]
-    public void A_pause_from_focus_loss_during_the_walk_gives_way_to_the_result_and_escape_then_does_nothing()
+    public void A_pause_from_focus_loss_during_the_walk_gives_way_to_the_result_and_escape_on_the_result_does_nothing()
     {
         var opened = new List<DialogType>();
         using var host = Walking(opened);

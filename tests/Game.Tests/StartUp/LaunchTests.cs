@@ -122,7 +122,7 @@ public sealed class LaunchTests : IDisposable
     [Theory]
     [InlineData("en", "Can't reach the game server. Trying again…")]
     [InlineData("de", "Der Spielserver ist nicht erreichbar. Neuer Versuch …")]
-    [InlineData("ja", "ゲームサーバーに接続できません。再接続しています…")]
+    [InlineData("ja", "ゲームのサーバーに接続できません。再接続しています…")]
     public void A_clock_that_does_not_answer_for_ten_seconds_is_told_to_the_player_and_the_wait_goes_on(string language, string line)
     {
         _t = new ScreenTestHost(language);
