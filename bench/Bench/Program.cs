@@ -70,7 +70,7 @@ public static class Program
     {
         var size = windowSize.Split('x');
         int width = int.Parse(size[0]), height = int.Parse(size[1]);
-        var resources = FindResources();
+        var resources = RepositoryPaths.FindResources();
         var runtime = new EngineRuntime(new EngineOptions { ResourceRoot = resources, RandomSeed = 1 });
         var tiles = resources is null ? new List<Sprite?>() : runtime.Resources.List("stage1/tile")
             .Select(f => runtime.Resources.Load<Sprite>(Path.ChangeExtension(f, null))).Where(s => s is not null).Take(12).ToList();
@@ -166,10 +166,4 @@ public static class Program
         return 0;
     }
 
-    private static string? FindResources()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (Directory.Exists(Path.Combine(dir.FullName, "content", "Resources"))) return Path.Combine(dir.FullName, "content", "Resources");
-        return null;
-    }
 }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Game.Editor;
@@ -19,7 +20,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var resources = args.Length > 0 ? args[0] : Path.Combine("content", "Resources");
+        var resources = args.Length > 0 ? args[0] : RepositoryPaths.FindResources() ?? Path.Combine("content", "Resources");
         Log.EchoToStderr = false;
 
         var clock = Stopwatch.StartNew();

@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Desktop;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Composition;
 using Tilewalk.Game.Scenes;
+using Tilewalk.Showcase;
 
 namespace Tilewalk.Bench.WorldMap;
 
@@ -22,7 +24,7 @@ public static class Program
         Log.EchoToStderr = false;
         var frames = args.Length > 0 ? int.Parse(args[0]) : 1200;
         var size = (args.Length > 1 ? args[1] : "540x960").Split('x');
-        var runtime = new EngineRuntime(new EngineOptions { ResourceRoot = FindResources(), RandomSeed = 1 });
+        var runtime = new EngineRuntime(new EngineOptions { ResourceRoot = RepositoryPaths.FindResources(), RandomSeed = 1 });
         GameComposition.Install(runtime, new GamePlatform());
         GameScenes.Register(runtime);
         MapScroller? scroller = null;
@@ -64,10 +66,4 @@ public static class Program
         return 0;
     }
 
-    private static string? FindResources()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Tilewalk.sln"))) return Path.Combine(dir.FullName, "content", "Resources");
-        return null;
-    }
 }

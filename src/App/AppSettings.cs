@@ -20,6 +20,7 @@ internal sealed record AppSettings
     public FontSettings Fonts { get; init; } = new();
     public LocalMediationSettings Ads { get; init; } = new();
     public bool ShowHelp { get; init; }
+    public bool ListScenes { get; init; }
     public int? Stage { get; init; }
     public string? Demo { get; init; }
     public string? StageDialog { get; init; }
@@ -29,6 +30,7 @@ internal sealed record AppSettings
           --data-dir DIR        user data folder (default $XDG_DATA_HOME/tilewalk or ~/.local/share/tilewalk)
           --lang CODE           language: en ko ja zh-Hans zh-Hant es pt de ru vi (default: the system's)
           --scene NAME          scene to open first
+          --list-scenes         print the names --scene accepts and exit
           --stage N             stage number (0..2999) the puzzle scene "Main" plays
           --demo solve|hint     puzzle scene: solve the stage by itself, or show its hint (for screenshots)
           --stage-dialog NAME   puzzle scene: open a dialog at the stage start (Fluke, Pause, SkipLevel, Win, ...)
@@ -71,6 +73,7 @@ internal sealed record AppSettings
             switch (arg)
             {
                 case "-h" or "--help": s = s with { ShowHelp = true }; break;
+                case "--list-scenes": s = s with { ListScenes = true }; break;
                 case "--mute": s = s with { Mute = true }; break;
                 case "--ads": s = LocalMediationSettings.Parse(Value() ?? "?") is { } ads ? s with { Ads = ads } : Fail(ref error, arg); break;
                 case "--data-dir": s = Value() is { } d ? s with { DataDir = d } : Fail(ref error, arg); break;

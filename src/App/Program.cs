@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Desktop;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
@@ -10,6 +11,7 @@ using Tilewalk.Game.Puzzle.Stage;
 using Tilewalk.Game.Scenes;
 using Tilewalk.Game.UI.Dialogs;
 using Tilewalk.Server.Endpoint;
+using Tilewalk.Showcase;
 
 namespace Tilewalk.App;
 
@@ -30,8 +32,28 @@ public static class Program
             Console.WriteLine(AppSettings.Usage);
             return 0;
         }
+        if (settings.ListScenes)
+        {
+            foreach (var name in SceneNames()) Console.WriteLine(name);
+            return 0;
+        }
 #pragma warning restore RS0030
         return Run(settings);
+    }
+
+    /// <summary>Every scene the app registers, by build index: the player's first, then the showcase.</summary>
+    internal static IReadOnlyList<string> SceneNames()
+    {
+        var runtime = new EngineRuntime();
+        RegisterScenes(runtime);
+        return runtime.Scenes.SceneNames;
+    }
+
+    /// <summary>The player's scenes and, on top, the demos and previews that only the app offers.</summary>
+    private static void RegisterScenes(EngineRuntime runtime)
+    {
+        GameScenes.Register(runtime);
+        ShowcaseScenes.Register(runtime);
     }
 
     private static int Run(AppSettings settings)
@@ -41,7 +63,7 @@ public static class Program
         Log.AddSink(logFile);
         try
         {
-            var resources = ContentLocator.FindResources();
+            var resources = RepositoryPaths.FindResources();
             if (resources is null) Log.Warning("[App] content/Resources not found; only built-in resources are available");
             var options = new EngineOptions
             {
@@ -105,7 +127,7 @@ public static class Program
                 OpenOnStart = Enum.TryParse<DialogType>(settings.StageDialog, true, out var dialog) ? dialog : null,
             },
         });
-        GameScenes.Register(runtime);
+        RegisterScenes(runtime);
     }
 
     private static int RunHeadless(AppSettings settings, EngineOptions options, int frames, Task<GameServer?>? server)

@@ -221,6 +221,6 @@ public sealed class AnimationState
     private static void Guard(string what, Action call)
     {
         try { call(); }
-        catch (Exception e) { Log.Error($"[AnimationState] {what} handler failed: {e}"); }
+        catch (Exception e) { Log.Caught($"[AnimationState] {what} handler", e); }
     }
 }

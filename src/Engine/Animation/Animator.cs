@@ -161,13 +161,13 @@ public sealed class Animator : Behaviour
         _finished = false;
         state.Apply?.Invoke(this, state.Loop && state.Length > 0 ? _time % state.Length : _time);
         try { StateEntered?.Invoke(this, state.Name); }
-        catch (Exception e) { Log.Error($"[Animator] StateEntered handler failed: {e}"); }
+        catch (Exception e) { Log.Caught("[Animator] StateEntered handler", e); }
     }
 
     private void RaiseFinished(AnimatorState state)
     {
         try { StateFinished?.Invoke(this, state.Name); }
-        catch (Exception e) { Log.Error($"[Animator] StateFinished handler failed: {e}"); }
+        catch (Exception e) { Log.Caught("[Animator] StateFinished handler", e); }
     }
 
     private string SafeName() => IsDestroyed ? "(destroyed)" : GameObject.Name;

@@ -130,7 +130,7 @@ public sealed class SkeletonGraphic : Graphic
         if (_pose != null && FindRig() is { } rig)
         {
             try { rig.Pose(_pose); }
-            catch (Exception e) { Log.Error($"[SkeletonGraphic] rig of {_dataName} failed to pose: {e.Message}"); }
+            catch (Exception e) { Log.Caught($"[SkeletonGraphic] posing the rig of {_dataName}", e); }
         }
     }
 

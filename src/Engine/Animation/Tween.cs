@@ -182,6 +182,6 @@ public class Tween
     {
         if (callback is null) return;
         try { callback(); }
-        catch (Exception e) { Log.Error($"[Tween] {what} callback failed: {e}"); }
+        catch (Exception e) { Log.Caught($"[Tween] {what} callback", e); }
     }
 }

@@ -182,14 +182,14 @@ public sealed class EngineRuntime
     private static void Guard(Behaviour b, string phase, Action<Behaviour> call)
     {
         try { call(b); }
-        catch (Exception e) { Log.Error($"[{b.GetType().Name}] {phase} failed: {e}"); }
+        catch (Exception e) { Log.Caught($"[{b.GetType().Name}] {phase}", e); }
     }
 
     private static void Guard(string phase, Action? call)
     {
         if (call is null) return;
         try { call(); }
-        catch (Exception e) { Log.Error($"[Engine] {phase} failed: {e}"); }
+        catch (Exception e) { Log.Caught($"[Engine] {phase}", e); }
     }
 
     /// <summary>Sends pause to every live behaviour (the window lost or regained the foreground).</summary>

@@ -32,7 +32,7 @@ public static class ExecuteEvents
             if (c is not T handler || !IsLive(c)) continue;
             handled = true;
             try { call(handler, data); }
-            catch (Exception e) { Log.Error($"[EventSystem] {typeof(T).Name} on {go.Name} failed: {e}"); }
+            catch (Exception e) { Log.Caught($"[EventSystem] {typeof(T).Name} on {go.Name}", e); }
         }
         return handled;
     }

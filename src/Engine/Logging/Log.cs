@@ -19,6 +19,12 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>
+    /// The one report of an exception the engine caught and survived (a phase, a routine, a UI or animation event, a
+    /// draw): an error line with the exception, which a test's log capture sees and fails on.
+    /// </summary>
+    public static void Caught(string what, Exception e) => Write(LogLevel.Error, $"{what} failed: {e}");
+
     public static void Write(LogLevel level, string message)
     {
         ILogSink[] sinks;

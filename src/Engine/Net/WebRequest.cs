@@ -156,6 +156,6 @@ public sealed class WebRequest
     private void RaiseCompleted()
     {
         try { Completed?.Invoke(this); }
-        catch (Exception e) { Log.Error($"[WebRequest] Completed handler failed: {e}"); }
+        catch (Exception e) { Log.Caught("[WebRequest] Completed handler", e); }
     }
 }

@@ -52,7 +52,7 @@ public sealed class Routine : YieldInstruction
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
-                Logging.Log.Error($"[Routine] {Owner.GetType().Name} on {SafeName()} failed: {e}");
+                Logging.Log.Caught($"[Routine] {Owner.GetType().Name} on {SafeName()}", e);
                 Stop();
                 return;
             }

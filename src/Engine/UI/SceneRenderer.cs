@@ -62,7 +62,7 @@ public static class SceneRenderer
             }
             if (e.Alpha <= 0f) continue;
             try { e.Graphic.Populate(new DrawContext(list, e.Alpha, e.LocalToScreen)); }
-            catch (Exception ex) { Logging.Log.Error($"[{e.Graphic.GetType().Name}] draw failed: {ex.Message}"); }
+            catch (Exception ex) { Logging.Log.Caught($"[{e.Graphic.GetType().Name}] draw", ex); }
         }
         if (clip != Unclipped) list.PopClip();
     }

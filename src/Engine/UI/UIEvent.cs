@@ -30,7 +30,7 @@ public sealed class UIEvent : ICopiedWithHierarchy
         foreach (var listener in _listeners.ToArray())
         {
             try { listener(); }
-            catch (Exception e) { Log.Error($"[UIEvent] listener failed: {e}"); }
+            catch (Exception e) { Log.Caught("[UIEvent] listener", e); }
         }
     }
 }

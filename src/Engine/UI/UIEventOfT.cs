@@ -30,7 +30,7 @@ public sealed class UIEvent<T> : ICopiedWithHierarchy
         foreach (var listener in _listeners.ToArray())
         {
             try { listener(value); }
-            catch (Exception e) { Log.Error($"[UIEvent] listener failed: {e}"); }
+            catch (Exception e) { Log.Caught("[UIEvent] listener", e); }
         }
     }
 }

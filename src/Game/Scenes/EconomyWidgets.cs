@@ -9,7 +9,7 @@ using Tilewalk.Game.UI;
 namespace Tilewalk.Game.Scenes;
 
 /// <summary>Small builders for the economy's layouts: pictures, labels and buttons placed from the parent's centre.</summary>
-internal static class EconomyWidgets
+public static class EconomyWidgets
 {
     public static readonly Color Ink = Color.FromHex("#3B2A1A");
 

@@ -11,19 +11,18 @@ using Tilewalk.Game.Store;
 
 namespace Tilewalk.Game.Scenes;
 
-/// <summary>The game's scenes by name and build index: what the app (and tests) register before the first load.</summary>
+/// <summary>
+/// The player's scenes by name and build index, with the templates, figures, wiring and sounds they use: what the app
+/// (and tests) register before the first load. The demo and preview scenes register on top of these (Tilewalk.Showcase).
+/// </summary>
 public static class GameScenes
 {
     /// <summary>The scene a fresh start opens: the logo, build index 0.</summary>
     public const string First = LogoScene.Name;
 
-    /// <summary>Build index of the greeting screen, kept for looking at the fonts.</summary>
-    public const int PlaceholderBuildIndex = 90;
-
     public static void Register(EngineRuntime runtime)
     {
-        // The bold CJK face is a system font: the drawing host maps the asset to it by name.
-        runtime.Resources.RegisterBuilder(LocalizationTextRefresher.JAPANESE_FONT_PATH, () => new FontAsset("NotoSansCJK-Bold", ""));
+        RegisterFonts(runtime.Resources);
         DialogTemplates.Register(runtime.Resources);
         EconomyDialogTemplates.Register(runtime.Resources);
         ResultDialogTemplates.Register(runtime.Resources);
@@ -33,17 +32,13 @@ public static class GameScenes
         runtime.Scenes.Register(HomeShellScene.Name, HomeShellScene.BuildIndex, HomeShellScene.Build);
         runtime.Scenes.Register(MainScene.Name, MainScene.BuildIndex, MainScene.Build);
         ContrastMaterials.Register(runtime.Resources);
-        runtime.Scenes.Register(PlaceholderScene.Name, PlaceholderBuildIndex, PlaceholderScene.Build);
-        DialogPreviewScene.Register(runtime);
         GameFigures.Register(runtime);
-        ToolkitDemoScene.Register(runtime);
-        FiguresDemoScene.Register(runtime);
-        EconomyScene.Register(runtime);
-        WorldMapScene.Register(runtime);
-        AdsDemoScene.Register(runtime);
-        ResultPreviewScene.Register(runtime);
         RegisterAudio(runtime);
     }
+
+    /// <summary>The bold CJK face is a system font: the drawing host maps the asset to it by name.</summary>
+    public static void RegisterFonts(ResourceLoader resources)
+        => resources.RegisterBuilder(LocalizationTextRefresher.JAPANESE_FONT_PATH, () => new FontAsset("NotoSansCJK-Bold", ""));
 
     /// <summary>
     /// Clips are synthesised from their scores on first load; the music tracks, which take a second each, are

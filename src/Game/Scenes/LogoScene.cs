@@ -19,7 +19,7 @@ public static class LogoScene
         first.AddComponent<FirstSceneController>();
         // no banner on the logo and the consent screens after it: their buttons sit on the bottom edge
         SceneServices.Add(advertising: false);
-        var canvas = SceneServices.Backdrop("", Color.FromHex("#FFF6E6"));
+        var canvas = SceneServices.Backdrop(null, Color.FromHex("#FFF6E6"));
         var logo = DialogKit.Place(GameObject.CreateUI("Logo", canvas.Transform), new Vector2(0, 60), new Vector2(640, 400)).GameObject.AddComponent<Image>();
         logo.Sprite = Resources.Load<Sprite>("UI/Title/logo");
         logo.PreserveAspect = true;

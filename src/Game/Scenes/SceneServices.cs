@@ -39,15 +39,15 @@ public static class SceneServices
         Toast();
     }
 
-    /// <summary>A full-screen picture behind everything (a plain colour when the picture is missing).</summary>
-    public static Canvas Backdrop(string picture, Color fallback)
+    /// <summary>A full-screen picture behind everything (a plain colour when there is none or it is missing).</summary>
+    public static Canvas Backdrop(string? picture, Color fallback)
     {
         var canvas = GameObject.CreateUI("Canvas");
         var layer = canvas.AddComponent<Canvas>();
         var background = GameObject.CreateUI("Background", canvas.Transform);
         background.RectTransform!.Stretch();
         var image = background.AddComponent<Image>();
-        image.Sprite = Resources.Load<Sprite>(picture);
+        image.Sprite = picture is null ? null : Resources.Load<Sprite>(picture);
         if (image.Sprite is null) image.Color = fallback;
         image.RaycastTarget = false;
         return layer;

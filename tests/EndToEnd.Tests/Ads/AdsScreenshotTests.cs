@@ -1,5 +1,5 @@
 using Tilewalk.EndToEnd.Tests.Desktop;
-using Tilewalk.Game.Scenes;
+using Tilewalk.Showcase;
 
 namespace Tilewalk.EndToEnd.Tests.Ads;
 

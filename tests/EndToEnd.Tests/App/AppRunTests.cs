@@ -1,3 +1,6 @@
+using Tilewalk.Engine.Host;
+using Tilewalk.Testing;
+
 namespace Tilewalk.EndToEnd.Tests.App;
 
 public sealed class AppRunTests
@@ -10,6 +13,17 @@ public sealed class AppRunTests
         Assert.True(exit == 0, output);
         Assert.Contains("[App] Ran 10 headless frames", output);
         Assert.Contains("[App] Ran 10 headless frames", File.ReadAllText(Path.Combine(app.DataDir, "tilewalk.log")));
+    }
+
+    [Fact]
+    public void The_scene_list_names_every_scene_the_game_tests_open()
+    {
+        using var app = new AppProcess();
+        var (exit, output) = app.Run("--list-scenes");
+        Assert.Equal(0, exit);
+        var tested = new EngineRuntime();
+        TestGame.Register(tested, TestScenes.PlayerAndShowcase);
+        Assert.Equal(tested.Scenes.SceneNames, output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
     [Theory]

@@ -3,8 +3,8 @@ using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Mathematics;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
-using Tilewalk.Game.Composition;
-using Tilewalk.Game.Scenes;
+using Tilewalk.Showcase;
+using Tilewalk.Testing;
 
 namespace Tilewalk.EndToEnd.Tests.Desktop;
 
@@ -21,8 +21,7 @@ public sealed class PlaceholderScreenshot : IDisposable
         (ExitCode, Output) = _app.Run(Arguments.Prepend(path).Prepend("--screenshot").ToArray());
         Picture = File.Exists(path) ? new Picture(path) : null;
         using var host = new HeadlessHost();
-        GameComposition.Install(host.Runtime, new GamePlatform());
-        GameScenes.Register(host.Runtime);
+        TestGame.Register(host.Runtime, TestScenes.PlayerAndShowcase);
         host.LoadScene(PlaceholderScene.Name);
         host.Step();
         SceneRenderer.UpdateCanvases(host.Runtime);

@@ -1,7 +1,7 @@
 using Tilewalk.Engine.Desktop.Text;
 using Tilewalk.Engine.Mathematics;
 using Tilewalk.Engine.Rendering;
-using Tilewalk.Game.Scenes;
+using Tilewalk.Showcase;
 
 namespace Tilewalk.EndToEnd.Tests.Desktop;
 

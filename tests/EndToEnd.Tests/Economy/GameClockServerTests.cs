@@ -1,13 +1,11 @@
 using System.Diagnostics;
-using Tilewalk.App;
 using Tilewalk.Engine.Content;
-using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
-using Tilewalk.Game.Composition;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Scenes;
 using Tilewalk.Server.Endpoint;
+using Tilewalk.Testing;
 
 namespace Tilewalk.EndToEnd.Tests.Economy;
 
@@ -21,9 +19,10 @@ public sealed class GameClockServerTests
     public async Task The_embedded_server_answers_the_first_clock_request_and_the_economy_loads()
     {
         await using var server = await GameServer.StartAsync("http://127.0.0.1:0");
-        using var host = new HeadlessHost();
-        GameComposition.Install(host.Runtime, new GamePlatform());
-        using var logs = new Tilewalk.Engine.Logging.LogCapture();
+        using var game = new TestGame();
+        var (host, logs) = (game.Host, game.Logs);
+        // The small table leaves the other tables out.
+        game.ExpectLog("is missing from " + DataLoader.PATH_DB_JSON);
         host.Runtime.Resources.RegisterBuilder(DataLoader.PATH_DB_JSON, () => new TextAsset("Animal_DB", Data));
         TimeManager.SetDefaultUrl(host.Runtime, server.Address);
         new GameObject("DataLoader").AddComponent<DataLoader>();
@@ -46,8 +45,10 @@ public sealed class GameClockServerTests
     public async Task Later_answers_move_the_clock_on_without_loading_the_economy_again()
     {
         await using var server = await GameServer.StartAsync("http://127.0.0.1:0");
-        using var host = new HeadlessHost();
-        GameComposition.Install(host.Runtime, new GamePlatform());
+        using var game = new TestGame();
+        var host = game.Host;
+        // The small table leaves the other tables out.
+        game.ExpectLog("is missing from " + DataLoader.PATH_DB_JSON);
         host.Runtime.Resources.RegisterBuilder(DataLoader.PATH_DB_JSON, () => new TextAsset("Animal_DB", Data));
         TimeManager.SetDefaultUrl(host.Runtime, server.Address);
         new GameObject("DataLoader").AddComponent<DataLoader>();
@@ -68,10 +69,9 @@ public sealed class GameClockServerTests
     public async Task On_a_later_launch_the_consent_gate_opens_home_once_the_embedded_server_answered()
     {
         await using var server = await GameServer.StartAsync("http://127.0.0.1:0");
-        using var host = new HeadlessHost(new EngineOptions { ResourceRoot = ContentLocator.FindResources() });
-        GameComposition.Install(host.Runtime, new GamePlatform { ClockUrl = server.Address });
-        GameScenes.Register(host.Runtime);
-        LocalizationManager.SetLanguageOverride("en");
+        using var game = new TestGame(new TestGameOptions { Content = true, Scenes = TestScenes.Player, Language = "en" });
+        var host = game.Host;
+        TimeManager.SetDefaultUrl(host.Runtime, server.Address);
         Prefs.Age = 3;
         Prefs.Gender = 1;
         Assert.True(host.LoadScene(GateScene.Name));

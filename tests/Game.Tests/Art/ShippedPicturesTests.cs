@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Tilewalk.Engine.Content;
 
 namespace Tilewalk.Game.Tests.Art;
 
@@ -128,14 +129,7 @@ public sealed class ShippedPicturesTests
         return names.ToArray();
     }
 
-    private static readonly Lazy<string> Root = new(() =>
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Tilewalk.sln"))) return Path.Combine(dir.FullName, "content", "Resources");
-        throw new DirectoryNotFoundException("repository root with Tilewalk.sln not found");
-    });
-
-    internal static string ResourceRoot => Root.Value;
+    internal static string ResourceRoot => RepositoryPaths.Resources;
 
     /// <summary>Walks the chunks checking signature, CRCs, a leading IHDR, some IDAT and a final IEND; returns the size.</summary>
     private static (int Width, int Height)? ReadPng(byte[] png, out string problem)

@@ -1,8 +1,8 @@
 using System.Collections.Concurrent;
 using Tilewalk.Engine.Audio;
 using Tilewalk.Engine.Content;
-using Tilewalk.Engine.Host;
 using Tilewalk.Game.Audio;
+using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.Audio;
 
@@ -13,29 +13,20 @@ public sealed class AudioFixture
 
     public AudioFixture()
     {
-        ResourceRoot = FindResourceRoot();
         Parallel.ForEach(GameAudioCatalogue.AllPaths, path => _clips[path] = LoadOnHeadlessEngine(path));
     }
 
-    public string ResourceRoot { get; }
+    public string ResourceRoot { get; } = RepositoryPaths.Resources;
 
     /// <summary>The clip at <paramref name="path"/> as the game's resource loader gives it.</summary>
     public AudioClip? Load(string path) => _clips.GetOrAdd(path, LoadOnHeadlessEngine);
 
-    private AudioClip? LoadOnHeadlessEngine(string path)
+    // A recipe the synthesiser cannot play logs its error, which fails the fixture and so every audio test.
+    private static AudioClip? LoadOnHeadlessEngine(string path)
     {
-        using var host = new HeadlessHost(new EngineOptions { ResourceRoot = ResourceRoot });
-        GameAudioCatalogue.Register(host.Runtime.Resources);
+        using var game = new TestGame(new TestGameOptions { Content = true });
+        GameAudioCatalogue.Register(game.Runtime.Resources);
         return Resources.Load<AudioClip>(path);
     }
 
-    private static string FindResourceRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content", "Resources");
-            if (File.Exists(Path.Combine(dir.FullName, "Tilewalk.sln")) && Directory.Exists(candidate)) return candidate;
-        }
-        throw new DirectoryNotFoundException("content/Resources not found above " + AppContext.BaseDirectory);
-    }
 }

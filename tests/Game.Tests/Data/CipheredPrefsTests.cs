@@ -23,6 +23,7 @@ public class CipheredPrefsTests
     public void A_value_that_does_not_decipher_reads_as_the_default()
     {
         using var host = new DataTestHost();
+        host.Game.ExpectLog("does not decipher; using the default");
         host.Host.Runtime.Preferences.SetString("music_enabled", "0");
         Assert.True(Prefs.MusicEnabled);
         // A value moved to another key is refused: the key takes part in the cipher key.

@@ -87,6 +87,7 @@ public class DataLoaderTests
             ? (t.Name, "{\"id\":1},{\"id\":\"two\"},{\"id\":3}")
             : t);
         using var host = new DataTestHost(Compose(tables));
+        host.Game.ExpectLog("[DataLoader] Skipped malformed row 1 of GameMoney");
         var loader = host.StartLoader();
         Assert.Equal(new[] { 1, 3 }, loader.MoneyDictionary.Keys.Order());
         Assert.Contains(host.Logs.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("row 1 of GameMoney"));
@@ -96,6 +97,7 @@ public class DataLoaderTests
     public void A_missing_data_file_logs_and_leaves_every_table_empty()
     {
         using var host = new DataTestHost();
+        host.Game.ExpectLog("Failed to load Json : json/Animal_DB");
         var loader = host.StartLoader();
         Assert.Contains("Failed to load Json : json/Animal_DB", host.Logs.Lines);
         Assert.Empty(loader.MoneyDictionary);

@@ -4,6 +4,7 @@ using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Composition;
 using Tilewalk.Game.Data;
+using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.Data;
 
@@ -12,20 +13,18 @@ internal sealed class DataTestHost : IDisposable
 {
     public DataTestHost(string? dataJson = null, bool withContent = false, string? preferencesPath = null)
     {
-        Log.EchoToStderr = false;
-        Host = new HeadlessHost(new EngineOptions
-        {
-            ResourceRoot = withContent ? RepositoryPaths.ContentRoot : null,
-            PreferencesPath = preferencesPath,
-        });
-        Logs = new LogCapture();
+        Game = new TestGame(new TestGameOptions { Content = withContent, PreferencesPath = preferencesPath, Platform = new GamePlatform { DeviceClock = Clock } });
         if (dataJson != null)
+        {
+            // A small table of the test's own leaves the other tables out.
+            Game.ExpectLog("is missing from " + DataLoader.PATH_DB_JSON);
             Host.Runtime.Resources.RegisterBuilder(DataLoader.PATH_DB_JSON, () => new TextAsset("Animal_DB", dataJson));
-        GameComposition.Install(Host.Runtime, new GamePlatform { DeviceClock = Clock });
+        }
     }
 
-    public HeadlessHost Host { get; }
-    public LogCapture Logs { get; }
+    public TestGame Game { get; }
+    public HeadlessHost Host => Game.Host;
+    public LogCapture Logs => Game.Logs;
     public ManualClock Clock { get; } = new();
 
     /// <summary>Creates the loader's scene object and lets it start.</summary>
@@ -36,9 +35,5 @@ internal sealed class DataTestHost : IDisposable
         return loader;
     }
 
-    public void Dispose()
-    {
-        Logs.Dispose();
-        Host.Dispose();
-    }
+    public void Dispose() => Game.Dispose();
 }

@@ -54,6 +54,7 @@ public class LocalizationTests
     public void An_unknown_language_option_is_refused_and_the_device_language_stays()
     {
         using var host = new DataTestHost();
+        host.Game.ExpectLog("[LocalizationManager] Unknown language : not-a-language-@@");
         Assert.False(LocalizationManager.SetLanguageOverride("not-a-language-@@"));
         Assert.Equal(LocalizationManager.LanguageOf(CultureInfo.CurrentUICulture), LocalizationManager.Language);
     }

@@ -16,6 +16,7 @@ public class ResourceDirectoriesTests
     public void The_path_walk_finds_sprites_and_logs_where_it_fails(string path, string? sprite, string? error)
     {
         using var host = new DataTestHost();
+        if (error != null) host.Game.ExpectLog(error);
         var root = new ResourceDirectories();
         root.Add("WorldMap/Prefabs/Button/lock", SpriteNamed("lock"));
         Assert.Equal(sprite, root.FindSprite(path)?.Name);
@@ -27,6 +28,7 @@ public class ResourceDirectoriesTests
     public void A_node_without_a_child_list_fails()
     {
         using var host = new DataTestHost();
+        host.Game.ExpectLog("[Resources] childDirectory is not exist : a/b");
         var root = new ResourceDirectories { childDirectory = null };
         Assert.Null(root.Find("a/b"));
         Assert.Contains("[Resources] childDirectory is not exist : a/b", host.Logs.Lines);

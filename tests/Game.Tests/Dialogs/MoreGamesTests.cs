@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
-using Tilewalk.Game.Tests.Data;
 using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
 
@@ -16,11 +15,13 @@ public sealed class MoreGamesTests : IDisposable
 
     public MoreGamesTests()
     {
-        var data = JsonNode.Parse(File.ReadAllText(Path.Combine(RepositoryPaths.ContentRoot, "json", "Animal_DB.json")))!;
+        var data = JsonNode.Parse(File.ReadAllText(Path.Combine(RepositoryPaths.Resources, "json", "Animal_DB.json")))!;
         data["MoreGames"] = new JsonArray(
             Row(1, 11, order: 2, LanguageType.ENGLISH, "ftp://example.invalid/b.png", "javascript:alert(1)"),
             Row(2, 12, order: 1, LanguageType.ENGLISH, "not a url", "https://example.invalid/game12"),
             Row(3, 13, order: 1, LanguageType.KOREAN, "https://example.invalid/k.png", "https://example.invalid/game13"));
+        // The rows carry pictures and links the list must refuse.
+        _t.Game.ExpectLog("[MoreGames] Failed to load image via web").ExpectLog("[MoreGames] Link not opened : javascript:alert(1)");
         _t.Host.Runtime.Resources.RegisterBuilder(DataLoader.PATH_DB_JSON, () => new TextAsset("Animal_DB", data.ToJsonString()));
         _t.Open("Stage");
         GameDataServices.Current.AssetGranter = new Recorder(_grants);

@@ -2,15 +2,16 @@ using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
+using Tilewalk.Game.Art;
+using Tilewalk.Game.Audio;
 using Tilewalk.Game.Composition;
-using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Scenes;
 using Tilewalk.Game.Scenes.Dialogs;
-using Tilewalk.Game.Tests.Data;
 using Tilewalk.Game.Tests.Services;
 using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
+using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.Dialogs;
 
@@ -28,17 +29,15 @@ internal sealed class ScreenTestHost : IDisposable
 
     public ScreenTestHost(string language = "en")
     {
-        Log.EchoToStderr = false;
-        Host = new HeadlessHost(new EngineOptions { ResourceRoot = RepositoryPaths.ContentRoot });
-        Logs = new LogCapture();
-        LocalizationManager.SetLanguageOverride(language);
+        Game = new TestGame(new TestGameOptions { Content = true, Language = language, Platform = new GamePlatform { UrlOpener = Opener } });
         var runtime = Host.Runtime;
-        GameComposition.Install(runtime, new GamePlatform { UrlOpener = Opener });
         runtime.Provide<IClockReadiness>(Outside);
         runtime.Provide<IHomeScreen>(Outside);
         runtime.Provide<ITutorialFlow>(Outside);
         runtime.Provide<IBoardTouch>(Outside);
         DialogTemplates.Register(runtime.Resources);
+        GameAudioCatalogue.Register(runtime.Resources);
+        GameFigures.Register(runtime);
         runtime.Resources.RegisterTemplate(DialogController.GetPath(Animated), () => Plain("AnimatedDialog", true, DialogKit.SORTING_ORDER));
         runtime.Resources.RegisterTemplate(DialogController.GetPath(Instant), () => Plain("InstantDialog", false, DialogKit.SORTING_ORDER));
         runtime.Resources.RegisterTemplate(DialogController.GetPath(HighOrder), () => Plain("HighDialog", false, HIGH_ORDER));
@@ -50,8 +49,9 @@ internal sealed class ScreenTestHost : IDisposable
         runtime.Scenes.Register("Stage", 10, () => SceneServices.Add());
     }
 
-    public HeadlessHost Host { get; }
-    public LogCapture Logs { get; }
+    public TestGame Game { get; }
+    public HeadlessHost Host => Game.Host;
+    public LogCapture Logs => Game.Logs;
     public ScreenOutside Outside { get; } = new();
     public RecordingUrlOpener Opener { get; } = new();
     public DialogController Controller => DialogController.Instance!;
@@ -89,11 +89,7 @@ internal sealed class ScreenTestHost : IDisposable
 
     public bool Logged(string line) => Logs.Contains(line);
 
-    public void Dispose()
-    {
-        Logs.Dispose();
-        Host.Dispose();
-    }
+    public void Dispose() => Game.Dispose();
 
     private static GameObject Plain(string name, bool animatedClose, int order)
     {

@@ -2,8 +2,8 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
-using Tilewalk.Game.Scenes;
 using Tilewalk.Game.Tests.Data;
+using Tilewalk.Showcase;
 
 namespace Tilewalk.Game.Tests.Economy;
 

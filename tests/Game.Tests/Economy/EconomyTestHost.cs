@@ -3,6 +3,7 @@ using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Tests.Data;
 using Tilewalk.Game.Tests.Fakes;
+using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.Economy;
 
@@ -68,6 +69,7 @@ internal sealed class EconomyTestHost : IDisposable
         CharacterController.LoadCharacter();
     }
 
+    public TestGame Game => _data.Game;
     public Engine.Host.HeadlessHost Host => _data.Host;
     public ManualClock Clock => _data.Clock;
     public Engine.Logging.LogCapture Logs => _data.Logs;

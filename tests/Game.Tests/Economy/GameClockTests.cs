@@ -48,6 +48,7 @@ public class GameClockTests
     public void A_failing_clock_keeps_its_time_loads_nothing_and_asks_again()
     {
         using var host = new DataTestHost();
+        host.Game.ExpectLog("[TimeManager] Connection refused").ExpectLog("[TimeManager] Request timeout");
         TimeManager.DefaultUrl = "http://127.0.0.1:1/";
         var clock = new GameObject("TimeManager").AddComponent<TimeManager>();
         Assert.Same(clock, GameDataServices.Current.GameClock);

@@ -136,6 +136,7 @@ public class GameMoneyTests
     public void A_negative_spend_is_refused_rather_than_granted()
     {
         using var host = new EconomyTestHost();
+        host.Game.ExpectLog("[GameMoneyController] Refused a negative spend");
         Assert.False(host.MoneyController.UseGameMoney((int)ID_MONEY.CASH, -5, true));
         Assert.Equal(30, host.Count(ID_MONEY.CASH));
         Assert.Empty(host.MoneyLackRequests);

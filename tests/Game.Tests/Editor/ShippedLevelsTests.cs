@@ -1,3 +1,4 @@
+using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Host;
 using Tilewalk.Game.Editor;
 using Tilewalk.Game.Puzzle;
@@ -8,14 +9,7 @@ namespace Tilewalk.Game.Tests.Editor;
 /// <summary>The level pack in content/Resources, read through the game's loader.</summary>
 public class ShippedLevelsTests
 {
-    private static readonly string Resources = FindResources();
-
-    private static string FindResources()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Tilewalk.sln"))) return Path.Combine(dir.FullName, "content", "Resources");
-        throw new DirectoryNotFoundException("no Tilewalk.sln above the test folder");
-    }
+    private static readonly string Resources = RepositoryPaths.Resources;
 
     [Fact]
     public void Every_stage_loads_and_keeps_the_level_rules()

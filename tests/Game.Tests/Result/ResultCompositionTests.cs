@@ -9,7 +9,6 @@ namespace Tilewalk.Game.Tests.Result;
 public sealed class ResultCompositionTests : IDisposable
 {
     private readonly ResultTestHost _t = new(wired: true);
-
     public void Dispose() => _t.Dispose();
 
     private static readonly AssetStruct Cash = new(AssetType.GAME_MONEY, (int)ID_MONEY.CASH, 1);
@@ -30,6 +29,8 @@ public sealed class ResultCompositionTests : IDisposable
         var review = Assert.IsType<YesNoDialog>(_t.Controller.current);
         review.OnYesClick();
         Assert.True(ReviewController.HasReviewRecordAll());
+        // Accepting opens the store page: recorded by the host, not handed to the system's browser.
+        Assert.Single(_t.Screen.Opener.Opened);
         Assert.False(ReviewAfterResultAt(44));
         Assert.False(ReviewController.HasReviewRecord(44));
     }

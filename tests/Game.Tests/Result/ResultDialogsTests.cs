@@ -167,6 +167,8 @@ public sealed class ResultDialogsTests : IDisposable
     [Fact]
     public void Confirming_the_suggestion_closes_it_and_asks_for_the_closet_on_that_character()
     {
+        // The closet comes with its own feature; until then asking for it finds no template.
+        _t.Screen.Game.ExpectLog("[Resources] Missing GameObject at 'Dialogs/Closet'");
         GameMoneyController.Instance!.SetGameMoney((int)ID_MONEY.BRICK, 999);
         Assert.True(WinDialog.CheckCharacterPurchaseInduce());
         _t.Screen.Settle();

@@ -1,5 +1,4 @@
 using Tilewalk.Engine.Scene;
-using Tilewalk.Game.Art;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Economy.Result;
@@ -23,7 +22,6 @@ internal sealed class ResultTestHost : IDisposable
     {
         Screen = new ScreenTestHost(language);
         ResultDialogTemplates.Register(Screen.Host.Runtime.Resources);
-        GameFigures.Register(Screen.Host.Runtime);
         Screen.Open("Stage");
         GameDataServices.Current.GameClock = Clock;
         GameDataServices.Current.DeviceClock = Clock;

@@ -44,6 +44,8 @@ public sealed class WinDialogFlowTests : IDisposable
     [Fact]
     public void Without_a_heart_next_leaves_the_result_open()
     {
+        // The host has the result's templates only: the money-lack offer it asks for is not there.
+        _t.Screen.Game.ExpectLog("[Resources] Missing GameObject at 'Dialogs/MoneyLackDialog'");
         var win = _t.ShowResult(LEVEL, 2, Cash(2));
         GameMoneyController.Instance!.SetGameMoney((int)ID_MONEY.HEART, 0);
 

@@ -2,46 +2,41 @@ using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
+using Tilewalk.Game.Audio;
 using Tilewalk.Game.Composition;
 using Tilewalk.Game.Platform;
 using Tilewalk.Game.Scenes.Dialogs;
 using Tilewalk.Game.Services.Review;
-using Tilewalk.Game.Tests.Data;
 using Tilewalk.Game.UI.Dialogs;
+using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.Services;
 
 public sealed class ReviewTests : IDisposable
 {
     private const string StorePage = "https://store.test/tilewalk";
-    private readonly HeadlessHost _host;
     private readonly RecordingUrlOpener _opener = new();
-    private readonly LogCapture _logs = new();
+    private readonly TestGame _game;
 
     public ReviewTests()
     {
-        Log.EchoToStderr = false;
-        _host = new HeadlessHost(new EngineOptions { ResourceRoot = RepositoryPaths.ContentRoot });
-        GameComposition.Install(_host.Runtime, new GamePlatform { UrlOpener = _opener });
-        DialogTemplates.Register(_host.Runtime.Resources);
+        _game = new TestGame(new TestGameOptions { Content = true, Platform = new GamePlatform { UrlOpener = _opener } });
+        DialogTemplates.Register(_game.Runtime.Resources);
+        GameAudioCatalogue.Register(_game.Runtime.Resources);
         ReviewSettings.Current.GoogleRequestReviewURL = StorePage;
-        _host.Step();
+        _game.Host.Step();
     }
 
-    public void Dispose()
-    {
-        _logs.Dispose();
-        _host.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 
     private static GameObject? Prompt => GameObject.Find(ReviewDialogTemplate.PATH["Dialogs/".Length..]);
 
     /// <summary>Lets the prompt pop in and presses one of its buttons.</summary>
     private void Answer(string button)
     {
-        _host.Advance(1f);
-        _host.Click(Prompt!.Transform.Find("Content/Background/" + button)!.GameObject);
-        _host.Advance(1f);
+        _game.Host.Advance(1f);
+        _game.Host.Click(Prompt!.Transform.Find("Content/Background/" + button)!.GameObject);
+        _game.Host.Advance(1f);
     }
 
     [Theory]
@@ -55,7 +50,7 @@ public sealed class ReviewTests : IDisposable
     public void The_prompt_comes_at_every_fifteenth_stage(int level, bool asks)
     {
         Assert.Equal(asks, ReviewController.RequestReviewIfDue(level));
-        _host.Step();
+        _game.Host.Step();
         Assert.Equal(asks, Prompt is { ActiveInHierarchy: true });
         Assert.Equal(asks, ReviewController.HasReviewRecord(level));
     }
@@ -76,16 +71,17 @@ public sealed class ReviewTests : IDisposable
         Assert.True(ReviewController.HasReviewRecordAll());
 
         Assert.False(ReviewController.RequestReviewIfDue(44));
-        _host.Step();
+        _game.Host.Step();
         Assert.Null(Prompt);
     }
 
     [Fact]
     public void Without_a_dialog_nothing_is_opened_or_accepted()
     {
-        _host.Runtime.Resources.RegisterTemplate(ReviewDialogTemplate.PATH, () => new GameObject("NotADialog"));
+        _game.ExpectLog("[DialogController] Dialogs/ReviewDialog has no dialog");
+        _game.Host.Runtime.Resources.RegisterTemplate(ReviewDialogTemplate.PATH, () => new GameObject("NotADialog"));
         ReviewController.RequestReview();
-        Assert.Contains("[ReviewController] No review dialog", _logs.Lines);
+        Assert.Contains("[ReviewController] No review dialog", _game.Logs.Lines);
         Assert.Empty(_opener.Opened);
         Assert.False(ReviewController.HasReviewRecordAll());
     }
@@ -102,6 +98,7 @@ public sealed class ReviewTests : IDisposable
     [InlineData("", false)]
     public void Only_web_and_store_addresses_are_opened(string url, bool opened)
     {
+        if (!opened) _game.ExpectLog("[Browser] Refused to open");
         Assert.Equal(opened, Browser.Open(url));
         Assert.Equal(opened ? new[] { url } : Array.Empty<string>(), _opener.Opened);
     }

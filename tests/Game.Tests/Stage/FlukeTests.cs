@@ -57,6 +57,7 @@ public class FlukeTests
     {
         using var host = new StageHost(StageFlowTests.MOVE_LIMIT_STAGE, StageFlowTests.MOVE_LIMIT_STAGE, () =>
             EngineRuntime.Current.Resources.RegisterTemplate(FlukeDialogTemplate.PATH, () => FlukeDialogTemplate.Build(9)));
+        host.Game.ExpectLog("[FlukeController] The deck has 8 cards for 9 places").ExpectLog("[FlukeDialog] 1 cards hidden without a type");
         var dialog = Assert.IsType<FlukeDialog>(host.Front);
         Assert.True(host.Host.RunUntil(() => dialog.flagIntroAnimationFinished, 4f));
         var places = dialog.Transform.FindInAllChild("ButtonGroup")!.GetComponentsInChildren<FlukeCard>(true);
@@ -114,6 +115,7 @@ public class FlukeTests
     public void Replacing_stage_0_fails_with_the_error_line()
     {
         using var host = new StageHost(0, 0);
+        host.Game.ExpectLog("[Board] Failed to excute Fluke events : REPLACE_STAGE");
         FlukeController.Type = FlukeType.REPLACE_STAGE;
         host.Stage.dialogQueue!.OnFinishedDialogFlow();
         Assert.True(host.Logs.Contains("[Board] Failed to excute Fluke events : REPLACE_STAGE"));

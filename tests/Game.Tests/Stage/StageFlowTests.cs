@@ -86,6 +86,7 @@ public class StageFlowTests
     {
         using var host = new StageHost(5, 5, () =>
             Engine.Host.EngineRuntime.Current.Resources.RegisterBuilder<Engine.Content.TextAsset>("fruits/World_0/Level_5", () => null));
+        host.Game.ExpectLog("Level_5").ExpectLog("No level for stage 5");
         host.Host.Step(3);
         Assert.True(host.Logs.Contains("[MainController] No level for stage"));
         Assert.Equal("Home", host.Host.Runtime.Scenes.ActiveSceneName);

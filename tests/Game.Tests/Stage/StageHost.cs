@@ -6,8 +6,8 @@ using Tilewalk.Game.Data;
 using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.Puzzle.Stage;
 using Tilewalk.Game.Scenes;
-using Tilewalk.Game.Tests.Data;
 using Tilewalk.Game.UI.Dialogs;
+using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.Stage;
 
@@ -16,11 +16,7 @@ internal sealed class StageHost : IDisposable
 {
     public StageHost(int stage, int unlocked, Action? beforeLoad = null, int seed = 7)
     {
-        Log.EchoToStderr = false;
-        Host = new HeadlessHost(new EngineOptions { ResourceRoot = RepositoryPaths.ContentRoot, RandomSeed = seed });
-        Logs = new LogCapture();
-        GameComposition.Install(Host.Runtime, new GamePlatform());
-        GameScenes.Register(Host.Runtime);
+        Game = new TestGame(new TestGameOptions { Content = true, Scenes = TestScenes.Player, Seed = seed });
         Prefs.UnlockedLevel = unlocked;
         Prefs.CurrentLevel = stage;
         if (stage == 0) Prefs.FirstTutorial = true;
@@ -29,8 +25,9 @@ internal sealed class StageHost : IDisposable
         Host.Step(2);
     }
 
-    public HeadlessHost Host { get; }
-    public LogCapture Logs { get; }
+    public TestGame Game { get; }
+    public HeadlessHost Host => Game.Host;
+    public LogCapture Logs => Game.Logs;
     public Board Board => Board.instance!;
     public MainController Stage => MainController.instance!;
     public DialogController Dialogs => DialogController.Instance!;
@@ -46,7 +43,6 @@ internal sealed class StageHost : IDisposable
 
     public void Dispose()
     {
-        Logs.Dispose();
-        Host.Dispose();
+        Game.Dispose();
     }
 }

@@ -1,7 +1,8 @@
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Platform.Ads;
-using Tilewalk.Game.Scenes;
+using Tilewalk.Showcase;
+using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.Store;
 
@@ -31,7 +32,7 @@ public class AdsDemoSceneTests
     public void The_variants_open_with_their_overlay_showing(string scene, string title)
     {
         using var ads = new AdsTestHost();
-        GameScenes.Register(ads.Host.Runtime);
+        TestGame.RegisterScenes(ads.Host.Runtime, TestScenes.PlayerAndShowcase);
         Assert.True(ads.Host.LoadScene(scene));
         ads.Host.Step(2);
         Assert.Equal(title, ads.Local.Overlay?.caption?.Value);

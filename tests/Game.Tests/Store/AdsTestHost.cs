@@ -7,6 +7,7 @@ using Tilewalk.Game.Economy;
 using Tilewalk.Game.Platform.Ads;
 using Tilewalk.Game.Store;
 using Tilewalk.Game.Tests.Data;
+using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.Store;
 
@@ -21,11 +22,8 @@ internal sealed class AdsTestHost : IDisposable
 
     public AdsTestHost(IMediationService? service = null, bool blockAds = false, string? preferencesPath = null)
     {
-        Log.EchoToStderr = false;
-        Host = new HeadlessHost(new EngineOptions { PreferencesPath = preferencesPath });
-        Logs = new LogCapture();
         Local = new LocalMediationService { Settings = new LocalMediationSettings { VideoSeconds = VIDEO_SECONDS, CloseButtonSeconds = CLOSE_BUTTON_SECONDS } };
-        GameComposition.Install(Host.Runtime, new GamePlatform { Mediation = service ?? Local });
+        Game = new TestGame(new TestGameOptions { PreferencesPath = preferencesPath, Platform = new GamePlatform { Mediation = service ?? Local } });
         GameDataServices.Current.GameClock = Clock;
         var outside = new Outside(Events);
         Host.Runtime.Provide<IAttribution>(outside);
@@ -37,8 +35,9 @@ internal sealed class AdsTestHost : IDisposable
         Host.Step();
     }
 
-    public HeadlessHost Host { get; }
-    public LogCapture Logs { get; }
+    public TestGame Game { get; }
+    public HeadlessHost Host => Game.Host;
+    public LogCapture Logs => Game.Logs;
     public LocalMediationService Local { get; }
     public MediationManager Mediation { get; }
     public AdvertisementManager Manager { get; }
@@ -72,9 +71,5 @@ internal sealed class AdsTestHost : IDisposable
         public void ReportCharacterAchievement() { }
     }
 
-    public void Dispose()
-    {
-        Logs.Dispose();
-        Host.Dispose();
-    }
+    public void Dispose() => Game.Dispose();
 }

@@ -12,6 +12,7 @@ public class AdvertisingServicesTests
     public void The_map_unlocks_a_stage_only_after_its_video_was_watched()
     {
         using var ads = new AdsTestHost();
+        ads.Game.ExpectLog("[RewardedVideos] Unknown video kind SOMETHING_ELSE");
         var runtime = ads.Host.Runtime;
         var unlock = runtime.Get<IStageUnlockVideos>();
         var videos = runtime.Get<IRewardedVideos>();
@@ -68,6 +69,7 @@ public class AdvertisingServicesTests
     public void Kinds_are_read_from_their_names(string kind, bool shown)
     {
         using var ads = new AdsTestHost();
+        ads.Game.ExpectLog("[RewardedVideos] Unknown video kind");
         new RewardedVideos().Show(kind, () => { });
         ads.Host.Step();
         Assert.Equal(shown, ads.Local.IsShowing);

@@ -1,27 +1,30 @@
-using Tilewalk.Engine.Host;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.UI;
+
+using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.UI;
 
 public class AudioToggleTests
 {
-    private static (HeadlessHost Host, Toggle Toggle, Music Music) Fixture<T>() where T : SettingToggle, new()
+    private static (TestGame Game, Toggle Toggle, Music Music) Fixture<T>() where T : SettingToggle, new()
     {
-        var host = SoundHost.Host();
+        var game = SoundHost.Game();
+        var host = game.Host;
         var music = Music.Instance!;
         music.PlayHomeBGM();
         var toggle = UITree.Pressable<Toggle>(UITree.Canvas(), "switch");
         toggle.GameObject.AddComponent<T>();
         host.Advance(1f);
-        return (host, toggle, music);
+        return (game, toggle, music);
     }
 
     [Fact]
     public void Switches_show_the_stored_settings_when_they_start()
     {
-        using var host = SoundHost.Host();
+        using var game = SoundHost.Game();
+        var host = game.Host;
         Prefs.SoundEnabled = false;
         var canvas = UITree.Canvas();
         var sound = UITree.Pressable<Toggle>(canvas, "sound");
@@ -38,8 +41,9 @@ public class AudioToggleTests
     [Fact]
     public void Sound_switch_turns_effects_off()
     {
-        var (host, toggle, _) = Fixture<ToggleSound>();
-        using var _h = host;
+        var (game, toggle, _) = Fixture<ToggleSound>();
+        using var _h = game;
+        var host = game.Host;
         host.Click(toggle.GameObject);
         Assert.False(Prefs.SoundEnabled);
         Assert.True(Prefs.MusicEnabled);
@@ -48,8 +52,9 @@ public class AudioToggleTests
     [Fact]
     public void Music_switch_of_the_settings_stops_the_track_at_once()
     {
-        var (host, toggle, music) = Fixture<ToggleMusic>();
-        using var _h = host;
+        var (game, toggle, music) = Fixture<ToggleMusic>();
+        using var _h = game;
+        var host = game.Host;
         host.Click(toggle.GameObject);
         Assert.False(Prefs.MusicEnabled);
         Assert.False(music.audioSource!.IsPlaying);
@@ -62,8 +67,9 @@ public class AudioToggleTests
     [Fact]
     public void Map_switch_turns_both_off_but_the_track_plays_on_until_it_changes()
     {
-        var (host, toggle, music) = Fixture<WorldMapToggleSound>();
-        using var _h = host;
+        var (game, toggle, music) = Fixture<WorldMapToggleSound>();
+        using var _h = game;
+        var host = game.Host;
         host.Click(toggle.GameObject);
         Assert.False(Prefs.SoundEnabled);
         Assert.False(Prefs.MusicEnabled);

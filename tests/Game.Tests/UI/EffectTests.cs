@@ -8,18 +8,20 @@ using Tilewalk.Game.Composition;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.UI;
 
+using Tilewalk.Testing;
+
 namespace Tilewalk.Game.Tests.UI;
 
 public class EffectTests
 {
-    private static (HeadlessHost Host, SpineEffectController Effects) Fixture()
+    private static (TestGame Game, SpineEffectController Effects) Fixture()
     {
-        var host = SoundHost.Host();
-        GameComposition.Install(host.Runtime, new GamePlatform());
+        var game = SoundHost.Game();
+        var host = game.Host;
         var canvas = UITree.Canvas();
         var effects = UITree.Add<SpineEffectController>(canvas, "SpineEffectController", size: 720f);
         host.Step();
-        return (host, effects);
+        return (game, effects);
     }
 
     private static SkeletonGraphic[] Showing(SpineEffectController effects)
@@ -43,8 +45,9 @@ public class EffectTests
     [MemberData(nameof(Effects))]
     public void Every_effect_draws_plays_once_calls_back_and_returns_to_the_pool(string spine, string animation, float duration)
     {
-        var (host, effects) = Fixture();
-        using var _ = host;
+        var (game, effects) = Fixture();
+        using var _ = game;
+        var host = game.Host;
         var done = 0;
         var effect = effects.ShowAnimation(spine, animation, null, new Vector3(10, 20, 0), () => done++);
         Assert.NotNull(effect);
@@ -66,8 +69,9 @@ public class EffectTests
     [Fact]
     public void Effects_placed_on_a_parent_appear_where_the_parent_is()
     {
-        var (host, effects) = Fixture();
-        using var _ = host;
+        var (game, effects) = Fixture();
+        using var _ = game;
+        var host = game.Host;
         var target = UITree.Add<Image>(effects.GetComponentInParent<Canvas>()!, "target", new Vector2(-100, 250));
         var effect = effects.ShowAnimation("ui_common", "hint", "default", target.Transform)!;
         Assert.Equal(target.Transform.Position.X, effect.Transform.Position.X, 0.01f);
@@ -80,8 +84,9 @@ public class EffectTests
     [InlineData(-1, false, "default")]
     public void Trait_effect_wears_the_costume_skin_and_sounds_only_on_a_parent(int characterId, bool onParent, string skin)
     {
-        var (host, effects) = Fixture();
-        using var _ = host;
+        var (game, effects) = Fixture();
+        using var _ = game;
+        var host = game.Host;
         var effect = onParent
             ? effects.ShowCharacterTraitAnimation(characterId, effects.Transform)
             : effects.ShowCharacterTraitAnimation(characterId, Vector3.Zero);
@@ -93,8 +98,9 @@ public class EffectTests
     [Fact]
     public void Current_trait_effect_follows_the_equipped_character()
     {
-        var (host, effects) = Fixture();
-        using var _ = host;
+        var (game, effects) = Fixture();
+        using var _ = game;
+        var host = game.Host;
         Prefs.CurrentCostumeId = 5;
         Assert.Equal("costume5", effects.ShowCurrentCharacterTraitAnimation()!.GetComponent<SkeletonGraphic>()!.CurrentSkin);
     }
@@ -102,8 +108,10 @@ public class EffectTests
     [Fact]
     public void Unknown_effects_are_refused_with_their_error_and_keep_nothing_out_of_the_pool()
     {
-        var (host, effects) = Fixture();
-        using var _ = host;
+        var (game, effects) = Fixture();
+        using var _ = game;
+        game.ExpectLog("[SpineEffectController]");
+        var host = game.Host;
         using var log = new LogCapture();
         Assert.Null(effects.ShowAnimation("nowhere", "hint", null, Vector3.Zero));
         Assert.Contains("[SpineEffectController] failed to find spine : nowhere", log.Lines);
@@ -123,8 +131,9 @@ public class EffectTests
     [Fact]
     public void Completion_callback_belongs_to_its_own_play_only()
     {
-        var (host, effects) = Fixture();
-        using var _ = host;
+        var (game, effects) = Fixture();
+        using var _ = game;
+        var host = game.Host;
         var graphic = UITree.Add<SkeletonGraphic>(effects, "figure");
         graphic.SkeletonDataName = "ui_common";
         graphic.Initialize(true);
@@ -143,8 +152,9 @@ public class EffectTests
     [Fact]
     public void Play_once_returns_to_the_looping_animation_before_it()
     {
-        var (host, effects) = Fixture();
-        using var _ = host;
+        var (game, effects) = Fixture();
+        using var _ = game;
+        var host = game.Host;
         var graphic = UITree.Add<SkeletonGraphic>(effects, "figure");
         graphic.SkeletonDataName = "character_effect";
         graphic.Initialize(true);

@@ -1,6 +1,7 @@
 using Tilewalk.Game.Data;
 using Tilewalk.Game.UI;
 
+
 namespace Tilewalk.Game.Tests.UI;
 
 public class MusicTests
@@ -8,7 +9,8 @@ public class MusicTests
     [Fact]
     public void Home_music_asked_for_twice_is_not_restarted()
     {
-        using var host = SoundHost.Host();
+        using var game = SoundHost.Game();
+        var host = game.Host;
         var music = Music.Instance!;
         music.PlayHomeBGM();
         host.Advance(1f);
@@ -28,7 +30,8 @@ public class MusicTests
     [Fact]
     public void A_track_change_fades_out_in_steps_of_a_fifth_each_tenth_of_a_second()
     {
-        using var host = SoundHost.Host();
+        using var game = SoundHost.Game();
+        var host = game.Host;
         var music = Music.Instance!;
         var source = music.audioSource!;
         var volumes = new List<float>();
@@ -51,7 +54,8 @@ public class MusicTests
     [InlineData(99)]
     public void In_game_sequence_never_plays_the_same_track_twice_in_a_row(int seed)
     {
-        using var host = SoundHost.Host(seed, "Main");
+        using var game = SoundHost.Game(seed, "Main");
+        var host = game.Host;
         var music = Music.Instance!;
         music.PlayByScene();
         var sequence = new List<Music.Type>();
@@ -72,7 +76,8 @@ public class MusicTests
     [Fact]
     public void Music_off_in_the_settings_stops_at_once()
     {
-        using var host = SoundHost.Host();
+        using var game = SoundHost.Game();
+        var host = game.Host;
         var music = Music.Instance!;
         music.PlayHomeBGM();
         host.Advance(1f);
@@ -85,7 +90,8 @@ public class MusicTests
     [Fact]
     public void Music_off_from_the_map_plays_on_until_the_next_track_change_which_stays_silent()
     {
-        using var host = SoundHost.Host();
+        using var game = SoundHost.Game();
+        var host = game.Host;
         var music = Music.Instance!;
         music.PlayHomeBGM();
         host.Advance(1f);
@@ -102,7 +108,8 @@ public class MusicTests
     [Fact]
     public void Music_switched_on_in_the_settings_starts_the_scene_music_even_after_a_silent_change()
     {
-        using var host = SoundHost.Host();
+        using var game = SoundHost.Game();
+        var host = game.Host;
         Prefs.MusicEnabled = false;
         var music = Music.Instance!;
         music.PlayHomeBGM();

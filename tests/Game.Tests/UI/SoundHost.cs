@@ -1,6 +1,5 @@
 using Tilewalk.Engine.Audio;
-using Tilewalk.Engine.Host;
-using Tilewalk.Engine.Logging;
+using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.UI;
 
@@ -13,10 +12,10 @@ internal static class SoundHost
     public const float IngameSeconds = 0.5f;
     private const int Rate = 1000;
 
-    public static HeadlessHost Host(int seed = 7, string scene = "Home")
+    public static TestGame Game(int seed = 7, string scene = "Home")
     {
-        var host = new HeadlessHost(new EngineOptions { RandomSeed = seed });
-        var resources = host.Runtime.Resources;
+        var game = new TestGame(new TestGameOptions { Seed = seed });
+        var resources = game.Runtime.Resources;
         foreach (var folder in new[] { "Sound/Others/", "Sound/Button/" })
             foreach (var name in folder.Contains("Others") ? Enum.GetNames<Tilewalk.Game.UI.Sound.Others>() : Enum.GetNames<Tilewalk.Game.UI.Sound.Button>())
                 resources.RegisterBuilder(folder + name, () => Silence(name, 1f));
@@ -26,10 +25,10 @@ internal static class SoundHost
             var name = "Ingame" + i;
             resources.RegisterBuilder("Sound/Music/" + name, () => Silence(name, IngameSeconds));
         }
-        host.Runtime.Scenes.Register("Home", 0, () => { });
-        host.Runtime.Scenes.Register("Main", 1, () => { });
-        host.LoadScene(scene);
-        return host;
+        game.Runtime.Scenes.Register("Home", 0, () => { });
+        game.Runtime.Scenes.Register("Main", 1, () => { });
+        game.Host.LoadScene(scene);
+        return game;
     }
 
     private static AudioClip Silence(string name, float seconds) => new(name, new float[(int)(seconds * Rate)], 1, Rate);

@@ -3,6 +3,7 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.UI;
 
+
 namespace Tilewalk.Game.Tests.UI;
 
 public class SoundTests
@@ -13,7 +14,8 @@ public class SoundTests
     [Fact]
     public void Overlapping_effects_play_on_their_own_sources_and_go_back_to_the_pool()
     {
-        using var host = SoundHost.Host();
+        using var game = SoundHost.Game();
+        var host = game.Host;
         var sound = Sound.Instance!;
         sound.Play(Sound.Others.OpenPopup);
         host.Step(10);
@@ -31,7 +33,8 @@ public class SoundTests
     [Fact]
     public void Turning_sound_off_mutes_effects_already_playing_and_starts_no_new_ones()
     {
-        using var host = SoundHost.Host();
+        using var game = SoundHost.Game();
+        var host = game.Host;
         var sound = Sound.Instance!;
         sound.Play(Sound.Others.GetFruits);
         var first = Assert.Single(Playing(sound));
@@ -52,7 +55,8 @@ public class SoundTests
     [Fact]
     public void Random_effect_is_drawn_from_both_ends_of_the_range()
     {
-        using var host = SoundHost.Host();
+        using var game = SoundHost.Game();
+        var host = game.Host;
         var sound = Sound.Instance!;
         var names = new HashSet<string>();
         for (var i = 0; i < 120; i++)
@@ -67,7 +71,8 @@ public class SoundTests
     [Fact]
     public void Looping_effect_uses_its_own_source_and_stops_on_request()
     {
-        using var host = SoundHost.Host();
+        using var game = SoundHost.Game();
+        var host = game.Host;
         var sound = Sound.Instance!;
         sound.PlayLooping(Sound.Others.PigWalk1, 0.3f);
         host.Advance(3f);
@@ -85,7 +90,8 @@ public class SoundTests
     [InlineData(false, "BuildStart")]
     public void Touch_sound_handlers_play_their_sound_when_the_pointer_goes_down(bool button, string expected)
     {
-        using var host = SoundHost.Host();
+        using var game = SoundHost.Game();
+        var host = game.Host;
         var target = UITree.Add<Engine.UI.Image>(UITree.Canvas(), "target");
         if (button) target.GameObject.AddComponent<TouchSoundButtonViewHandler>().soundType = Sound.Button.Negative;
         else target.GameObject.AddComponent<TouchSoundViewHandler>().soundType = Sound.Others.BuildStart;
@@ -97,7 +103,8 @@ public class SoundTests
     [Fact]
     public void Play_audio_plays_its_source_one_second_after_start()
     {
-        using var host = SoundHost.Host();
+        using var game = SoundHost.Game();
+        var host = game.Host;
         var go = new GameObject("jingle");
         var source = go.AddComponent<AudioSource>();
         source.Clip = new AudioClip("jingle", new float[2000], 1, 1000);

@@ -1,21 +1,22 @@
 using Tilewalk.Engine.Animation;
-using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
-using Tilewalk.Game.Scenes;
 using Tilewalk.Game.UI;
+using Tilewalk.Showcase;
+
+using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.UI;
 
 public class ToolkitDemoSceneTests
 {
-    private static HeadlessHost Demo()
+    private static TestGame Demo()
     {
-        var host = SoundHost.Host();
-        ToolkitDemoScene.Register(host.Runtime);
-        host.LoadScene(ToolkitDemoScene.Name);
-        host.Advance(1f);
-        return host;
+        var game = SoundHost.Game();
+        ToolkitDemoScene.Register(game.Runtime);
+        game.Host.LoadScene(ToolkitDemoScene.Name);
+        game.Host.Advance(1f);
+        return game;
     }
 
     private static int Effects() => SpineEffectController.Instance!.GetComponentsInChildren<SkeletonGraphic>().Length;
@@ -23,7 +24,8 @@ public class ToolkitDemoSceneTests
     [Fact]
     public void Effect_buttons_play_their_effects_and_the_call_to_action_ones_bump()
     {
-        using var host = Demo();
+        using var game = Demo();
+        var host = game.Host;
         Assert.True(Music.Instance!.audioSource!.IsPlaying);
         foreach (var name in new[] { "HintButton", "GiftButton", "TraitButton", "HoneyButton" })
             host.Click(GameObject.Find(name)!);
@@ -40,7 +42,8 @@ public class ToolkitDemoSceneTests
     [Fact]
     public void Touches_ripple_and_the_music_switch_stops_the_music()
     {
-        using var host = Demo();
+        using var game = Demo();
+        var host = game.Host;
         var ripples = TouchEffectViewController.Instance!;
         host.Click(GameObject.Find("MusicSwitch")!);
         Assert.Single(ripples.GetComponentsInChildren<SkeletonGraphic>());
@@ -51,7 +54,8 @@ public class ToolkitDemoSceneTests
     [Fact]
     public void Holding_the_brick_button_counts_up()
     {
-        using var host = Demo();
+        using var game = Demo();
+        var host = game.Host;
         var at = host.ScreenPointOf(GameObject.Find("Hold for bricksButton")!);
         host.PointerDown(at);
         host.Advance(1.05f);

@@ -2,23 +2,27 @@ using System.Numerics;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
+using Tilewalk.Game.Audio;
 using Tilewalk.Game.Composition;
 using Tilewalk.Game.Scenes;
-using Tilewalk.Game.Tests.Art;
 using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.WorldMap;
+using Tilewalk.Showcase;
+using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.WorldMap;
 
 /// <summary>The map on the headless host with the shipped layouts and pictures, opened at a chosen unlocked level.</summary>
 internal sealed class MapFixture : IDisposable
 {
-    public HeadlessHost Host { get; }
+    public TestGame Game { get; }
+    public HeadlessHost Host => Game.Host;
 
     public MapFixture(int unlocked, Action<EngineRuntime>? outside = null)
     {
-        Host = new HeadlessHost(new EngineOptions { ResourceRoot = ShippedPicturesTests.ResourceRoot, RandomSeed = 3 });
-        GameComposition.Install(Host.Runtime, new GamePlatform());
+        Game = new TestGame(new TestGameOptions { Content = true, Seed = 3 });
+        GameAudioCatalogue.Register(Host.Runtime.Resources);
+        GameScenes.RegisterFonts(Host.Runtime.Resources);
         outside?.Invoke(Host.Runtime);
         var first = true;
         Host.Runtime.Scenes.Register("Map", 0, () =>
@@ -74,5 +78,5 @@ internal sealed class MapFixture : IDisposable
         Host.Advance(2f);
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Game.Dispose();
 }

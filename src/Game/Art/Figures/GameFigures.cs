@@ -30,6 +30,9 @@ public static class GameFigures
     public const string START_ARROW = "start_arrow";
     public const string INTRO = "intro";
 
+    /// <summary>The daily-bonus gift box: "A_wait", "B_wait", "A_open", "B_open".</summary>
+    public const string BONUS_BOX = "bonus_box";
+
     public const string BONE_ITEM1 = "item1";
     public const string BONE_ITEM2 = "item2";
     public const string BONE_ITEM3 = "item3";
@@ -45,7 +48,7 @@ public static class GameFigures
     /// <summary>Costume skins every pig skeleton lists ("costume1".."costume64"), beyond the character rows there are today.</summary>
     public const int CostumeSkinCount = 64;
 
-    public static IReadOnlyList<string> Names { get; } = new[] { PIG_WALK, PIG_GOAL, GUIDE, FRUIT, BASKET, BOARD_COMPLETE, RESULT_BANNER, FINGER, DOT_BOX, START_ARROW, INTRO };
+    public static IReadOnlyList<string> Names { get; } = new[] { PIG_WALK, PIG_GOAL, GUIDE, FRUIT, BASKET, BOARD_COMPLETE, RESULT_BANNER, FINGER, DOT_BOX, START_ARROW, INTRO, BONUS_BOX };
 
     /// <summary>The skin a character id wears: "original" for the starting pig, "costume{id}" otherwise.</summary>
     public static string CostumeSkin(int id) => Figures.PigCostumes.SkinOf(id);
@@ -97,6 +100,9 @@ public static class GameFigures
         registry.Register(new SkeletonData(START_ARROW)
             .AddAnimation("start_arrow_up", 0.9f).AddAnimation("start_arrow_down", 0.9f)
             .AddAnimation("start_arrow_left", 0.9f).AddAnimation("start_arrow_right", 0.9f), new Figures.StartArrowRig());
+        var box = new SkeletonData(BONUS_BOX);
+        foreach (var (name, duration) in Figures.BonusBoxRig.Animations) box.AddAnimation(name, duration);
+        registry.Register(box, new Figures.BonusBoxRig());
         var intro = new SkeletonData(INTRO).AddAnimation("intro", Figures.IntroRig.Duration);
         foreach (var s in skins) intro.AddSkin(s);
         registry.Register(intro, new Figures.IntroRig());

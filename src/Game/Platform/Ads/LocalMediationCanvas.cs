@@ -129,14 +129,14 @@ public static class LocalMediationCanvas
         Label(badge.Transform, "Label", "Ad", 24, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 34)).Color = Color.White;
     }
 
-    internal static RoundedPanelGraphic Panel(Transform parent, string name, Color top, Color bottom, float radius)
+    public static RoundedPanelGraphic Panel(Transform parent, string name, Color top, Color bottom, float radius)
     {
         var face = GameObject.CreateUI(name, parent).AddComponent<RoundedPanelGraphic>();
         (face.Top, face.Bottom, face.Radius) = (top, bottom, radius);
         return face;
     }
 
-    internal static GameObject Place(Transform parent, string name, Vector2 anchor, Vector2 at, Vector2 size, Vector2 pivot)
+    public static GameObject Place(Transform parent, string name, Vector2 anchor, Vector2 at, Vector2 size, Vector2 pivot)
     {
         var go = GameObject.CreateUI(name, parent);
         var rect = go.RectTransform!;
@@ -147,7 +147,7 @@ public static class LocalMediationCanvas
         return go;
     }
 
-    internal static Text Label(Transform parent, string name, string value, float size, Vector2 anchor, Vector2 at, Vector2 box)
+    public static Text Label(Transform parent, string name, string value, float size, Vector2 anchor, Vector2 at, Vector2 box)
     {
         var text = Place(parent, name, anchor, at, box, new Vector2(0.5f, 0.5f)).AddComponent<Text>();
         text.Value = value;

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Tilewalk.Engine.Animation;
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
+using Tilewalk.Game.Art;
 using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.Scenes.Dialogs;
@@ -21,6 +23,7 @@ public static class DailyBonusDialogTemplate
         var burst = DialogKit.Place(GameObject.CreateUI("Burst", panel), new Vector2(0, 90), new Vector2(300, 300)).GameObject.AddComponent<Image>();
         burst.Sprite = Resources.Load<Sprite>("UI/Result/sunburst");
         burst.RaycastTarget = false;
+        Box(panel);
         var cost = GameObject.CreateUI("Cost", panel).RectTransform!;
         DialogKit.Place(cost, new Vector2(0, 60), new Vector2(300, 260));
         var icon = DialogKit.Place(GameObject.CreateUI("Image", cost), new Vector2(0, 40), new Vector2(150, 150)).GameObject.AddComponent<Image>();
@@ -31,5 +34,14 @@ public static class DailyBonusDialogTemplate
         dialog.message = DialogKit.Label(panel, "Message", "", 32, DialogKit.SoftInk, new Vector2(0, -120), new Vector2(520, 70));
         DialogKit.PushButton(panel, "ButtonOK", "ui_common_ok", "green", new Vector2(0, -220), new Vector2(280, 104)).OnClick.AddListener(dialog.OnOkClick);
         return dialog.GameObject;
+    }
+
+    // The gift box the prize came out of ("Content/Background/Spine"): the dialog opens it in the wrapping of the box reached.
+    private static void Box(RectTransform panel)
+    {
+        GameFigures.EnsureRegistered(SkeletonRegistry.Current);
+        var go = GameObject.CreateUI("Spine", panel);
+        DialogKit.Place(go, new Vector2(0, 95), new Vector2(220, 220));
+        go.AddComponent<SkeletonGraphic>().SkeletonDataName = GameFigures.BONUS_BOX;
     }
 }

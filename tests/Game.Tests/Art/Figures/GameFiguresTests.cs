@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Tilewalk.Engine.Animation;
+using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Mathematics;
 using Tilewalk.Engine.Rendering;
@@ -32,6 +33,7 @@ public sealed class GameFiguresTests
         (GameFigures.DOT_BOX, new[] { "wait" }),
         (GameFigures.START_ARROW, new[] { "start_arrow_up", "start_arrow_down", "start_arrow_left", "start_arrow_right" }),
         (GameFigures.INTRO, new[] { "intro" }),
+        (GameFigures.BONUS_BOX, new[] { "A_wait", "B_wait", "A_open", "B_open" }),
     };
 
     public static TheoryData<string, string> Animations()
@@ -98,7 +100,7 @@ public sealed class GameFiguresTests
     public void Every_character_row_names_a_skin_of_the_walker_and_it_follows_the_costume_rule()
     {
         using var host = Host();
-        using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepositoryRoot, "content", "Resources", "json", "Animal_DB.json")));
+        using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepositoryPaths.Resources, "json", "Animal_DB.json")));
         var rows = json.RootElement.GetProperty("Character").EnumerateArray().ToList();
         Assert.NotEmpty(rows);
         foreach (var row in rows)
@@ -264,13 +266,4 @@ public sealed class GameFiguresTests
 
     private static string Signature(DrawList list)
         => string.Join(";", list.Vertices.Select(v => $"{v.Color.R:F2},{v.Color.G:F2},{v.Color.B:F2}").Distinct().Order());
-
-    private static readonly Lazy<string> Root = new(() =>
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Tilewalk.sln"))) return dir.FullName;
-        throw new DirectoryNotFoundException("repository root with Tilewalk.sln not found");
-    });
-
-    private static string RepositoryRoot => Root.Value;
 }

@@ -227,6 +227,7 @@ public class BoardMoveTests
         var level = TestLevels.OneSlideAway();
         level.maps[5].AddPath(Tile.Path.Up);
         using var scene = new BoardScene(level);
+        scene.Game.ExpectLog("[Board] No tile template matches");
 
         Assert.False(scene.TileAt(1, 1).image!.Enabled);
         Assert.Contains(scene.Logs.Entries, e => e.Level == Engine.Logging.LogLevel.Warning && e.Message.Contains("No tile template"));

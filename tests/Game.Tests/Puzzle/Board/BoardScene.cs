@@ -2,13 +2,15 @@ using System.Numerics;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Game.Art;
+using Tilewalk.Game.Audio;
 using Tilewalk.Game.Composition;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.Puzzle.Stage;
 using Tilewalk.Game.Scenes;
-using Tilewalk.Game.Tests.Data;
+using Tilewalk.Game.Scenes.Dialogs;
+using Tilewalk.Testing;
 using GameBoard = Tilewalk.Game.Puzzle.Board;
 
 namespace Tilewalk.Game.Tests.Puzzle.Board;
@@ -18,14 +20,14 @@ internal sealed class BoardScene : IDisposable
 {
     public BoardScene(Level level, int stage = 3, int hints = 0, Action? beforeLoad = null, bool gameServices = false)
     {
-        Log.EchoToStderr = false;
-        Host = new HeadlessHost(new EngineOptions { ResourceRoot = RepositoryPaths.ContentRoot, RandomSeed = 7 });
-        Logs = new LogCapture();
-        // Only what the puzzle scene needs: its builder, the contrast materials and the figures.
-        GameComposition.Install(Host.Runtime, new GamePlatform { Stage = new StageHandOff { PendingLevel = level } });
+        Game = new TestGame(new TestGameOptions { Content = true, Seed = 7, Platform = new GamePlatform { Stage = new StageHandOff { PendingLevel = level } } });
+        // Only what the puzzle scene needs: its builder, the contrast materials, the figures, the sounds and the
+        // dialogs a clear may open (the review prompt among them).
         Host.Runtime.Scenes.Register(MainScene.Name, MainScene.BuildIndex, MainScene.Build);
+        DialogTemplates.Register(Host.Runtime.Resources);
         ContrastMaterials.Register(Host.Runtime.Resources);
         GameFigures.Register(Host.Runtime);
+        GameAudioCatalogue.Register(Host.Runtime.Resources);
         Prefs.CurrentLevel = stage;
         beforeLoad?.Invoke();
         Assert.True(Host.LoadScene(MainScene.Name));
@@ -35,8 +37,9 @@ internal sealed class BoardScene : IDisposable
         Host.Step();
     }
 
-    public HeadlessHost Host { get; }
-    public LogCapture Logs { get; }
+    public TestGame Game { get; }
+    public HeadlessHost Host => Game.Host;
+    public LogCapture Logs => Game.Logs;
     public GameBoard Board { get; }
     public RecordingServices Services { get; } = new();
 
@@ -54,9 +57,5 @@ internal sealed class BoardScene : IDisposable
 
     public Vector3 Cell(Tile tile) => tile.position;
 
-    public void Dispose()
-    {
-        Logs.Dispose();
-        Host.Dispose();
-    }
+    public void Dispose() => Game.Dispose();
 }

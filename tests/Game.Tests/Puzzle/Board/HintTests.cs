@@ -114,6 +114,7 @@ public class HintTests
         var level = TestLevels.OneSlideAway();
         level.hintPath = level.hintPath.Take(1).ToArray();
         using var scene = new BoardScene(level, hints: 2);
+        scene.Game.ExpectLog("[Board] The hint path has 1 cells");
 
         PressHint(scene);
 

@@ -201,6 +201,8 @@ public class StageCompletionTests
     public void A_fruit_on_the_goal_is_collected_before_the_stars_are_counted()
     {
         using var scene = new BoardScene(Level(LevelMode.Fruits, fruits: new[] { (1, 1), (3, 3) }));
+        // The puzzle scene alone has no result dialog to open.
+        scene.Game.ExpectLog("[Resources] Missing GameObject at 'Dialogs/WinDialog'");
 
         Play(scene);
 
@@ -253,6 +255,7 @@ public class StageCompletionTests
         var level = Level();
         level.maps[4].type = Tile.Type.Normal;
         using var scene = new BoardScene(level);
+        scene.Game.ExpectLog("[Board] The level has no start tile").ExpectLog("[Board] No tile template matches");
 
         scene.Flick(2, 0, Up);
 

@@ -4,7 +4,7 @@ using Tilewalk.Game.Economy;
 using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
 
-namespace Tilewalk.Game.Scenes;
+namespace Tilewalk.Showcase;
 
 /// <summary>Opens one dialog, filled with sample contents where code would fill it.</summary>
 public sealed class DialogPreview : Behaviour

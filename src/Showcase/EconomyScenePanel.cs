@@ -6,7 +6,7 @@ using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.UI.Dialogs;
 
-namespace Tilewalk.Game.Scenes;
+namespace Tilewalk.Showcase;
 
 /// <summary>Keeps the economy screen's character rows and clock line current, and completes constructions when due.</summary>
 public sealed class EconomyScenePanel : Behaviour

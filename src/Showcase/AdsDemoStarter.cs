@@ -2,7 +2,7 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Store;
 
-namespace Tilewalk.Game.Scenes;
+namespace Tilewalk.Showcase;
 
 /// <summary>The advertising playground's actions and its status line.</summary>
 public sealed class AdsDemoStarter : Behaviour

@@ -7,7 +7,7 @@ using Tilewalk.Game.Data;
 using Tilewalk.Game.Platform.Ads;
 using Tilewalk.Game.Store;
 
-namespace Tilewalk.Game.Scenes;
+namespace Tilewalk.Showcase;
 
 /// <summary>
 /// A test screen for advertising: watch a rewarded video, show the house interstitial, switch the ads block, and

@@ -3,10 +3,11 @@ using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
+using Tilewalk.Game.Scenes;
 using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.WorldMap;
 
-namespace Tilewalk.Game.Scenes;
+namespace Tilewalk.Showcase;
 
 /// <summary>
 /// The map on its own, for screenshots and the scroll benchmark. TILEWALK_MAP_LEVEL=n starts it with n as the

@@ -2,15 +2,14 @@ using System.Globalization;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Mathematics;
 using Tilewalk.Engine.Scene;
-using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Economy.Result;
 using Tilewalk.Game.Puzzle;
-using Tilewalk.Game.UI;
+using Tilewalk.Game.Scenes;
 using Tilewalk.Game.UI.Dialogs;
 
-namespace Tilewalk.Game.Scenes;
+namespace Tilewalk.Showcase;
 
 /// <summary>
 /// The stage result to look at: "ResultPreview0".."ResultPreview3" show the result with that many best stars (the

@@ -1,9 +1,10 @@
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Mathematics;
 using Tilewalk.Engine.Scene;
+using Tilewalk.Game.Scenes;
 using Tilewalk.Game.UI.Dialogs;
 
-namespace Tilewalk.Game.Scenes;
+namespace Tilewalk.Showcase;
 
 /// <summary>
 /// One scene per dialog template, "Preview/{template}", that opens the dialog over the meadow: for looking at a

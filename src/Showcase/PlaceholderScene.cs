@@ -3,12 +3,13 @@ using Tilewalk.Engine.Audio;
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Mathematics;
-using Tilewalk.Engine.Rendering;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
 
-namespace Tilewalk.Game.Scenes;
+using Tilewalk.Game.Scenes;
+
+namespace Tilewalk.Showcase;
 
 /// <summary>
 /// A stand-in first screen until the real scenes exist: the title, a row of tiles, a greeting in each language the

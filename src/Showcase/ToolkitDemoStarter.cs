@@ -1,7 +1,7 @@
 using Tilewalk.Engine.Scene;
 using Tilewalk.Game.UI;
 
-namespace Tilewalk.Game.Scenes;
+namespace Tilewalk.Showcase;
 
 /// <summary>Starts the home music when the toolkit playground opens (its scene has no music of its own).</summary>
 public sealed class ToolkitDemoStarter : Behaviour

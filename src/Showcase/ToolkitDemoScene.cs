@@ -1,13 +1,13 @@
 using System.Numerics;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Mathematics;
-using Tilewalk.Engine.Rendering;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Art.Effects;
+using Tilewalk.Game.Scenes;
 using Tilewalk.Game.UI;
 
-namespace Tilewalk.Game.Scenes;
+namespace Tilewalk.Showcase;
 
 /// <summary>
 /// A playground for the interface toolkit: effect buttons that bump for attention, a press-and-hold counter, touch

@@ -2,12 +2,13 @@ using System.Numerics;
 using Tilewalk.Engine.Animation;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Mathematics;
-using Tilewalk.Engine.Rendering;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Art;
 
-namespace Tilewalk.Game.Scenes;
+using Tilewalk.Game.Scenes;
+
+namespace Tilewalk.Showcase;
 
 /// <summary>
 /// Contact sheets of the animated figures, to look at: every costume idling with the fruits, basket and tutorial

@@ -4,12 +4,12 @@ using Tilewalk.Engine.Mathematics;
 using Tilewalk.Engine.Rendering;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
-using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
+using Tilewalk.Game.Scenes;
 using Tilewalk.Game.UI;
 using static Tilewalk.Game.Scenes.EconomyWidgets;
 
-namespace Tilewalk.Game.Scenes;
+namespace Tilewalk.Showcase;
 
 /// <summary>
 /// The economy on one screen until the home screen and the closet exist: the heart panel and balances on the
