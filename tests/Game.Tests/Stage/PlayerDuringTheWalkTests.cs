@@ -59,6 +59,18 @@ public class PlayerDuringTheWalkTests
     }
 
     [Fact]
+    public void After_a_skip_the_replay_pressed_before_the_result_does_nothing()
+    {
+        using var host = new StageHost(3, 8);
+        var stage = host.Stage;
+        stage.SkipLevel();
+        host.Host.Advance(0.5f);
+        host.Host.Click(GameObject.Find("ButtonReplay")!);
+        Assert.True(host.Host.RunUntil(() => host.Front?.dialogType == DialogType.Win, 4f));
+        Assert.Same(stage, MainController.instance);
+    }
+
+    [Fact]
     public void The_screen_stays_blocked_from_the_connection_until_the_result_has_appeared()
     {
         var opened = new List<DialogType>();

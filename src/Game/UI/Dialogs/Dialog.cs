@@ -19,6 +19,9 @@ public class Dialog : Behaviour
     public const string SHOW_TRIGGER = "show";
     public const string HIDE_TRIGGER = "hide";
 
+    /// <summary>Longest a show animation may hold the touch block.</summary>
+    public const float LONGEST_POP_SECONDS = 2f;
+
     public Animator? anim;
 
     /// <summary>The closing clip; its length in seconds is the closing delay.</summary>
@@ -102,7 +105,9 @@ public class Dialog : Behaviour
 
     private IEnumerator ReleaseWhenSettled()
     {
-        yield return new WaitUntil(() => !isShowing || IsIdle());
+        // An animator that never comes back to rest must not block the screen for good.
+        var deadline = Time.UnscaledTime + LONGEST_POP_SECONDS;
+        yield return new WaitUntil(() => !isShowing || IsIdle() || Time.UnscaledTime > deadline);
         if (isShowing) Block.Release(this);
     }
 
