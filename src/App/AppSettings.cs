@@ -24,6 +24,13 @@ internal sealed record AppSettings
     public int? Stage { get; init; }
     public string? Demo { get; init; }
     public string? StageDialog { get; init; }
+    public int? Seed { get; init; }
+
+    /// <summary>The seed a screenshot run uses when none is given, so the same command draws the same picture.</summary>
+    public const int SCREENSHOT_SEED = 1;
+
+    /// <summary>The random seed of the run: the given one, the fixed one for screenshots, else none (a fresh one).</summary>
+    public int? RandomSeed => Seed ?? (ScreenshotPath is null ? null : SCREENSHOT_SEED);
 
     public const string Usage = """
         usage: tilewalk [options]
@@ -36,6 +43,7 @@ internal sealed record AppSettings
           --stage-dialog NAME   puzzle scene: open a dialog at the stage start (Fluke, Pause, SkipLevel, Win, ...)
           --screenshot FILE     render --frames N frames, write the last one as PNG and exit (works with no display)
           --frames N            frames to render for a screenshot (default 1)
+          --seed N              seed of the game's random choices (default: fixed for --screenshot, else fresh)
           --headless-frames N   run N frames with no window and exit
           --server URL          game server to use (default: start one inside on 127.0.0.1)
           --window WxH          window size (default 540x960)
@@ -84,6 +92,7 @@ internal sealed record AppSettings
                 case "--frames": s = Count(1) is { } f ? s with { Frames = f } : Fail(ref error, arg); break;
                 case "--demo": s = Value() is { } dm && dm is "solve" or "hint" ? s with { Demo = dm } : Fail(ref error, arg); break;
                 case "--stage-dialog": s = Value() is { } sd ? s with { StageDialog = sd } : Fail(ref error, arg); break;
+                case "--seed": s = Count(0) is { } seed ? s with { Seed = seed } : Fail(ref error, arg); break;
                 case "--stage": s = Count(0) is { } st ? s with { Stage = st } : Fail(ref error, arg); break;
                 case "--headless-frames": s = Count(0) is { } h ? s with { HeadlessFrames = h } : Fail(ref error, arg); break;
                 case "--window": s = ParseWindow(Value()) is { } w ? s with { WindowWidth = w.W, WindowHeight = w.H } : Fail(ref error, arg); break;

@@ -70,6 +70,7 @@ public static class Program
                 ResourceRoot = resources,
                 PreferencesPath = Path.Combine(settings.DataDir, "preferences.json"),
                 DataFolder = settings.DataDir,
+                RandomSeed = settings.RandomSeed,
             };
 
             // The built-in server starts while the window opens; it is stopped when the game ends.

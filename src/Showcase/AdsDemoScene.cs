@@ -31,6 +31,8 @@ public static class AdsDemoScene
     /// <summary>The screen; <paramref name="opening"/> runs once it has started.</summary>
     public static void Build(Action<AdsDemoStarter>? opening)
     {
+        // the advertisement's own words come from the text table
+        new GameObject(nameof(DataLoader)).AddComponent<DataLoader>();
         AdvertisementServices.Add();
 
         var canvas = GameObject.CreateUI("Canvas");

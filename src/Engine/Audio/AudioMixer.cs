@@ -10,6 +10,7 @@ public sealed class AudioMixer : IEngineService
 {
     private readonly object _gate = new();
     private readonly List<AudioVoice> _voices = new();
+    private readonly SoftLimiter _limiter = new();
     private EngineRuntime? _runtime;
     private float _masterVolume = 1f;
 
@@ -81,7 +82,7 @@ public sealed class AudioMixer : IEngineService
 
     /// <summary>
     /// Fills <paramref name="interleavedStereo"/> (left, right, left, ...) at <paramref name="sampleRate"/> with the mix of
-    /// every playing voice, resampled linearly from each clip's rate and clamped to [-1, 1].
+    /// every playing voice, resampled linearly from each clip's rate and kept inside [-1, 1] by a <see cref="SoftLimiter"/>.
     /// </summary>
     public void Render(Span<float> interleavedStereo, int sampleRate)
     {
@@ -97,8 +98,8 @@ public sealed class AudioMixer : IEngineService
                 var gain = master * v.Volume * (v.Source is { } s ? (s.Mute ? 0f : s.Volume) : 1f);
                 Mix(v, interleavedStereo, frames, sampleRate, gain);
             }
+            _limiter.Process(interleavedStereo, sampleRate);
         }
-        for (var i = 0; i < interleavedStereo.Length; i++) interleavedStereo[i] = Math.Clamp(interleavedStereo[i], -1f, 1f);
     }
 
     private static void Mix(AudioVoice v, Span<float> output, int frames, int sampleRate, float gain)

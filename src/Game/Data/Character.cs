@@ -39,19 +39,8 @@ public sealed class Character
         return Math.Max(building_asset_count - discount, 0);
     }
 
-    public string GetTraitDescriptionLocalized()
-    {
-        var format = LocalizationManager.GetByKey(trait_text ?? "");
-        try
-        {
-            return string.Format(CultureInfo.CurrentCulture, format, TraitNumber());
-        }
-        catch (FormatException)
-        {
-            Log.Error($"[Character] Trait text of {id} is not a valid format : {trait_text}");
-            return format;
-        }
-    }
+    /// <summary>The trait text with its number, in the number's plural form where the text counts something.</summary>
+    public string GetTraitDescriptionLocalized() => LocalizationManager.FormatCount(trait_text ?? "", TraitNumber());
 
     private int TraitNumber()
     {

@@ -86,6 +86,37 @@ public static class LocalizationManager
         return raw.Replace("\\ n", "\\n").Replace("\\n", "\n").Replace("%d", "{0}");
     }
 
+    /// <summary>
+    /// The text of <paramref name="key"/> with {0}, {1}, ... filled in and, in Korean, the particles after the inserted
+    /// words chosen; the bare text (and a log line) when the cell is not a valid format.
+    /// </summary>
+    public static string Format(string key, params object?[] values) => Fill(key, GetByKey(key), values);
+
+    /// <summary>
+    /// The text of <paramref name="key"/> in the plural form of <paramref name="count"/> (<see cref="PluralForms"/>),
+    /// with {0} = the count and {1}, ... = <paramref name="more"/>.
+    /// </summary>
+    public static string FormatCount(string key, long count, params object?[] more)
+    {
+        var form = PluralForms.Select(GetByKey(key), Language, count);
+        return Fill(key, form, more.Prepend(count).ToArray());
+    }
+
+    private static string Fill(string key, string format, object?[] values)
+    {
+        string text;
+        try
+        {
+            text = string.Format(CultureInfo.CurrentCulture, format, values);
+        }
+        catch (FormatException)
+        {
+            Log.Error($"[LocalizationManager] {key} is not a valid format");
+            text = format;
+        }
+        return Language == LanguageType.KOREAN ? KoreanParticles.Resolve(text) : text;
+    }
+
     public static bool IsExistKey(string key) => Table()?.ContainsKey(key) ?? false;
 
     public static void AttachRefresher(Refresher refresher)

@@ -6,7 +6,7 @@ namespace Tilewalk.Game.Economy;
 /// <summary>The one way to grant or take away anything the player can hold, and the names and icons of assets.</summary>
 public static class AssetController
 {
-    public const string HOTTIME_NAME = "핫타임";
+    public const string HOTTIME_NAME_KEY = "ui_hottime_title";
     public const string COSTUME_ICON = "UI/ui_icon_costume";
     public const string HOTTIME_ICON = "Icon/ui_icon_hottime";
     public const string MONEY_ICON_FOLDER = "Icon/";
@@ -68,7 +68,7 @@ public static class AssetController
         switch (assetType)
         {
             case AssetType.HOTTIME:
-                return HOTTIME_NAME;
+                return LocalizationManager.GetByKey(HOTTIME_NAME_KEY);
             case AssetType.COSTUME:
                 return CharacterRow(assetID) is { name_key: { } key } ? LocalizationManager.GetByKey(key) : "";
             case AssetType.GAME_MONEY:

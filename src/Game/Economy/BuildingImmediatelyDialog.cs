@@ -1,5 +1,6 @@
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.UI;
+using Tilewalk.Game.Data;
 using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
 
@@ -26,7 +27,7 @@ public sealed class BuildingImmediatelyDialog : Dialog
             return;
         }
         if (Transform.FindInAllChild<Text>(TEXT_FIELD) is { } text)
-            text.Value = IconRoom + EconomyText.Format(MESSAGE_KEY, row.build_finish_asset_count, nameof(BuildingImmediatelyDialog));
+            text.Value = IconRoom + LocalizationManager.FormatCount(MESSAGE_KEY, row.build_finish_asset_count);
     }
 
     public void OnOkClick()

@@ -1,6 +1,7 @@
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
+using Tilewalk.Game.Data;
 using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
 
@@ -34,7 +35,7 @@ public sealed class MoneyLackDialog : Dialog
         foreach (var group in groups) group?.SetActive(group.Name == shown);
 
         if (Transform.FindInAllChild<Text>(TEXT_FIELD) is { } text)
-            text.Value = EconomyText.Format(MESSAGE_KEY, AssetController.GetAssetName(assetType, assetID), nameof(MoneyLackDialog));
+            text.Value = LocalizationManager.Format(MESSAGE_KEY, AssetController.GetAssetName(assetType, assetID));
         if (Transform.FindInAllChild<Image>(IMAGE_ICON) is { } icon) icon.Sprite = AssetController.GetAssetIconSprite(assetType, assetID);
     }
 

@@ -217,12 +217,7 @@ public sealed class Board : Behaviour
             hintBtn = hintImage;
             hintImage.Alpha = 1f;
         }
-        if (worldNameText != null)
-        {
-            var world = Prefs.CurrentWorld;
-            var name = world < Enum.GetValues<NAME_WORLD>().Length ? ((NAME_WORLD)world).ToString() : world.ToString();
-            worldNameText.Value = name + " - " + (Prefs.CurrentLocalLevel + 1);
-        }
+        if (worldNameText != null) worldNameText.Value = Stage.StageLabel.Named(Prefs.CurrentLevel);
         UpdateUndoRedoButton();
         basket?.AnimationState?.SetAnimation(0, "basket_wait", true);
     }

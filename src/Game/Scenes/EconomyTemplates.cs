@@ -29,7 +29,7 @@ public static class EconomyTemplates
 
         var fully = GameObject.CreateUI(HeartDrawer.FULLY, panel.Transform);
         Label(fully.Transform, HeartDrawer.TEXT, "", 34, new Vector2(-10, 16), new Vector2(120, 44));
-        Label(fully.Transform, "Max", "MAX", 24, new Vector2(95, 16), new Vector2(80, 40), colour: Color.FromHex("#2E9E5B"));
+        DialogKit.Label(fully.Transform, "Max", "ui_heart_max", 24, Color.FromHex("#2E9E5B"), new Vector2(95, 16), new Vector2(80, 40));
 
         var hot = GameObject.CreateUI(HeartDrawer.HOT_TIME, panel.Transform);
         var hotGauge = Gauge(hot.Transform, HeartDrawer.GAUGE, new Vector2(30, -26), new Vector2(230, 26), Color.FromHex("#FFC83D")).Transform.Parent!;

@@ -3,6 +3,7 @@ using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Mathematics;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
+using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.StartUp;
 
 namespace Tilewalk.Game.Scenes;
@@ -24,6 +25,8 @@ public static class HomeShellScene
         DialogKit.PushButton(canvas.Transform, "Play", "ui_home_play", "green", new Vector2(0, -260), new Vector2(360, 130), 52)
             .OnClick.AddListener(() => CUtils.LoadScene(MainScene.Name, true));
         canvas.GameObject.AddComponent<CanvasRenderModeSelector>().canvas = canvas;
+        // every launch ends here, after the intro or straight from the consent gate: the home music starts with it
+        canvas.GameObject.AddComponent<SceneMusic>();
         // until the home screen and its pages exist, Home opens on the world map
         WorldMapBuilder.Build(null);
     }

@@ -105,7 +105,7 @@ public static class WorldMapBuilder
         return button;
     }
 
-    /// <summary>The stage count at the top: a star and "unlocked/3000" on a soft panel.</summary>
+    /// <summary>The progress at the top: a star and "stars earned/9000" on a soft panel.</summary>
     private static void LevelPanel(Transform parent)
     {
         var panel = GameObject.CreateUI("LevelPanel", parent);

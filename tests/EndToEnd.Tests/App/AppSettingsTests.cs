@@ -31,6 +31,14 @@ public sealed class AppSettingsTests
     }
 
     [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--screenshot", "a.png" }, AppSettings.SCREENSHOT_SEED)]
+    [InlineData(new[] { "--seed", "9" }, 9)]
+    [InlineData(new[] { "--screenshot", "a.png", "--seed", "9" }, 9)]
+    public void Screenshot_runs_get_a_fixed_seed_unless_one_is_given(string[] args, int? seed)
+        => Assert.Equal(seed, Parse(args).RandomSeed);
+
+    [Theory]
     [InlineData(null, "/home/pig/.local/share/tilewalk")]
     [InlineData("/xdg", "/xdg/tilewalk")]
     public void Data_folder_defaults_to_the_xdg_data_home(string? xdg, string expected)
@@ -49,6 +57,7 @@ public sealed class AppSettingsTests
     [InlineData(new[] { "--what" }, "--what")]
     [InlineData(new[] { "--ads", "sometimes" }, "--ads")]
     [InlineData(new[] { "--ads" }, "--ads")]
+    [InlineData(new[] { "--seed", "x" }, "--seed")]
     public void Wrong_arguments_are_refused_naming_the_option(string[] args, string option)
     {
         Assert.Null(AppSettings.Parse(args, _ => null, out var error));

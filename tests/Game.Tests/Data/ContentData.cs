@@ -16,6 +16,10 @@ internal static class ContentData
         "popup_setting_sign_in_google", "popup_setting_sign_out_google", "ui_tutorial_post_title_1",
         "ui_tutorial_post_message_1", "ui_tutorial_post_title_2", "ui_tutorial_post_message_2", "monthly_post_title",
         "monthly_post_message", "ui_ingame_moves", "ui_ingame_target", "ui_ingame_best", "ui_fluke_title",
+        "ui_popup_skip_level_message", "world_name_forest", "world_name_snow", "world_name_desert", "world_name_cave",
+        "ui_toast_rubies_lack", "ui_popup_replay_message", "popup_review_title", "popup_review_message", "ads_rewarded_title",
+        "ads_interstitial_title", "ads_reward_in", "ads_reward_granted", "ads_slogan", "ads_tagline", "ads_banner_tagline",
+        "ads_banner_play", "ads_badge", "ui_heart_max", "ui_daily_bonus_title", "ui_hottime_title",
     };
 
     /// <summary>Keys whose text is a format with one number (or name).</summary>
@@ -23,14 +27,14 @@ internal static class ContentData
     {
         "ui_popup_ingame_shortcut", "ui_popup_build_finish_immediately_message", "ui_gacha_count_label",
         "popup_character_induce_message", "ui_character_call_character", "ui_popup_money_lack_message", "popup_recommend_notice",
+        "ui_popup_skip_level_message", "ads_reward_in",
     };
 
-    /// <summary>Texts shown as they stand in every language (the Korean ones in the support mail and the hot-time name).</summary>
+    /// <summary>Texts shown as they stand in every language (the Korean ones in the support mail).</summary>
     public static readonly string[] FixedTexts =
     {
-        "You don't have enough rubies", "Do you want to replay the game ?", "Forest", "Snow", "Desert", "Cave",
-        "Earn Daily Bonus ", "핫타임", "{0}/{1}", "{0:D2}:{1:D2}", "00:00", "{0}H {1}M {2}S", "1M", "x{count}", "Failed",
-        "Not enough money", "Daily Bonus", "Daily Bonus has not yet been charged.", "Watch Ads and get a DailyBonus?",
+        "Earn Daily Bonus ", "{0}/{1}", "{0:D2}:{1:D2}", "00:00", "{0}H {1}M {2}S", "1M", "x{count}", "Failed",
+        "Not enough money", "Daily Bonus has not yet been charged.", "Watch Ads and get a DailyBonus?",
         "Not Initialized ", "Success Purchase AdsFree Item!", "Restore", "Not Supported on this platform",
         "World you like to go to the Store?", "PostData not exist", "Save Data 12/31/2026 23:59:58",
         "버그 리포트 / 기타 문의사항", "내용을 작성해주시고, ", "스크린샷을 첨부해주시면 감사하겠습니다 : ) ",

@@ -39,16 +39,19 @@ public class ShippedDataTests
         foreach (var key in keys)
         {
             if (!table.TryGetValue(key, out var row)) { problems.Add($"{key}: missing"); continue; }
-            var placeholders = Count(row.english, "%d");
+            var placeholders = Count(Forms(row.english).First(), "%d");
             foreach (var language in Languages)
             {
                 var cell = row.GetText(language);
                 if (string.IsNullOrWhiteSpace(cell)) problems.Add($"{key}: empty {language}");
-                else if (Count(cell, "%d") != placeholders) problems.Add($"{key}: placeholders differ in {language}");
+                else if (Forms(cell).Any(f => Count(f, "%d") != placeholders)) problems.Add($"{key}: placeholders differ in {language}");
+                var spelled = PluralForms.Parse(cell ?? "").Keys.Order().ToArray();
+                if (spelled.Length > 0 && !spelled.SequenceEqual(PluralRule.FormsOf(language)))
+                    problems.Add($"{key}: {language} spells the forms {string.Join(",", spelled)}");
             }
         }
         foreach (var key in ContentData.FormatKeys)
-            if (table.TryGetValue(key, out var row) && Count(row.english, "%d") != 1) problems.Add($"{key}: needs one %d");
+            if (table.TryGetValue(key, out var row) && Forms(row.english).Any(f => Count(f, "%d") != 1)) problems.Add($"{key}: needs one %d");
         Assert.Empty(problems);
     }
 
@@ -119,6 +122,10 @@ public class ShippedDataTests
         Assert.Equal((10, 3, 1, 9), (loader.GetConstantInt(PrefsKey.GACHA_REQUIRE_ASSET_COUNT), loader.GetConstantInt(PrefsKey.GACHA_ADS_COUNT),
             loader.GetConstantInt(PrefsKey.GACHA_MIN_CONTINUOUS_COUNT), loader.GetConstantInt(PrefsKey.GACHA_MAX_CONTINUOUS_COUNT)));
     }
+
+    /// <summary>The plural forms of a count text, or the text itself.</summary>
+    private static IEnumerable<string> Forms(string? cell)
+        => PluralForms.Parse(cell ?? "") is { Count: > 0 } forms ? forms.Values : new[] { cell ?? "" };
 
     private static int Count(string? text, string part)
     {

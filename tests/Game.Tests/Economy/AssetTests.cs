@@ -7,7 +7,7 @@ public class AssetTests
     [Theory]
     [InlineData(AssetType.GAME_MONEY, 4, "Brick")]
     [InlineData(AssetType.COSTUME, 1, "Bunny")]
-    [InlineData(AssetType.HOTTIME, 0, "핫타임")]
+    [InlineData(AssetType.HOTTIME, 0, "Hot Time")]
     [InlineData(AssetType.GAME_MONEY, 12345, "")]
     [InlineData(AssetType.COSTUME, 99, "")]
     [InlineData(AssetType.ADSFREE, 1, "")]

@@ -144,7 +144,7 @@ public sealed class EconomyDialogTests : IDisposable
         Money.SetGameMoney((int)ID_MONEY.CASH, 0);
 
         var dialog = _t.Show(DialogType.BuildingImmediately, DialogShow.REPLACE_CURRENT);
-        Assert.Equal("       Finish building now for 1 fruits?", dialog.Transform.FindInAllChild<Text>(BuildingImmediatelyDialog.TEXT_FIELD)!.Value);
+        Assert.Equal("       Finish building now for 1 fruit?", dialog.Transform.FindInAllChild<Text>(BuildingImmediatelyDialog.TEXT_FIELD)!.Value);
         _t.Click(dialog, "ButtonOK");
         _t.Settle();
         Assert.Equal(new[] { DialogType.BuildingImmediately, DialogType.MoneyLack }, _t.Stack());

@@ -36,7 +36,8 @@ internal sealed class EconomyTestHost : IDisposable
         "{\"id\":5,\"name_key\":\"char_name_5\",\"building_asset_count\":5,\"building_duration\":600,\"trait_type\":4,\"trait_value\":0.5}";
 
     public const string Texts =
-        "{\"keycode\":\"money_name_brick\",\"english\":\"Brick\"},{\"keycode\":\"char_name_1\",\"english\":\"Bunny\"}";
+        "{\"keycode\":\"money_name_brick\",\"english\":\"Brick\"},{\"keycode\":\"char_name_1\",\"english\":\"Bunny\"}," +
+        "{\"keycode\":\"ui_hottime_title\",\"english\":\"Hot Time\"}";
 
     private readonly DataTestHost _data;
     private readonly RecordingAnalytics _analytics = new();

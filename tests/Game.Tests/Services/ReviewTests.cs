@@ -4,6 +4,7 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Audio;
 using Tilewalk.Game.Composition;
+using Tilewalk.Game.Data;
 using Tilewalk.Game.Platform;
 using Tilewalk.Game.Scenes.Dialogs;
 using Tilewalk.Game.Services.Review;
@@ -59,7 +60,7 @@ public sealed class ReviewTests : IDisposable
     public void Declining_asks_again_at_the_next_such_stage_and_accepting_stops_all_prompts()
     {
         Assert.True(ReviewController.RequestReviewIfDue(14));
-        Assert.Equal(ReviewDialogTemplate.TITLE, Prompt!.GetComponent<YesNoDialog>()!.title!.Value);
+        Assert.Equal(LocalizationManager.GetByKey(ReviewDialogTemplate.TITLE_KEY), Prompt!.GetComponent<YesNoDialog>()!.title!.Value);
         Answer("ButtonNo");
         Assert.False(ReviewController.RequestReviewIfDue(14)); // once per stage
         Assert.Empty(_opener.Opened);

@@ -1,4 +1,5 @@
 using Tilewalk.Engine.UI;
+using Tilewalk.Game.Audio;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Tests.Dialogs;
 using Tilewalk.Game.UI;
@@ -117,6 +118,15 @@ public sealed class LaunchTests : IDisposable
         _t.Outside.IsLoaded = true;
         _t.Host.Step(2);
         Assert.Equal(new[] { "Gate", "Home" }, _scenes);
+        AssertHomeMusicPlays();
+    }
+
+    /// <summary>The music player lives per scene: Home must start its own track, whichever way it was reached.</summary>
+    private void AssertHomeMusicPlays()
+    {
+        _t.Host.Advance(1f);
+        Assert.Equal(Music.Type.Home, Music.Instance!.currentType);
+        Assert.True(Music.Instance.audioSource!.IsPlaying);
     }
 
     [Theory]
@@ -167,6 +177,7 @@ public sealed class LaunchTests : IDisposable
         Assert.True(PopupManager.Instance!.IsLoading());
         _t.Outside.IsLoaded = true;
         Assert.True(_t.Host.RunUntil(() => _t.Scene == "Home", 2f));
+        AssertHomeMusicPlays();
     }
 
     [Theory]

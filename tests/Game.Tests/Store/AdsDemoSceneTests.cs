@@ -1,5 +1,6 @@
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
+using Tilewalk.Game.Data;
 using Tilewalk.Game.Platform.Ads;
 using Tilewalk.Showcase;
 using Tilewalk.Testing;
@@ -27,14 +28,14 @@ public class AdsDemoSceneTests
     }
 
     [Theory]
-    [InlineData(AdsDemoScene.VideoName, LocalMediationService.REWARDED_TITLE)]
-    [InlineData(AdsDemoScene.InterstitialName, LocalMediationService.INTERSTITIAL_TITLE)]
+    [InlineData(AdsDemoScene.VideoName, LocalMediationService.REWARDED_TITLE_KEY)]
+    [InlineData(AdsDemoScene.InterstitialName, LocalMediationService.INTERSTITIAL_TITLE_KEY)]
     public void The_variants_open_with_their_overlay_showing(string scene, string title)
     {
         using var ads = new AdsTestHost();
         TestGame.RegisterScenes(ads.Host.Runtime, TestScenes.PlayerAndShowcase);
         Assert.True(ads.Host.LoadScene(scene));
         ads.Host.Step(2);
-        Assert.Equal(title, ads.Local.Overlay?.caption?.Value);
+        Assert.Equal(LocalizationManager.GetByKey(title), ads.Local.Overlay?.caption?.Value);
     }
 }

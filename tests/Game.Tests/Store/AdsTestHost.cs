@@ -1,3 +1,4 @@
+using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
@@ -23,7 +24,11 @@ internal sealed class AdsTestHost : IDisposable
     public AdsTestHost(IMediationService? service = null, bool blockAds = false, string? preferencesPath = null)
     {
         Local = new LocalMediationService { Settings = new LocalMediationSettings { VideoSeconds = VIDEO_SECONDS, CloseButtonSeconds = CLOSE_BUTTON_SECONDS } };
-        Game = new TestGame(new TestGameOptions { PreferencesPath = preferencesPath, Platform = new GamePlatform { Mediation = service ?? Local } });
+        Game = new TestGame(new TestGameOptions { PreferencesPath = preferencesPath, Language = "en", Platform = new GamePlatform { Mediation = service ?? Local } });
+        // the overlay's words come from the shipped text table
+        var table = File.ReadAllText(Path.Combine(RepositoryPaths.Resources, "json", "Animal_DB.json"));
+        Host.Runtime.Resources.RegisterBuilder(DataLoader.PATH_DB_JSON, () => new TextAsset("Animal_DB", table));
+        new GameObject(nameof(DataLoader)).AddComponent<DataLoader>();
         GameDataServices.Current.GameClock = Clock;
         var outside = new Outside(Events);
         Host.Runtime.Provide<IAttribution>(outside);

@@ -66,7 +66,7 @@ public class InterstitialAndBannerTests
         ads.Manager.ShowInterstitial(ADS_INTERSTITIAL.GACHA_RESULT);
         ads.Host.Step();
         Assert.True(ads.Local.IsShowing);
-        Assert.Equal(AdOverlay.SLOGAN, ads.Local.Overlay!.countdown!.Value);
+        Assert.Equal("New worlds every week!", ads.Local.Overlay!.countdown!.Value);
         ads.Host.Advance(AdsTestHost.CLOSE_BUTTON_SECONDS + 0.1f);
         ads.PressClose();
         Assert.Equal(1, closed);

@@ -12,10 +12,10 @@ public class RewardedVideoTests
         var rewards = ads.Request(ADS_REWARD.STAGE_UNLOCK);
         Assert.Equal(new[] { AdvertisementManager.EVENT_AD_REWARD_FIN }, ads.Events);
         Assert.True(ads.Local.IsShowing);
-        Assert.Contains("Reward in 2", ads.Local.Overlay!.countdown!.Value);
+        Assert.Equal("Reward in 2 seconds", ads.Local.Overlay!.countdown!.Value);
 
         ads.Host.Advance(AdsTestHost.VIDEO_SECONDS + 0.1f);
-        Assert.Equal(AdOverlay.REWARD_GRANTED, ads.Local.Overlay.countdown.Value);
+        Assert.Equal("Reward granted!", ads.Local.Overlay.countdown.Value);
         Assert.Empty(rewards); // the reward waits for the close
         Assert.Equal(1, AdvertisementManager.TotalRewardShownCount);
         Assert.Equal(new[] { AdvertisementManager.EVENT_AD_REWARD_FIN, "achievement:1", "rewarded-video" }, ads.Events);

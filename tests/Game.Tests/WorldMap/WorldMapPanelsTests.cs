@@ -12,11 +12,12 @@ namespace Tilewalk.Game.Tests.WorldMap;
 public class WorldMapPanelsTests
 {
     [Fact]
-    public void The_progress_panel_reads_the_unlocked_stage_of_3000()
+    public void The_progress_panel_counts_the_stars_earned_of_all_9000()
     {
+        // the fixture clears levels 0..64 with 1, 2, 3, 1, 2, 3, ... stars
         using var map = new MapFixture(65);
         var label = GameObject.Find("LabelStage")!.GetComponent<Text>()!;
-        Assert.Equal("66<color=#513A30>/3000</color>", label.Value);
+        Assert.Equal("129<color=#513A30>/9000</color>", label.Value);
     }
 
     [Fact]

@@ -9,6 +9,7 @@ using Tilewalk.Game.Art;
 using Tilewalk.Game.Art.Effects;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Puzzle;
+using Tilewalk.Game.Puzzle.Stage;
 using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
 using Tilewalk.Game.UI.StartUp;
@@ -36,7 +37,6 @@ public class WinDialog : Dialog
     public const string BRICK_PICTURE = "item/bigsize/item13_";
     public const string STAR_ON = "UI/Result/star_on";
     public const string STAR_OFF = "UI/Result/star_off";
-    public const string LEVEL_FORMAT = "{0} - {1}";
     public const string ANIMATION_COMPLETE = "complete";
     public const string ANIMATION_FAIL = "fail";
     public const string EFFECT_PAPER_FLOWER = "paper_flower";
@@ -149,7 +149,7 @@ public class WinDialog : Dialog
     {
         base.Start();
         if (levelName != null)
-            levelName.Value = string.Format(CultureInfo.InvariantCulture, LocalizationManager.GetByKey(LEVEL_FORMAT), Prefs.CurrentWorld + 1, Prefs.CurrentLocalLevel + 1);
+            levelName.Value = StageLabel.Format(Prefs.CurrentLevel);
         Freeze(true);
         if (spineLabel?.AnimationState is { } banner) banner.Event += OnBannerEvent;
         StartRoutine(ShowStars());

@@ -1,6 +1,7 @@
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
+using Tilewalk.Game.Data;
 
 namespace Tilewalk.Game.Platform.Ads;
 
@@ -10,10 +11,13 @@ namespace Tilewalk.Game.Platform.Ads;
 /// </summary>
 public sealed class AdOverlay : Behaviour
 {
-    public const string REWARD_GRANTED = "Reward granted!";
+    public const string REWARD_GRANTED_KEY = "ads_reward_granted";
+
+    /// <summary>A count text: the seconds left of the video.</summary>
+    public const string REWARD_IN_KEY = "ads_reward_in";
 
     /// <summary>Shown where a video has its countdown.</summary>
-    public const string SLOGAN = "New worlds every week!";
+    public const string SLOGAN_KEY = "ads_slogan";
 
     public Text? caption;
     public Text? countdown;
@@ -39,12 +43,12 @@ public sealed class AdOverlay : Behaviour
     /// Shows the overlay: a video of <paramref name="seconds"/> (0 for a plain advertisement without a countdown),
     /// the close button from <paramref name="closeAt"/> on, closed at that moment when <paramref name="closeEarly"/>.
     /// </summary>
-    public void Play(string title, float seconds, float closeAt, bool closeEarly, Action? onCompleted, Action? onClosed)
+    public void Play(string titleKey, float seconds, float closeAt, bool closeEarly, Action? onCompleted, Action? onClosed)
     {
         (_seconds, _closeAt, _closeEarly, _onCompleted, _onClosed) = (seconds, closeAt, closeEarly, onCompleted, onClosed);
         _elapsed = 0f;
         IsCompleted = false;
-        if (caption != null) caption.Value = title;
+        if (caption != null) caption.Value = LocalizationManager.GetByKey(titleKey);
         clip?.Restart();
         GameObject.SetActive(true);
         Refresh();
@@ -85,8 +89,8 @@ public sealed class AdOverlay : Behaviour
     {
         closeButton?.SetActive(_elapsed >= _closeAt || IsCompleted);
         if (countdown == null) return;
-        countdown.Value = _seconds <= 0f ? SLOGAN
-            : IsCompleted ? REWARD_GRANTED
-            : "Reward in " + (int)MathF.Ceiling(_seconds - _elapsed);
+        countdown.Value = _seconds <= 0f ? LocalizationManager.GetByKey(SLOGAN_KEY)
+            : IsCompleted ? LocalizationManager.GetByKey(REWARD_GRANTED_KEY)
+            : LocalizationManager.FormatCount(REWARD_IN_KEY, (int)MathF.Ceiling(_seconds - _elapsed));
     }
 }

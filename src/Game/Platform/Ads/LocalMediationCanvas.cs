@@ -7,6 +7,7 @@ using Tilewalk.Engine.Rendering;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Art;
+using Tilewalk.Game.Data;
 
 namespace Tilewalk.Game.Platform.Ads;
 
@@ -22,8 +23,13 @@ public static class LocalMediationCanvas
     /// <summary>Height of the banner strip in layout units.</summary>
     public const float BANNER_HEIGHT = 150f;
 
-    public const string TAGLINE = "Slide the tiles, walk the pig home!";
-    public const string BANNER_TAGLINE = "Walk the pig home!";
+    public const string TAGLINE_KEY = "ads_tagline";
+    public const string BANNER_TAGLINE_KEY = "ads_banner_tagline";
+    public const string PLAY_KEY = "ads_banner_play";
+    public const string BADGE_KEY = "ads_badge";
+
+    /// <summary>The house advertisement's game name, a brand name the same in every language.</summary>
+    public const string BRAND = "Tilewalk";
     private const string WALK = "side_walk";
     private const float FRAME = 5f;
 
@@ -58,14 +64,14 @@ public static class LocalMediationCanvas
         strip.GameObject.AddComponent<Button>().OnClick.AddListener(() => Engine.Logging.Log.Info("[LocalMediation] Banner clicked"));
 
         Film(strip.Transform, new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(210, 118), new Vector2(0, 0.5f), 4);
-        Label(strip.Transform, "Title", "Tilewalk", 46, new Vector2(0.5f, 0.5f), new Vector2(-6, 20), new Vector2(270, 56));
-        Label(strip.Transform, "Tagline", BANNER_TAGLINE, 22, new Vector2(0.5f, 0.5f), new Vector2(-6, -30), new Vector2(270, 34));
+        Label(strip.Transform, "Title", BRAND, 46, new Vector2(0.5f, 0.5f), new Vector2(-6, 20), new Vector2(270, 56));
+        Shrinking(Localize(Label(strip.Transform, "Tagline", "", 22, new Vector2(0.5f, 0.5f), new Vector2(-6, -30), new Vector2(270, 34)), BANNER_TAGLINE_KEY), 15);
 
         var play = Place(strip.Transform, "Play", new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(150, 72), new Vector2(1, 0.5f));
         var face = play.AddComponent<RoundedPanelGraphic>();
         (face.Top, face.Bottom, face.Radius, face.Rim, face.RimWidth) = (Color.FromHex("#7BDB86"), Play, 36f, Color.FromHex("#2F8F3D"), 3f);
         face.RaycastTarget = false;
-        Label(play.Transform, "Label", "PLAY", 34, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 72)).Color = Color.White;
+        Localize(Label(play.Transform, "Label", "", 34, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 72)), PLAY_KEY).Color = Color.White;
 
         AdBadge(strip.Transform, new Vector2(0, 1), new Vector2(10, -10));
         return strip.GameObject;
@@ -83,9 +89,9 @@ public static class LocalMediationCanvas
         (face.Top, face.Bottom, face.Radius, face.Rim, face.RimWidth) = (Cream, Color.FromHex("#FFE9B8"), 40f, Rim, 6f);
 
         overlay.caption = Label(card.Transform, "Caption", "", 28, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(520, 40));
-        Label(card.Transform, "Title", "Tilewalk", 72, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(560, 90));
+        Label(card.Transform, "Title", BRAND, 72, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(560, 90));
         overlay.clip = Film(card.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(580, 440), new Vector2(0.5f, 0.5f), 6);
-        Label(card.Transform, "Tagline", TAGLINE, 32, new Vector2(0.5f, 0), new Vector2(0, 230), new Vector2(560, 50));
+        Localize(Label(card.Transform, "Tagline", "", 32, new Vector2(0.5f, 0), new Vector2(0, 230), new Vector2(560, 50)), TAGLINE_KEY);
         overlay.countdown = Label(card.Transform, "Countdown", "", 40, new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(560, 60));
         overlay.countdown.Color = Color.FromHex("#D9534F");
 
@@ -120,13 +126,20 @@ public static class LocalMediationCanvas
         return clip;
     }
 
+    /// <summary>The badge is wide enough for the longer words ("Реклама", "Werbung"); its label shrinks rather than break.</summary>
     private static void AdBadge(Transform parent, Vector2 anchor, Vector2 at)
     {
-        var badge = Place(parent, "AdBadge", anchor, at, new Vector2(56, 34), new Vector2(0, 1));
+        var badge = Place(parent, "AdBadge", anchor, at, new Vector2(100, 34), new Vector2(0, 1));
         var face = badge.AddComponent<RoundedPanelGraphic>();
         (face.Top, face.Bottom, face.Radius) = (Color.FromHex("#FFB02E"), Color.FromHex("#F08A00"), 8f);
         face.RaycastTarget = false;
-        Label(badge.Transform, "Label", "Ad", 24, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 34)).Color = Color.White;
+        Shrinking(Localize(Label(badge.Transform, "Label", "", 24, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(92, 34)), BADGE_KEY), 14).Color = Color.White;
+    }
+
+    private static Text Shrinking(Text text, float smallest)
+    {
+        (text.BestFit, text.MinFontSize, text.MaxFontSize) = (true, smallest, text.FontSize);
+        return text;
     }
 
     public static RoundedPanelGraphic Panel(Transform parent, string name, Color top, Color bottom, float radius)
@@ -145,6 +158,14 @@ public static class LocalMediationCanvas
         rect.AnchoredPosition = at;
         rect.SizeDelta = size;
         return go;
+    }
+
+    /// <summary>Keeps <paramref name="text"/> in the table's text of <paramref name="key"/>: the canvas outlives scenes and language changes.</summary>
+    private static Text Localize(Text text, string key)
+    {
+        var refresher = text.GameObject.AddComponent<LocalizationTextRefresher>();
+        (refresher.keycode, refresher.Text) = (key, text);
+        return text;
     }
 
     public static Text Label(Transform parent, string name, string value, float size, Vector2 anchor, Vector2 at, Vector2 box)

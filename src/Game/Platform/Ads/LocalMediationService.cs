@@ -10,8 +10,8 @@ namespace Tilewalk.Game.Platform.Ads;
 /// </summary>
 public sealed class LocalMediationService : IMediationService
 {
-    public const string REWARDED_TITLE = "Rewarded video";
-    public const string INTERSTITIAL_TITLE = "Advertisement";
+    public const string REWARDED_TITLE_KEY = "ads_rewarded_title";
+    public const string INTERSTITIAL_TITLE_KEY = "ads_interstitial_title";
 
     private readonly Queue<AdOutcome> _script = new();
     private GameObject? _root;
@@ -103,7 +103,7 @@ public sealed class LocalMediationService : IMediationService
         }
         var outcome = Next();
         Log.Info($"[LocalMediation] Interstitial {placement} : {outcome}");
-        Canvas().Overlay.Play(INTERSTITIAL_TITLE, 0f, Settings.CloseButtonAt(0f), outcome == AdOutcome.CloseEarly, null, () => InterstitialClosed?.Invoke());
+        Canvas().Overlay.Play(INTERSTITIAL_TITLE_KEY, 0f, Settings.CloseButtonAt(0f), outcome == AdOutcome.CloseEarly, null, () => InterstitialClosed?.Invoke());
         InterstitialOpened?.Invoke();
     }
 
@@ -125,7 +125,7 @@ public sealed class LocalMediationService : IMediationService
         var outcome = Next();
         var seconds = Settings.VideoSeconds;
         Log.Info($"[LocalMediation] Rewarded video : {outcome}");
-        Canvas().Overlay.Play(REWARDED_TITLE, seconds, Settings.CloseButtonAt(seconds), outcome == AdOutcome.CloseEarly,
+        Canvas().Overlay.Play(REWARDED_TITLE_KEY, seconds, Settings.CloseButtonAt(seconds), outcome == AdOutcome.CloseEarly,
             () => RewardedVideoRewarded?.Invoke(), () => RewardedVideoClosed?.Invoke());
         RewardedVideoOpened?.Invoke();
     }

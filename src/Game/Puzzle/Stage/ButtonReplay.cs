@@ -13,6 +13,7 @@ public sealed class ButtonReplay : Behaviour
 {
     public const string ADS_REWARD_STAGE_REPLAY = "ADS_REWARD_STAGE_REPLAY";
     public const int ADS_FROM_STAGE = 60;
+    public const string REPLAY_MESSAGE_KEY = "ui_popup_replay_message";
 
     /// <summary>Scene configuration: ask before replaying.</summary>
     public bool askConfirmation;
@@ -34,7 +35,7 @@ public sealed class ButtonReplay : Behaviour
         if (Board.instance is { Untouchable: true }) return;
         Sound.Instance?.PlayButton(Sound.Button.Positive);
         if (askConfirmation)
-            DialogController.Instance?.ShowYesNoDialog("", "Do you want to replay the game ?", Replay, null, DialogShow.STACK);
+            DialogController.Instance?.ShowYesNoDialog("", LocalizationManager.GetByKey(REPLAY_MESSAGE_KEY), Replay, null, DialogShow.STACK);
         else Replay();
     }
 

@@ -32,7 +32,7 @@ public sealed class IngameShortcutDialog : Dialog
             notice.StateFinished += OnStateFinished;
             notice.Play(SHOW_STATE);
         }
-        if (label != null) label.Value = string.Format(LocalizationManager.GetByKey("ui_popup_ingame_shortcut"), target);
+        if (label != null) label.Value = LocalizationManager.FormatCount("ui_popup_ingame_shortcut", target);
     }
 
     protected override void Update()

@@ -9,7 +9,7 @@ namespace Tilewalk.Game.Puzzle.Stage;
 /// <summary>Skips the frontier stage for <see cref="skipLevelCost"/> rubies.</summary>
 public sealed class SkipLevelDialog : YesNoDialog
 {
-    public const string LACK_MESSAGE = "You don't have enough rubies";
+    public const string LACK_MESSAGE_KEY = "ui_toast_rubies_lack";
 
     /// <summary>Scene configuration: rubies a skip costs.</summary>
     public int skipLevelCost = 10;
@@ -17,7 +17,7 @@ public sealed class SkipLevelDialog : YesNoDialog
     protected override void Start()
     {
         base.Start();
-        if (message != null) message.Value = string.Format(LocalizationManager.GetByKey("ui_popup_skip_level_message"), skipLevelCost);
+        if (message != null) message.Value = LocalizationManager.FormatCount("ui_popup_skip_level_message", skipLevelCost);
     }
 
     public override void OnYesClick()
@@ -26,7 +26,7 @@ public sealed class SkipLevelDialog : YesNoDialog
         Sound.Instance?.PlayButton(Sound.Button.Positive);
         if (!Spend())
         {
-            Toast.instance?.ShowMessage(LACK_MESSAGE, 2f);
+            Toast.instance?.ShowMessage(LocalizationManager.GetByKey(LACK_MESSAGE_KEY), 2f);
             return;
         }
         Log.Info($"[SkipLevelDialog] Skipped stage {Prefs.CurrentLevel} for {skipLevelCost} rubies");

@@ -1,4 +1,5 @@
 using Tilewalk.Engine.Scene;
+using Tilewalk.Game.Data;
 using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.Scenes.Dialogs;
@@ -7,16 +8,16 @@ namespace Tilewalk.Game.Scenes.Dialogs;
 public static class ReviewDialogTemplate
 {
     public const string PATH = "Dialogs/ReviewDialog";
-    public const string TITLE = "Enjoying Tilewalk?";
-    public const string MESSAGE = "If the pig's walks make you smile, would you rate Tilewalk in the store?";
+    public const string TITLE_KEY = "popup_review_title";
+    public const string MESSAGE_KEY = "popup_review_message";
 
     public static GameObject Build()
     {
         var root = YesNoDialogTemplate.Build();
         root.Name = "ReviewDialog";
         var dialog = root.GetComponent<YesNoDialog>()!;
-        dialog.title!.Value = TITLE;
-        dialog.message!.Value = MESSAGE;
+        dialog.title!.Value = LocalizationManager.GetByKey(TITLE_KEY);
+        dialog.message!.Value = LocalizationManager.GetByKey(MESSAGE_KEY);
         root.Transform.Find(DialogController.COST_PATH)?.GameObject.SetActive(false);
         return root;
     }

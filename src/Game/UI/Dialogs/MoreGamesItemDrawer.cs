@@ -75,7 +75,7 @@ public sealed class MoreGamesItemDrawer : Behaviour
         if (Transform.Find("TouchGroup") is not { } group || _record is null) return;
         group.GameObject.SetActive(!_record.FlagShown);
         if (!_record.FlagShown && group.Find("Text")?.GetComponent<Text>() is { } text)
-            text.Value = string.Format(LocalizationManager.GetByKey("popup_recommend_notice"), REWARD_CASH);
+            text.Value = LocalizationManager.FormatCount("popup_recommend_notice", REWARD_CASH);
     }
 
     private IEnumerator LoadBanner(string url)

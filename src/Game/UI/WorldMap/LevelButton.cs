@@ -6,6 +6,7 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
+using Tilewalk.Game.Puzzle.Stage;
 using Tilewalk.Game.UI.StartUp;
 
 namespace Tilewalk.Game.UI.WorldMap;
@@ -47,7 +48,7 @@ public sealed class LevelButton : Behaviour
         background.GameObject.SetActive(true);
         graphicPint.GameObject.SetActive(false);
         stars.GameObject.SetActive(false);
-        if (levelName != null) levelName.Value = string.Format("{0}-{1}", world + 1, level + 1);
+        if (levelName != null) levelName.Value = StageLabel.Compact(world * Prefs.LEVELS_PER_WORLD + level);
         int unlockedWorld = Prefs.UnlockedWorld, unlockedLocal = Prefs.UnlockedLocalLevel;
         var starCount = Prefs.GetNumStar(world, level);
         // a level of a later world is never cleared by its local number alone

@@ -1,10 +1,11 @@
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Puzzle;
 
 namespace Tilewalk.Game.UI.WorldMap;
 
-/// <summary>The progress panel of the map ("66/3000"), seen only while the home pages show the map.</summary>
+/// <summary>The progress panel of the map: a star and the stars earned of all there are ("133/9000"), seen only while the home pages show the map.</summary>
 public sealed class WorldMapLevelPanelDrawer : Behaviour
 {
     public const int MAP_PAGE = 1;
@@ -25,7 +26,16 @@ public sealed class WorldMapLevelPanelDrawer : Behaviour
 
     public void Refresh()
     {
-        if (_label != null) _label.Value = string.Format("{0}<color=#513A30>/{1}</color>", Prefs.UnlockedLevel + 1, Prefs.LAST_LEVEL);
+        if (_label != null) _label.Value = $"{EarnedStars()}<color=#513A30>/{Prefs.LAST_LEVEL * FruitCollection.MAX_FRUITS}</color>";
+    }
+
+    /// <summary>Stars stand only on levels up to the unlocked one.</summary>
+    private static int EarnedStars()
+    {
+        var earned = 0;
+        for (var stage = 0; stage <= Prefs.UnlockedLevel; stage++)
+            earned += Prefs.GetNumStar(stage / Prefs.LEVELS_PER_WORLD, stage % Prefs.LEVELS_PER_WORLD);
+        return earned;
     }
 
     protected override void Update()
