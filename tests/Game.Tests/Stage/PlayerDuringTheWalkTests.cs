@@ -2,8 +2,10 @@ using Tilewalk.Engine.Input;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
+using Tilewalk.Game.Economy.Result;
 using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.Puzzle.Stage;
+using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.Tests.Stage;
@@ -56,6 +58,29 @@ public class PlayerDuringTheWalkTests
         Assert.Equal(3, Prefs.GetNumStar(0, 3));
         Assert.Equal(4, Prefs.UnlockedLevel);
         if (attempt == Attempt.Escape) Assert.True(host.Logs.Contains("[GameMaster] Unavailable Backbutton in touch blocked"));
+    }
+
+    [Fact]
+    public void After_next_on_the_result_a_second_next_replay_or_escape_change_nothing_and_one_heart_is_spent()
+    {
+        var opened = new List<DialogType>();
+        using var host = Walking(opened);
+        Assert.True(host.Host.RunUntil(() => host.Front?.dialogType == DialogType.Win && host.Front.IsIdle(), 30f));
+        host.Host.Advance(WinDialog.REPLAY_GUARD_SECONDS);
+        var result = host.Front!;
+        var hearts = GameMoneyController.Instance!.GetGameMoneyCount((int)ID_MONEY.HEART);
+        var stage = host.Stage;
+
+        host.Host.Click(result.Transform.FindInAllChild("Next")!.GameObject);
+        host.Host.Advance(0.3f);
+        host.Host.Click(result.Transform.FindInAllChild("Next")!.GameObject);
+        host.Host.Click(result.Transform.FindInAllChild("Replay")!.GameObject);
+        host.Host.PressKey(KeyCode.Escape);
+
+        Assert.True(host.Host.RunUntil(() => MainController.instance is { } next && next != stage, 5f));
+        Assert.Equal(4, Prefs.CurrentLevel);
+        Assert.Equal(hearts - 1, GameMoneyController.Instance!.GetGameMoneyCount((int)ID_MONEY.HEART));
+        Assert.DoesNotContain(DialogType.Pause, opened);
     }
 
     [Fact]
