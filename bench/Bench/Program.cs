@@ -12,7 +12,7 @@ using Tilewalk.Engine.UI;
 namespace Tilewalk.Bench;
 
 /// <summary>
-/// Speed figures (not part of the test run): dotnet run -c Release --project bench/Bench -- headless | window | startup.
+/// Speed figures (not part of the test run): dotnet run -c Release --project bench/Bench -- headless | window | startup | saves.
 /// "window" takes optional counts and a window size: window 300 50 720x1280.
 /// The window benchmark wants a real X server: xvfb-run -s "-screen 0 1080x1920x24" ...
 /// </summary>
@@ -35,8 +35,10 @@ public static class Program
                     args.Length > 3 ? args[3] : "540x960");
             case "startup":
                 return Startup();
+            case "saves":
+                return SaveFrames.Run(args.Length > 1 ? int.Parse(args[1]) : 10);
             default:
-                Console.Error.WriteLine("usage: tilewalk-bench headless | window | startup");
+                Console.Error.WriteLine("usage: tilewalk-bench headless | window | startup | saves [seconds]");
                 return 2;
         }
     }

@@ -134,16 +134,19 @@ public static class Program
     private static int RunHeadless(AppSettings settings, EngineOptions options, int frames, Task<GameServer?>? server)
     {
         using var host = new HeadlessHost(options);
+        using var signals = new QuitSignals(host.Runtime);
         Prepare(host.Runtime, settings, server);
         if (!host.LoadScene(settings.Scene ?? GameScenes.First)) return 1;
-        host.Step(frames);
-        Log.Info($"[App] Ran {frames} headless frames");
+        var ran = 0;
+        for (; ran < frames && !host.Runtime.QuitRequested; ran++) host.Step();
+        Log.Info($"[App] Ran {ran} headless frames");
         return 0;
     }
 
     private static int RunWindow(AppSettings settings, EngineOptions options, Task<GameServer?>? server)
     {
         var runtime = new EngineRuntime(options);
+        using var signals = new QuitSignals(runtime);
         var host = new DesktopHost(runtime, new DesktopHostOptions
         {
             WindowWidth = settings.WindowWidth,

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Microsoft.Xna.Framework.Input;
 using Tilewalk.Engine.Audio;
 using Tilewalk.Engine.Desktop.Audio;
 using Tilewalk.Engine.Desktop.Input;
@@ -33,6 +32,7 @@ internal sealed class DesktopGame : Game
     private DrawListRenderer? _renderer;
     private RenderTarget2D? _screenshotTarget;
     private AudioOutput? _audio;
+    private SdlEventWatch? _events;
     private TimeSpan _lastTick;
     private int _frames;
     private bool _resizing;
@@ -57,10 +57,6 @@ internal sealed class DesktopGame : Game
         Window.Title = options.Title;
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnResize;
-        Window.TextInput += (_, e) =>
-        {
-            if (!char.IsControl(e.Character)) _runtime.Input.AddTypedText(e.Character.ToString());
-        };
         Activated += (_, _) => _runtime.SendApplicationFocus(true);
         Deactivated += (_, _) => _runtime.SendApplicationFocus(false);
     }
@@ -87,6 +83,7 @@ internal sealed class DesktopGame : Game
         if (_options.ScreenshotPath is not null)
             _screenshotTarget = new RenderTarget2D(GraphicsDevice, _runtime.ScreenWidth, _runtime.ScreenHeight, false, SurfaceFormat.Color, DepthFormat.None);
         _audio = AudioOutput.Open(_runtime.Service<AudioMixer>().Render);
+        _events = SdlEventWatch.Install();
 
         _runtime.MakeCurrent();
         if (_firstScene is not null && !_runtime.Scenes.LoadSceneNow(_firstScene))
@@ -105,8 +102,9 @@ internal sealed class DesktopGame : Game
         // Screenshots step exact frames so the picture does not depend on the machine's speed.
         var dt = _options.ScreenshotPath is not null ? 1f / 60f : (float)Math.Min((now - _lastTick).TotalSeconds, 0.1);
         _lastTick = now;
-        _input.Feed(_runtime.Input, CurrentLetterbox(), IsActive, Mouse.GetState(), Keyboard.GetState());
+        _input.Feed(_runtime.Input, CurrentLetterbox(), IsActive, _events?.Drain() ?? []);
         _runtime.Step(dt);
+        if (_runtime.QuitRequested) Exit();
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Clamp(_runtime.TargetFrameRate, 1, 240));
         _audio?.Pump();
         base.Update(gameTime);
@@ -147,7 +145,7 @@ internal sealed class DesktopGame : Game
             if (!SaveScreenshot(_screenshotTarget!, _options.ScreenshotPath!)) ExitCode = 1;
             Exit();
         }
-        else if (_runtime.QuitRequested || _options.MaxFrames is { } max && _frames >= max) Exit();
+        else if (_options.MaxFrames is { } max && _frames >= max) Exit();
     }
 
     private static bool SaveScreenshot(RenderTarget2D target, string path)
@@ -180,6 +178,7 @@ internal sealed class DesktopGame : Game
 
     protected override void UnloadContent()
     {
+        _events?.Dispose();
         _audio?.Dispose();
         _textures?.Dispose();
         _batcher?.Dispose();

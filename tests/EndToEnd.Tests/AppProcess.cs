@@ -1,13 +1,17 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace Tilewalk.EndToEnd.Tests;
 
-/// <summary>Runs the built game as a child process with no display and a fresh data folder.</summary>
+/// <summary>Runs the built game as a child process with a fresh data folder and no display unless one is given.</summary>
 internal sealed class AppProcess : IDisposable
 {
     public AppProcess() => Directory.CreateDirectory(DataDir);
 
     public string DataDir { get; } = Path.Combine(Path.GetTempPath(), "tilewalk-e2e-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>The X display the game started by <see cref="Launch"/> shows its window on; none draws it offscreen.</summary>
+    public string? Display { get; init; }
 
     public (int ExitCode, string Output) Run(params string[] args) => Start(new ProcessStartInfo("dotnet"), args);
 
@@ -19,7 +23,21 @@ internal sealed class AppProcess : IDisposable
         return Start(start, args);
     }
 
-    private (int ExitCode, string Output) Start(ProcessStartInfo start, string[] args)
+    /// <summary>The lines a game started by <see cref="Launch"/> has printed so far.</summary>
+    public ConcurrentQueue<string> Lines { get; } = new();
+
+    /// <summary>Starts the game and returns at once; its output lines collect in <see cref="Lines"/>.</summary>
+    public Process Launch(params string[] args)
+    {
+        var process = Process.Start(Prepare(new ProcessStartInfo("dotnet"), args))!;
+        process.OutputDataReceived += (_, e) => { if (e.Data is { } line) Lines.Enqueue(line); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is { } line) Lines.Enqueue(line); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private ProcessStartInfo Prepare(ProcessStartInfo start, string[] args)
     {
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
@@ -31,7 +49,13 @@ internal sealed class AppProcess : IDisposable
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
         start.Environment.Remove("SDL_VIDEODRIVER");
-        using var process = Process.Start(start)!;
+        if (Display is not null) start.Environment["DISPLAY"] = Display;
+        return start;
+    }
+
+    private (int ExitCode, string Output) Start(ProcessStartInfo start, string[] args)
+    {
+        using var process = Process.Start(Prepare(start, args))!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromMinutes(2)))

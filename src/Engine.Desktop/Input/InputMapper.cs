@@ -1,47 +1,42 @@
-using Microsoft.Xna.Framework.Input;
 using Tilewalk.Engine.Desktop.Rendering;
 using Tilewalk.Engine.Input;
-using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
 
 namespace Tilewalk.Engine.Desktop.Input;
 
-/// <summary>Copies the window's mouse and keyboard into the engine's input, in logical pixels with the origin at the bottom left.</summary>
+/// <summary>Queues the window's input events into the engine's input, in logical pixels with the origin at the bottom left.</summary>
 public sealed class InputMapper
 {
-    private static readonly (XnaKeys Key, KeyCode Code)[] Keys = BuildKeyTable();
-    private int _lastWheel;
-    private bool _hasWheel;
-
-    private static (XnaKeys, KeyCode)[] BuildKeyTable()
-    {
-        var table = new List<(XnaKeys, KeyCode)>
-        {
-            (XnaKeys.Escape, KeyCode.Escape), (XnaKeys.Enter, KeyCode.Return), (XnaKeys.Space, KeyCode.Space),
-            (XnaKeys.Back, KeyCode.Backspace), (XnaKeys.Tab, KeyCode.Tab), (XnaKeys.Delete, KeyCode.Delete),
-            (XnaKeys.Left, KeyCode.LeftArrow), (XnaKeys.Right, KeyCode.RightArrow), (XnaKeys.Up, KeyCode.UpArrow),
-            (XnaKeys.Down, KeyCode.DownArrow), (XnaKeys.LeftShift, KeyCode.LeftShift), (XnaKeys.RightShift, KeyCode.RightShift),
-            (XnaKeys.LeftControl, KeyCode.LeftControl), (XnaKeys.RightControl, KeyCode.RightControl),
-            (XnaKeys.Home, KeyCode.Home), (XnaKeys.End, KeyCode.End), (XnaKeys.PageUp, KeyCode.PageUp), (XnaKeys.PageDown, KeyCode.PageDown),
-        };
-        for (var i = 0; i < 26; i++) table.Add((XnaKeys.A + i, KeyCode.A + i));
-        for (var i = 0; i < 10; i++) table.Add((XnaKeys.D0 + i, KeyCode.Alpha0 + i));
-        for (var i = 0; i < 12; i++) table.Add((XnaKeys.F1 + i, KeyCode.F1 + i));
-        return table.ToArray();
-    }
+    private bool _wasActive = true;
 
     /// <summary>
-    /// Feeds one frame from the window's mouse and keyboard: <paramref name="letterbox"/> maps window pixels to the
-    /// logical screen; an inactive window reports no buttons and no keys held.
+    /// Feeds the events the window reported since the last frame, in order: <paramref name="letterbox"/> maps window
+    /// pixels to the logical screen; a window that lost the focus lets go of every button and key and takes no presses.
     /// </summary>
-    public void Feed(InputState input, Letterbox letterbox, bool windowActive, MouseState mouse, KeyboardState keyboard)
+    public void Feed(InputState input, Letterbox letterbox, bool windowActive, IEnumerable<InputEvent> windowEvents)
     {
-        input.SetPointer(letterbox.ToLogical(mouse.X, mouse.Y));
-        input.SetButton(0, windowActive && mouse.LeftButton == ButtonState.Pressed);
-        input.SetButton(1, windowActive && mouse.RightButton == ButtonState.Pressed);
-        if (_hasWheel && mouse.ScrollWheelValue != _lastWheel) input.AddScroll((mouse.ScrollWheelValue - _lastWheel) / 120f);
-        _lastWheel = mouse.ScrollWheelValue;
-        _hasWheel = true;
-
-        foreach (var (key, code) in Keys) input.SetKey(code, windowActive && keyboard.IsKeyDown(key));
+        if (!windowActive && _wasActive) input.ReleaseAll();
+        _wasActive = windowActive;
+        foreach (var e in windowEvents)
+        {
+            switch (e.Kind)
+            {
+                case InputEventKind.PointerMove:
+                    input.SetPointer(letterbox.ToLogical((int)e.Position.X, (int)e.Position.Y));
+                    break;
+                case InputEventKind.ButtonDown or InputEventKind.ButtonUp:
+                    input.SetPointer(letterbox.ToLogical((int)e.Position.X, (int)e.Position.Y));
+                    if (windowActive) input.SetButton(e.Button, e.Kind == InputEventKind.ButtonDown);
+                    break;
+                case InputEventKind.KeyDown or InputEventKind.KeyUp:
+                    if (windowActive) input.SetKey(e.Key, e.Kind == InputEventKind.KeyDown);
+                    break;
+                case InputEventKind.Text:
+                    if (windowActive) input.AddTypedText(e.Text);
+                    break;
+                case InputEventKind.Scroll:
+                    input.AddScroll(e.Scroll);
+                    break;
+            }
+        }
     }
 }

@@ -14,9 +14,10 @@ namespace Tilewalk.Engine.Host;
 /// A host (headless or desktop) owns it and calls <see cref="Step"/> once per frame on its main thread.
 /// </summary>
 /// <remarks>
-/// Frame order: posted main-thread work, pending Starts, fixed steps (FixedUpdate then fixed-step routines),
-/// <see cref="BeforeUpdate"/> (input dispatch), Update, routines, LateUpdate, <see cref="AfterLateUpdate"/>
-/// (tweens, animation), then the end of frame: deferred destroys and a requested scene load.
+/// Frame order: the wait for the last frame's preference flushes, the frame's share of queued input events, posted
+/// main-thread work, pending Starts, fixed steps (FixedUpdate then fixed-step routines), <see cref="BeforeUpdate"/>
+/// (input dispatch), Update, routines, LateUpdate, <see cref="AfterLateUpdate"/> (tweens, animation), then the end
+/// of frame: deferred destroys and a requested scene load.
 /// </remarks>
 public sealed class EngineRuntime
 {
@@ -124,6 +125,9 @@ public sealed class EngineRuntime
     public void Step(float deltaSeconds)
     {
         MakeCurrent();
+        // What the last frame flushed reaches the disk before this frame handles input.
+        Preferences.WaitForFlushes();
+        Input.BeginFrame();
         Clock.Advance(deltaSeconds);
         while (_posted.TryDequeue(out var action)) Guard("posted work", action);
         RunPendingStarts();
@@ -192,10 +196,19 @@ public sealed class EngineRuntime
         catch (Exception e) { Log.Caught($"[Engine] {phase}", e); }
     }
 
-    /// <summary>Sends pause to every live behaviour (the window lost or regained the foreground).</summary>
-    public void SendApplicationPause(bool paused) => ForEachLive(b => b.OnApplicationPause(paused), "OnApplicationPause");
+    /// <summary>Sends pause to every live behaviour (the window lost or regained the foreground); pausing saves the preferences.</summary>
+    public void SendApplicationPause(bool paused)
+    {
+        ForEachLive(b => b.OnApplicationPause(paused), "OnApplicationPause");
+        if (paused) Preferences.FlushAndWait();
+    }
 
-    public void SendApplicationFocus(bool focused) => ForEachLive(b => b.OnApplicationFocus(focused), "OnApplicationFocus");
+    /// <summary>Sends focus to every live behaviour; losing it saves the preferences.</summary>
+    public void SendApplicationFocus(bool focused)
+    {
+        ForEachLive(b => b.OnApplicationFocus(focused), "OnApplicationFocus");
+        if (!focused) Preferences.FlushAndWait();
+    }
 
     public void SendApplicationQuit()
     {
@@ -423,7 +436,7 @@ public sealed class EngineRuntime
 
     /// <summary>
     /// Ends the run: quit notifications, then every object (survivors too) is destroyed, so OnDestroy runs and
-    /// nothing the run registered outlives it.
+    /// nothing the run registered outlives it; last, the preferences are written.
     /// </summary>
     public void Shutdown()
     {
@@ -431,6 +444,7 @@ public sealed class EngineRuntime
         if (!IsQuitting) SendApplicationQuit();
         foreach (var root in _roots.ToArray()) DestroyNow(root);
         _destroyQueue.Clear();
+        Preferences.FlushAndWait();
     }
 
     /// <summary>Destroys every root that does not survive scene loads (used by the scene manager).</summary>

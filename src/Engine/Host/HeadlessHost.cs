@@ -71,6 +71,17 @@ public sealed class HeadlessHost : IDisposable
         PointerUp(screen);
     }
 
+    /// <summary>Presses and releases inside one frame, as a quick tap lands between two frames of a window.</summary>
+    public void Tap(Vector2 screen)
+    {
+        Runtime.Input.SetPointer(screen);
+        Runtime.Input.SetButton(0, true);
+        Runtime.Input.SetButton(0, false);
+        Step();
+    }
+
+    public void Tap(GameObject go) => Tap(ScreenPointOf(go));
+
     /// <summary>Presses at <paramref name="from"/>, moves in <paramref name="frames"/> even steps, releases at <paramref name="to"/>.</summary>
     public void Drag(Vector2 from, Vector2 to, int frames = 10)
     {
@@ -119,6 +130,14 @@ public sealed class HeadlessHost : IDisposable
     {
         Runtime.Input.SetPointer(screen);
         Runtime.Input.AddScroll(delta);
+        Step();
+    }
+
+    /// <summary>Presses and releases a key inside one frame.</summary>
+    public void TapKey(KeyCode key)
+    {
+        Runtime.Input.SetKey(key, true);
+        Runtime.Input.SetKey(key, false);
         Step();
     }
 

@@ -76,12 +76,25 @@ public sealed class EventSystem : IEngineService
         if (_runtime is null || !Enabled) return;
         if (CurrentSelected is { } sel && (sel.IsDestroyed || !sel.ActiveInHierarchy)) CurrentSelected = null;
         var input = _runtime.Input;
-        var position = input.PointerPosition;
-        var hit = NeedsRaycast(input, position) ? Raycast(position)?.Graphic.GameObject : _lastHit;
+        var now = (float)_runtime.Clock.UnscaledTime;
+        // The frame's pointer events are replayed in order, so a press and its release inside one frame still click.
+        var replayed = false;
+        foreach (var e in input.FrameEvents)
+        {
+            if (!e.IsPointer) continue;
+            Dispatch(input, e.Position, e, now);
+            replayed = true;
+        }
+        if (!replayed) Dispatch(input, input.PointerPosition, null, now);
+    }
+
+    /// <summary>Moves the pointers to <paramref name="position"/>, then presses, drags, releases or scrolls as <paramref name="e"/> says.</summary>
+    private void Dispatch(InputState input, Vector2 position, InputEvent? e, float now)
+    {
+        var hit = NeedsRaycast(input, position, e) ? Raycast(position)?.Graphic.GameObject : _lastHit;
         _lastHit = hit;
         _lastPosition = position;
         IsPointerOverGameObject = hit != null;
-        var now = (float)_runtime.Clock.UnscaledTime;
 
         foreach (var data in _pointers)
         {
@@ -95,24 +108,23 @@ public sealed class EventSystem : IEngineService
         foreach (var data in _pointers)
         {
             var button = (int)data.Button;
-            if (input.GetMouseButtonDown(button)) Press(data, hit, now);
+            if (e is { Kind: InputEventKind.ButtonDown } down && down.Button == button) Press(data, hit, now);
             if (data.PointerPress != null || data.PointerDrag != null) Move(data);
-            if (input.GetMouseButtonUp(button)) Release(data, hit);
+            if (e is { Kind: InputEventKind.ButtonUp } up && up.Button == button) Release(data, hit);
         }
 
-        if (input.ScrollDelta != 0f)
+        if (e is { Kind: InputEventKind.Scroll } scroll)
         {
             var data = PrimaryPointer;
-            data.ScrollDelta = new Vector2(0, input.ScrollDelta);
+            data.ScrollDelta = new Vector2(0, scroll.Scroll);
             ExecuteEvents.ExecuteHierarchy<IScrollHandler>(hit, data, static (h, d) => h.OnScroll(d));
             data.ScrollDelta = Vector2.Zero;
         }
     }
 
     // Walking the whole scene for a hit is most of an idle frame's cost, so an idle, unmoved pointer keeps its last hit.
-    private bool NeedsRaycast(InputState input, Vector2 position) =>
-        position != _lastPosition || input.ScrollDelta != 0f
-        || input.GetMouseButtonDown(0) || input.GetMouseButtonUp(0) || input.GetMouseButtonDown(1) || input.GetMouseButtonUp(1)
+    private bool NeedsRaycast(InputState input, Vector2 position, InputEvent? e) =>
+        position != _lastPosition || e is { Kind: not InputEventKind.PointerMove }
         || input.GetMouseButton(0) || input.GetMouseButton(1)
         || (_lastHit is { } last && (last.IsDestroyed || !last.ActiveInHierarchy));
 

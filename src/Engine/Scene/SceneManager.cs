@@ -67,5 +67,7 @@ public sealed class SceneManager
         ActiveSceneBuildIndex = scene.BuildIndex;
         _runtime.BuildAttached(scene.Build);
         SceneLoaded?.Invoke(scene.Name);
+        // A scene change is a save point: the fade hides the wait.
+        _runtime.Preferences.FlushAndWait();
     }
 }

@@ -2,7 +2,7 @@ namespace Tilewalk.Game.Data;
 
 /// <summary>
 /// Turns fixed simulation steps into whole seconds of play time: each full second adds 1 to "TotalPlayTime" and to
-/// the equipped character's play time (each add flushes). The play-time scene object feeds it once per frame.
+/// the equipped character's play time. The play-time scene object feeds it once per frame.
 /// </summary>
 public sealed class PlayTimeCounter
 {
@@ -18,9 +18,11 @@ public sealed class PlayTimeCounter
         }
     }
 
+    /// <remarks>Not flushed: the next flush (a money change, pause, a scene change, quitting) saves it with the rest.</remarks>
     public static void AddSecond()
     {
-        PrefsController.AddInt(PrefsKey.TOTAL_PLAY_TIME, 1);
-        PrefsController.AddInt(PrefsKey.PlayTimeCharacter(Prefs.CurrentCostumeId), 1);
+        var store = PrefsController.Store;
+        foreach (var key in new[] { PrefsKey.TOTAL_PLAY_TIME, PrefsKey.PlayTimeCharacter(Prefs.CurrentCostumeId) })
+            store.SetInt(key, store.GetInt(key) + 1);
     }
 }

@@ -215,3 +215,79 @@ public class EventSystemTests
         Assert.Equal(0, clicks);
     }
 }
+
+public class InputBetweenFramesTests
+{
+    private static readonly Vector2 Center = UIScene.Center;
+
+    /// <summary>Queues a script of pointer actions ("down", "up", "moveN" N pixels right) as one window would between two frames.</summary>
+    private static void Queue(InputState input, string script)
+    {
+        input.SetPointer(Center);
+        var at = Center;
+        foreach (var action in script.Split(' '))
+        {
+            if (action == "down") input.SetButton(0, true);
+            else if (action == "up") input.SetButton(0, false);
+            else input.SetPointer(at += new Vector2(int.Parse(action["move".Length..]), 0));
+        }
+    }
+
+    [Theory]
+    [InlineData("down up", "Down Up Click1")]
+    [InlineData("down move5 up", "Down Up Click1")]
+    [InlineData("down move40 move10 up", "Down BeginDrag Drag Up EndDrag")]
+    [InlineData("down up down up", "Down Up Click1 | Down Up Click2")]
+    [InlineData("down up down", "Down Up Click1 | Down")]
+    public void Pointer_actions_between_two_frames_all_happen_in_order(string script, string expected)
+    {
+        using var host = new HeadlessHost();
+        var recorder = UIScene.Add<Image>(UIScene.Canvas(), "r", Vector2.Zero, new Vector2(400, 400)).GameObject.AddComponent<EventRecorder>();
+        host.Step();
+        Queue(host.Runtime.Input, script);
+
+        var frames = new List<string>();
+        foreach (var _ in expected.Split(" | "))
+        {
+            recorder.Log.Clear();
+            host.Step();
+            frames.Add(string.Join(' ', recorder.Log.Where(e => !e.EndsWith("Enter") && !e.EndsWith("Exit")).Select(e => e["r:".Length..])));
+        }
+        Assert.Equal(expected, string.Join(" | ", frames));
+    }
+
+    [Fact]
+    public void A_tap_inside_one_frame_clicks_a_button()
+    {
+        using var host = new HeadlessHost();
+        var button = UIScene.Add<Image>(UIScene.Canvas(), "button").GameObject.AddComponent<Button>();
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        host.Step();
+        for (var i = 0; i < 3; i++) host.Tap(button.GameObject);
+        Assert.Equal(3, clicks);
+    }
+
+    private sealed class KeyWatcher : Behaviour
+    {
+        public readonly List<string> Frames = new();
+        protected internal override void Update() =>
+            Frames.Add($"{Tilewalk.Engine.Input.Input.GetKeyDown(KeyCode.Escape)}/{Tilewalk.Engine.Input.Input.GetKey(KeyCode.Escape)}/{Tilewalk.Engine.Input.Input.GetKeyUp(KeyCode.Escape)}");
+    }
+
+    [Fact]
+    public void Key_taps_inside_one_frame_each_go_down_and_up_in_a_frame_of_their_own()
+    {
+        using var host = new HeadlessHost();
+        var watcher = new GameObject("keys").AddComponent<KeyWatcher>();
+        host.Step();
+        watcher.Frames.Clear();
+        var input = host.Runtime.Input;
+        input.SetKey(KeyCode.Escape, true);
+        input.SetKey(KeyCode.Escape, false);
+        input.SetKey(KeyCode.Escape, true);
+        input.SetKey(KeyCode.Escape, false);
+        host.Step(3);
+        Assert.Equal(new[] { "True/False/True", "True/False/True", "False/False/False" }, watcher.Frames);
+    }
+}

@@ -16,32 +16,47 @@ public sealed class PreferenceStoreTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, true);
 
     [Fact]
-    public void A_flushed_value_survives_a_process_killed_during_the_next_flushes()
+    public void Killing_the_process_during_coalesced_writes_never_tears_the_file_nor_loses_a_waited_for_flush()
+    {
+        // Eight lanes of 25 kills each, in parallel: 200 kills in a few seconds. Each lane keeps its file across kills.
+        const int Lanes = 8, KillsPerLane = 25;
+        var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
+        Parallel.For(0, Lanes, new ParallelOptions { MaxDegreeOfParallelism = Lanes }, lane =>
+        {
+            var path = Path.Combine(_folder, $"lane{lane}", "prefs.json");
+            var random = new Random(7 + lane);
+            for (var kill = 0; kill < KillsPerLane; kill++)
+                if (KillDuringWrites(path, random) is { } failure) failures.Add($"lane {lane}, kill {kill}: {failure}");
+        });
+        Assert.Empty(failures);
+    }
+
+    /// <summary>Runs the flusher, kills it at a random moment after a random number of barriers; the fault, or null.</summary>
+    private static string? KillDuringWrites(string path, Random random)
     {
         var helper = Path.Combine(AppContext.BaseDirectory, "Tilewalk.PreferenceFlusher.dll");
-        var random = new Random(7);
-        var reported = 0;
-        for (var round = 0; round < 6; round++)
+        using var child = Process.Start(new ProcessStartInfo(DotnetHost, $"\"{helper}\" \"{path}\"")
         {
-            using var child = Process.Start(new ProcessStartInfo(DotnetHost, $"\"{helper}\" \"{PrefsPath}\"")
-            {
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            })!;
-            // Kill after a random number of reported flushes, a random few microseconds into the next one.
-            var lines = random.Next(3, 40);
-            for (var i = 0; i < lines && child.StandardOutput.ReadLine() is { } line; i++) reported = int.Parse(line);
-            var spin = Stopwatch.StartNew();
-            var pause = random.Next(0, 2000) / 1e6;
-            while (spin.Elapsed.TotalSeconds < pause) { }
-            child.Kill();
-            child.WaitForExit();
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        })!;
+        var barrier = 0;
+        var barriers = random.Next(1, 6);
+        for (var i = 0; i < barriers && child.StandardOutput.ReadLine() is { } line; i++) barrier = int.Parse(line);
+        var spin = Stopwatch.StartNew();
+        var pause = random.Next(0, 3000) / 1e6;
+        while (spin.Elapsed.TotalSeconds < pause) { }
+        child.Kill();
+        child.WaitForExit();
 
-            var reopened = new PreferenceStore(PrefsPath);
-            var counter = reopened.GetInt("counter");
-            Assert.True(counter >= reported, $"round {round}: flushed {reported}, reopened {counter}");
-            Assert.Equal(100000 + counter % 97, reopened.GetString("pad").Length);
-        }
+        // The current file itself must be whole: no fallback to the previous copy.
+        using var log = new LogCapture();
+        var reopened = new PreferenceStore(path);
+        var counter = reopened.GetInt("counter");
+        if (log.Entries.Count > 0) return $"reopening said \"{log.Lines[0]}\"";
+        if (counter < barrier) return $"waited for {barrier}, reopened {counter}";
+        if (reopened.GetString("pad").Length != 100000 + counter % 97) return $"counter {counter} and its padding come from different writes";
+        return null;
     }
 
     [Fact]
@@ -50,7 +65,7 @@ public sealed class PreferenceStoreTests : IDisposable
         var store = new PreferenceStore(PrefsPath);
         store.SetInt("level", 3);
         store.SetFloat("volume", 0.5f);
-        Assert.True(store.Flush());
+        Assert.True(store.FlushAndWait());
         store.SetInt("level", 4);
         store.SetString("name", "pig");
         store.DeleteKey("volume");
@@ -65,18 +80,25 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("{ \"level\": ")]
     [InlineData("")]
     [InlineData("{\"level\":{\"t\":\"q\",\"v\":\"1\"}}")]
-    public void A_corrupt_file_falls_back_to_the_previous_one_and_says_so(string corrupt)
+    public void A_corrupt_file_falls_back_to_the_previous_one_says_so_and_the_next_flush_repairs_it(string corrupt)
     {
         var store = new PreferenceStore(PrefsPath);
         store.SetInt("level", 1);
-        store.Flush();
+        store.FlushAndWait();
         store.SetInt("level", 2);
-        store.Flush();
+        store.FlushAndWait();
         File.WriteAllText(PrefsPath, corrupt);
 
-        using var log = new LogCapture();
-        var reopened = new PreferenceStore(PrefsPath);
-        Assert.Equal(1, reopened.GetInt("level"));
-        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("[PreferenceStore]") && e.Message.Contains("previous file"));
+        using (var log = new LogCapture())
+        {
+            var reopened = new PreferenceStore(PrefsPath);
+            Assert.Equal(1, reopened.GetInt("level"));
+            Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("[PreferenceStore]") && e.Message.Contains("previous file"));
+            Assert.True(reopened.FlushAndWait());
+        }
+        // The flush, with nothing changed, replaced the corrupt file.
+        using var again = new LogCapture();
+        Assert.Equal(1, new PreferenceStore(PrefsPath).GetInt("level"));
+        Assert.Empty(again.Entries);
     }
 }

@@ -54,17 +54,21 @@ public class PrefsFlushTests : IDisposable
     }
 
     [Fact]
-    public void Stars_and_settings_wait_for_the_next_flush()
+    public void Stars_settings_and_play_time_wait_for_the_next_flush()
     {
-        using (new DataTestHost(preferencesPath: PrefsFile))
-        {
-            Prefs.SetNumStar(0, 3, 2);
-            Prefs.Terms = true;
-            Prefs.SoundEnabled = false;
-        }
+        using var host = new DataTestHost(preferencesPath: PrefsFile);
+        Prefs.UnlockedLevel = 1;
+        Prefs.SetNumStar(0, 3, 2);
+        Prefs.Terms = true;
+        Prefs.SoundEnabled = false;
+        PlayTimeCounter.AddSecond();
+        host.Host.Step();
+
         var store = new PreferenceStore(PrefsFile);
+        Assert.True(store.HasKey("wendle_unlocked_level"));
         Assert.False(store.HasKey("num_star_fruits_0_3"));
         Assert.False(store.HasKey("terms"));
+        Assert.False(store.HasKey("TotalPlayTime"));
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
