@@ -181,6 +181,20 @@ public sealed class DialogStackTests : IDisposable
     }
 
     [Fact]
+    public void A_dialog_stacked_over_one_that_is_closing_lets_it_finish_its_close()
+    {
+        var a = _t.Show(Animated, DialogShow.REPLACE_CURRENT);
+        a.Close();
+        var b = _t.Controller.ShowDialog(Instant, DialogShow.STACK)!;
+        _t.Settle();
+        Assert.False(a.IsAlive());
+        Assert.Equal(new[] { Instant }, _t.Stack());
+        Close(b);
+        Assert.Empty(_t.Stack());
+        Assert.Null(_t.Controller.current);
+    }
+
+    [Fact]
     public void Under_a_thousand_random_shows_closes_and_back_presses_the_stack_holds_exactly_the_open_dialogs_every_frame()
     {
         var random = new Random(14);
@@ -220,6 +234,15 @@ public sealed class DialogStackTests : IDisposable
                 if (_t.Controller.current is { } front) Assert.Contains(front, open);
             }
         }
+
+        // and every dialog left can still be closed, front first
+        for (var i = 0; i < 1000 && _t.Controller.current is not null; i++)
+        {
+            _t.Controller.current.Close();
+            _t.Settle();
+        }
+        Assert.True(open.Count == 0, string.Join("; ", open.Select(d => $"{d.dialogType} showing={d.isShowing} active={d.GameObject.ActiveSelf} current={d == _t.Controller.current} stacked={_t.Controller.dialogs.Contains(d)}")));
+        Assert.Empty(_t.Controller.dialogs);
     }
 
     private const int DialogKit_Order = Tilewalk.Game.Scenes.DialogKit.SORTING_ORDER;

@@ -94,7 +94,8 @@ public sealed class DialogController : Singleton<DialogController>
         {
             switch (option)
             {
-                case DialogShow.STACK:
+                // A dialog already closing finishes its close rather than waiting hidden under the new one.
+                case DialogShow.STACK when !IsClosing(current):
                     current.Hide();
                     break;
                 case DialogShow.REPLACE_CURRENT:
