@@ -28,14 +28,14 @@ public sealed class TestGame : IDisposable
         Logs = new LogCapture();
         Host = new HeadlessHost(new EngineOptions
         {
-            ResourceRoot = options.Content ? RepositoryPaths.Resources : null,
+            ResourceRoot = options.ResourceRoot ?? (options.Content ? RepositoryPaths.Resources : null),
             PreferencesPath = options.PreferencesPath,
             RandomSeed = options.Seed,
         });
         if (options.Language is { } language && !LocalizationManager.SetLanguageOverride(language))
             throw new ArgumentException("unknown language " + language, nameof(options));
         // Without content every loaded path is missing: that is the test's choice, not a fault.
-        if (!options.Content) ExpectLog(MissingResource);
+        if (!options.Content && options.ResourceRoot is null) ExpectLog(MissingResource);
         Register(Host.Runtime, options.Scenes, options.Platform);
     }
 

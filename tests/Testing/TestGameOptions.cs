@@ -8,6 +8,9 @@ public sealed record TestGameOptions
     /// <summary>Load resources from the repository's content/Resources; otherwise only registered builders.</summary>
     public bool Content { get; init; }
 
+    /// <summary>A resource folder of the test's own (a scratch folder, say); it takes the place of the repository's.</summary>
+    public string? ResourceRoot { get; init; }
+
     public TestScenes Scenes { get; init; }
 
     /// <summary>The text language ("en", "ja", ...), as --lang sets it; null leaves the language alone.</summary>

@@ -18,9 +18,10 @@ public static class LevelSolver
     /// <summary>
     /// The fewest slides that connect the level, with one such sequence. <paramref name="maxDepth"/> stops the search at
     /// that many moves (then <see cref="SolverStatus.Unsolvable"/>); <paramref name="goalCell"/> other than -1 only
-    /// counts a trace that ends on that cell. <paramref name="stateBudget"/> caps the distinct boards kept.
+    /// counts a trace that ends on that cell. <paramref name="stateBudget"/> caps the distinct boards kept. With
+    /// <paramref name="collectFruits"/> a fruit tile is a kind of its own and only a trace over every fruit counts.
     /// </summary>
-    public static SolverResult Solve(Level level, int stateBudget = DEFAULT_STATE_BUDGET, int maxDepth = int.MaxValue, int goalCell = -1)
+    public static SolverResult Solve(Level level, int stateBudget = DEFAULT_STATE_BUDGET, int maxDepth = int.MaxValue, int goalCell = -1, bool collectFruits = false)
     {
         var size = level.size;
         var n = size * size;
@@ -49,7 +50,7 @@ public static class LevelSolver
             }
             slotOfCell[i] = cellOfSlot.Count;
             cellOfSlot.Add(i);
-            initial.Add(tile.type == Tile.Type.None ? (byte)0 : KindOf(tile, kinds, kindIds));
+            initial.Add(tile.type == Tile.Type.None ? (byte)0 : KindOf(tile, collectFruits, kinds, kindIds));
         }
         if (kinds.Count > MAX_KINDS || cellOfSlot.Count * BITS > StateKey.BITS)
         {
@@ -59,6 +60,8 @@ public static class LevelSolver
         var neighbours = cellOfSlot.Select(cell => Neighbours(cell, size).Where(c => slotOfCell[c] >= 0).Select(c => slotOfCell[c]).ToArray()).ToArray();
         var estimate = new TrackEstimate(size, slotOfCell, neighbours, fixedTiles, kinds, start, goalCell);
 
+        var fruits = collectFruits ? level.maps.Count(t => t.hasStar) : 0;
+        var trace = fruits > 0 ? new List<int>() : null;
         var view = (TileP?[])fixedTiles.Clone();
         Func<int, TileP?> tileAt = i => view[i];
         var slots = initial.ToArray();
@@ -81,7 +84,8 @@ public static class LevelSolver
             if (cost != costs[node]) continue;
             keys[node].Decode(slots);
             for (var s = 0; s < slots.Length; s++) view[cellOfSlot[s]] = kinds[slots[s]];
-            if (PathTracer.Trace(size, tileAt, start, null, out var goal) && (goalCell < 0 || goal == goalCell))
+            if (PathTracer.Trace(size, tileAt, start, trace, out var goal) && (goalCell < 0 || goal == goalCell)
+                && (trace is null || trace.Distinct().Count(c => view[c]!.hasStar) == fruits))
                 return Found(node, parents, moves, keys.Count);
 
             estimate.SetBoard(slots);
@@ -132,10 +136,10 @@ public static class LevelSolver
     }
 
     // Up to two paths the order cannot change the trace, so those tiles compare as sets.
-    private static byte KindOf(TileP tile, List<TileP?> kinds, Dictionary<string, byte> ids)
+    private static byte KindOf(TileP tile, bool collectFruits, List<TileP?> kinds, Dictionary<string, byte> ids)
     {
         var paths = tile.paths.Count <= 2 ? tile.paths.OrderBy(p => p) : tile.paths.AsEnumerable();
-        var name = string.Join(",", paths.Select(p => (int)p));
+        var name = string.Join(",", paths.Select(p => (int)p)) + (collectFruits && tile.hasStar ? "*" : "");
         if (ids.TryGetValue(name, out var id)) return id;
         id = (byte)kinds.Count;
         ids[name] = id;

@@ -21,7 +21,7 @@ public abstract class PersistentSingleton<T> : Behaviour where T : Behaviour, ne
             var registry = SingletonRegistry.Current;
             if (registry.IsQuitting<T>())
             {
-                Log.Warning("[Singleton] Instance '" + typeof(T).Name + "' already destroyed on application quit. Won't create again - returning null.");
+                Log.Info("[Singleton] Instance '" + typeof(T).Name + "' already destroyed on application quit. Won't create again - returning null.");
                 return null;
             }
             lock (_lock)

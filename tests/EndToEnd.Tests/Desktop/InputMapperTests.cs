@@ -110,6 +110,7 @@ public sealed class InputMapperTests
     [Fact]
     public void A_press_and_release_between_two_frames_clicks_the_button_under_them()
     {
+        // The window's input path through the bare engine: no game code runs here.
         using var host = new HeadlessHost();
         var canvas = GameObject.CreateUI("Canvas").AddComponent<Canvas>();
         var go = GameObject.CreateUI("button", canvas.Transform);
@@ -130,6 +131,7 @@ public sealed class InputMapperTests
     [Fact]
     public void Positions_arrive_in_logical_pixels_with_y_up_and_a_window_that_loses_the_focus_lets_go()
     {
+        // The window's input path through the bare engine: no game code runs here.
         using var host = new HeadlessHost();
         var frames = new GameObject("frames").AddComponent<Frames>();
         var mapper = new InputMapper();

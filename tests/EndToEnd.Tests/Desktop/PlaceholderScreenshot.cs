@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Mathematics;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
@@ -20,8 +19,8 @@ public sealed class PlaceholderScreenshot : IDisposable
         var path = Path.Combine(_app.DataDir, "shot.png");
         (ExitCode, Output) = _app.Run(Arguments.Prepend(path).Prepend("--screenshot").ToArray());
         Picture = File.Exists(path) ? new Picture(path) : null;
-        using var host = new HeadlessHost();
-        TestGame.Register(host.Runtime, TestScenes.PlayerAndShowcase);
+        using var game = new TestGame(new TestGameOptions { Scenes = TestScenes.PlayerAndShowcase });
+        var host = game.Host;
         host.LoadScene(PlaceholderScene.Name);
         host.Step();
         SceneRenderer.UpdateCanvases(host.Runtime);

@@ -3,6 +3,7 @@ using Tilewalk.Engine.Host;
 using Tilewalk.Game.Composition;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Puzzle.Stage;
+using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.Architecture;
 
@@ -17,10 +18,9 @@ public class CompositionTests
         var asked = ServicesAskedFor(typeof(GameComposition).Assembly);
         Assert.Contains(typeof(IRewardedVideos), asked);
         Assert.Contains(typeof(StageHandOff), asked);
-        using var host = new HeadlessHost();
-        GameComposition.Install(host.Runtime, new GamePlatform());
+        using var game = new TestGame();
         var tryGet = typeof(EngineRuntime).GetMethod(nameof(EngineRuntime.TryGet))!;
-        var missing = asked.Where(t => tryGet.MakeGenericMethod(t).Invoke(host.Runtime, null) is null).Select(t => t.FullName).ToList();
+        var missing = asked.Where(t => tryGet.MakeGenericMethod(t).Invoke(game.Runtime, null) is null).Select(t => t.FullName).ToList();
         Assert.True(missing.Count == 0, "Not provided: " + string.Join(", ", missing));
     }
 

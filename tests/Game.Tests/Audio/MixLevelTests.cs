@@ -1,8 +1,8 @@
 using Tilewalk.Engine.Audio;
-using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Audio;
 using Tilewalk.Game.UI;
+using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.Audio;
 
@@ -58,7 +58,7 @@ public class MixLevelTests : IClassFixture<AudioFixture>
     /// <summary>The mixer's output of <paramref name="music"/> from <paramref name="musicStart"/> with the effects started at their times.</summary>
     private static float[] Mix(AudioClip music, double musicStart, (AudioClip Clip, double At)[] effects, double seconds)
     {
-        using var host = new HeadlessHost();
+        using var game = new TestGame();
         var source = new GameObject("music").AddComponent<AudioSource>();
         (source.Clip, source.Volume) = (music, MusicVolume);
         source.Play();

@@ -1,9 +1,9 @@
 using Tilewalk.Engine.Audio;
 using Tilewalk.Engine.Content;
-using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Game.Audio;
 using Tilewalk.Game.Audio.Synth;
+using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.Audio;
 
@@ -75,8 +75,9 @@ public class SynthRendererTests
         var root = ScratchContent(("Sound/Music/Home.txt", "clip channels=2 loop=yes\ninstrument pad\npattern p pad: [C]:2 [G]:2"));
         try
         {
-            using var host = new HeadlessHost(new EngineOptions { ResourceRoot = root });
-            var clips = GameAudioCatalogue.Register(host.Runtime.Resources);
+            // The scratch folder holds no recipe for the second track: preparing it finds nothing.
+            using var game = new TestGame(new TestGameOptions { ResourceRoot = root }).ExpectLog("[Resources] Missing TextAsset at 'Sound/Music/Ingame1'");
+            var clips = GameAudioCatalogue.Register(game.Runtime.Resources);
             clips.Prepare(new[] { "Sound/Music/Home", "Sound/Music/Ingame1" });
             var clip = Resources.Load<AudioClip>("Sound/Music/Home");
             Assert.NotNull(clip);
@@ -95,8 +96,9 @@ public class SynthRendererTests
         var root = ScratchContent(("Sound/Button/Positive.txt", "instrument pip\npattern p pip: C4 Q9\n"));
         try
         {
-            using var host = new HeadlessHost(new EngineOptions { ResourceRoot = root });
-            GameAudioCatalogue.Register(host.Runtime.Resources);
+            using var game = new TestGame(new TestGameOptions { ResourceRoot = root })
+                .ExpectLog("[GameAudioCatalogue] Sound/Button/Positive: line 2:").ExpectLog("[Resources] Missing AudioClip at 'Sound/Button/Positive'");
+            GameAudioCatalogue.Register(game.Runtime.Resources);
             using var capture = new LogCapture();
             Assert.Null(Resources.Load<AudioClip>("Sound/Button/Positive"));
             Assert.Contains(capture.Lines, l => l.Contains("[GameAudioCatalogue] Sound/Button/Positive: line 2: 'Q9' is not a note, chord, hit or rest"));

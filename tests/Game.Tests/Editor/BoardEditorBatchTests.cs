@@ -1,8 +1,8 @@
-using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Editor;
 using Tilewalk.Game.Puzzle;
+using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.Editor;
 
@@ -19,22 +19,25 @@ public class BoardEditorBatchTests
         }
     }
 
-    private static (HeadlessHost Host, BoardEditor Editor, MemoryStore Store, List<bool> Loading) Editor(int maxAttempts = LevelGenerator.DEFAULT_MAX_ATTEMPTS)
+    private static (TestGame Game, BoardEditor Editor, MemoryStore Store, List<bool> Loading) Editor(int maxAttempts = LevelGenerator.DEFAULT_MAX_ATTEMPTS)
     {
-        var host = new HeadlessHost(new EngineOptions { RandomSeed = 11 });
+        var game = new TestGame(new TestGameOptions { Seed = 11 });
         var editor = new GameObject("BoardEditor").AddComponent<BoardEditor>();
         var store = new MemoryStore();
         var loading = new List<bool>();
         editor.levelStore = store;
         editor.loading = loading.Add;
         editor.Generator.maxAttemptsPerLevel = maxAttempts;
-        return (host, editor, store, loading);
+        return (game, editor, store, loading);
     }
 
     [Fact]
     public void A_world_is_saved_one_level_per_frame_and_its_second_half_is_one_cell_wider()
     {
-        var (host, editor, store, loading) = Editor();
+        var (game, editor, store, loading) = Editor();
+        // The batch reports every level drawn, kept or retried, as a warning on the editor's console.
+        using var _ = game.ExpectLog("Generate Map 3-").ExpectLog("ReGenerateMap");
+        var host = game.Host;
         var done = 0;
         var options = new GeneratorOptions(LevelMode.Shortcut, 3, 4, 3, 5, 0, 1, 1, 12, 2, 3, 0, 1);
 
@@ -56,7 +59,9 @@ public class BoardEditorBatchTests
     [Fact]
     public void Rejected_parameters_generate_nothing_and_hide_the_indicator()
     {
-        var (host, editor, store, loading) = Editor();
+        var (game, editor, store, loading) = Editor();
+        using var _ = game.ExpectLog("Board Size must be above 2");
+        var host = game.Host;
         var options = new GeneratorOptions(LevelMode.Shortcut, 0, 1, 3, 5, 0, 1, 1, 12, 2, 3, 0, 1);
 
         editor.StartRoutine(editor.GenerateRandomLevel(options, null));
@@ -69,7 +74,9 @@ public class BoardEditorBatchTests
     [Fact]
     public void A_level_that_keeps_failing_stops_the_batch_and_keeps_the_levels_saved_before_it()
     {
-        var (host, editor, store, loading) = Editor(maxAttempts: 5);
+        var (game, editor, store, loading) = Editor(maxAttempts: 5);
+        using var _ = game.ExpectLog("Generate Map 2-");
+        var host = game.Host;
         var done = 0;
         // No empty cell: levels 0 to 4 need no slide and succeed; level 5 needs two slides and never can.
         var options = new GeneratorOptions(LevelMode.Shortcut, 2, 4, 3, 5, 0, 1, 0, 12, 0, 0, 0, 1);

@@ -103,12 +103,31 @@ public class LevelSolverTests
         Assert.True(checkedLevels >= 10, $"only {checkedLevels} levels were made");
     }
 
-    private static Level Scrambled(int seed, int size, int shuffle)
+    [Fact]
+    public void Asked_for_every_fruit_the_search_matches_a_breadth_first_search_that_counts_fruits()
+    {
+        var (levels, longer) = (0, 0);
+        for (var seed = 0; seed < 400 && levels < 30; seed++)
+        {
+            var level = Scrambled(seed, 4, 5, LevelMode.Fruits);
+            if (level is null) continue;
+            var plain = LevelSolver.Solve(level);
+            var fruits = LevelSolver.Solve(level, collectFruits: true);
+            Assert.True(fruits.Solved);
+            Assert.Equal(ReferenceOptimum(level, collectFruits: true), fruits.OptimalMoves);
+            if (fruits.OptimalMoves > plain.OptimalMoves) longer++;
+            levels++;
+        }
+        // The fruits must sometimes cost extra moves, or the test shows nothing.
+        Assert.InRange(longer, 1, levels - 1);
+    }
+
+    private static Level Scrambled(int seed, int size, int shuffle, LevelMode mode = LevelMode.Shortcut)
     {
         var g = new LevelGenerator(new MyRandom(new RandomSource(seed)))
         {
             size = size,
-            mode = LevelMode.Shortcut,
+            mode = mode,
             minPath = size + 1,
             complex = 1,
             shuffle = shuffle,
@@ -118,10 +137,12 @@ public class LevelSolverTests
         return g.GenerateMap() ? g.level : null!;
     }
 
-    // Plain breadth-first search over whole boards, each tile named by its type and paths.
-    private static int ReferenceOptimum(Level level)
+    // Plain breadth-first search over whole boards, each tile named by its type and paths (and its fruit, when fruits count).
+    private static int ReferenceOptimum(Level level, bool collectFruits = false)
     {
-        string Name(TileP t) => t.type == None ? "." : t.type + string.Join("", t.paths.Order());
+        string Name(TileP t) => t.type == None ? "." : t.type + string.Join("", t.paths.Order()) + (collectFruits && t.hasStar ? "*" : "");
+        var fruits = collectFruits ? level.maps.Count(t => t.hasStar) : 0;
+        var track = new List<int>();
         var size = level.size;
         var seen = new HashSet<string>();
         var frontier = new List<TileP[]> { level.maps };
@@ -131,7 +152,8 @@ public class LevelSolverTests
             foreach (var maps in frontier)
             {
                 if (!seen.Add(string.Join("|", maps.Select(Name)))) continue;
-                if (PathTracer.Trace(new Level { size = size, maps = maps, hintPath = level.hintPath }, null, out _)) return depth;
+                if (PathTracer.Trace(new Level { size = size, maps = maps, hintPath = level.hintPath }, track, out _)
+                    && track.Distinct().Count(c => maps[c].hasStar) >= fruits) return depth;
                 for (var e = 0; e < maps.Length; e++)
                 {
                     if (maps[e].type != None) continue;

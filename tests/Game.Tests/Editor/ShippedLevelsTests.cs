@@ -1,7 +1,6 @@
-using Tilewalk.Engine.Content;
-using Tilewalk.Engine.Host;
 using Tilewalk.Game.Editor;
 using Tilewalk.Game.Puzzle;
+using Tilewalk.Testing;
 using Vortella;
 
 namespace Tilewalk.Game.Tests.Editor;
@@ -9,12 +8,10 @@ namespace Tilewalk.Game.Tests.Editor;
 /// <summary>The level pack in content/Resources, read through the game's loader.</summary>
 public class ShippedLevelsTests
 {
-    private static readonly string Resources = RepositoryPaths.Resources;
-
     [Fact]
     public void Every_stage_loads_and_keeps_the_level_rules()
     {
-        using var host = new HeadlessHost(new EngineOptions { ResourceRoot = Resources });
+        using var game = new TestGame(new TestGameOptions { Content = true });
         var problems = new List<string>();
         for (var w = 0; w < LevelPack.WORLDS; w++)
             for (var l = 0; l < Utils.LEVELS_PER_WORLD; l++)
@@ -33,7 +30,7 @@ public class ShippedLevelsTests
     [Fact]
     public void The_first_world_is_gentle_and_boards_grow_toward_the_last_worlds()
     {
-        using var host = new HeadlessHost(new EngineOptions { ResourceRoot = Resources });
+        using var game = new TestGame(new TestGameOptions { Content = true });
         var first = Enumerable.Range(0, Utils.LEVELS_PER_WORLD).Select(l => Utils.GetLevel(LevelPack.STAGE_FOLDER, 0, l)!).ToList();
         Assert.All(first, level => Assert.InRange(LevelPack.CertifyStage(level).OptimalMoves, 1, 5));
         Assert.Equal(4, first[0].size);
@@ -43,7 +40,7 @@ public class ShippedLevelsTests
     [Fact]
     public void Every_mini_game_level_has_two_reachable_unconnected_goals()
     {
-        using var host = new HeadlessHost(new EngineOptions { ResourceRoot = Resources });
+        using var game = new TestGame(new TestGameOptions { Content = true });
         for (var i = 0; i < LevelPack.MINI_GAME_LEVELS; i++)
         {
             var level = Utils.GetMiniLevel(i);

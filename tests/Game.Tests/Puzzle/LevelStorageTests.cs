@@ -1,6 +1,6 @@
-using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Game.Puzzle;
+using Tilewalk.Testing;
 using Vortella;
 
 namespace Tilewalk.Game.Tests.Puzzle;
@@ -11,7 +11,7 @@ public sealed class LevelStorageTests : IDisposable
 
     public void Dispose() => Directory.Delete(_root, true);
 
-    private HeadlessHost Host() => new(new EngineOptions { ResourceRoot = _root });
+    private TestGame Game() => new(new TestGameOptions { ResourceRoot = _root });
 
     private void Put(string path, string text)
     {
@@ -51,7 +51,7 @@ public sealed class LevelStorageTests : IDisposable
     public void Stage_61_is_read_from_world_1_level_1()
     {
         Put("fruits/World_1/Level_1", LevelJson.Write(TestLevels.OneSlideAway()));
-        using var host = Host();
+        using var game = Game();
 
         Assert.Equal("fruits/World_1/Level_1", Utils.LevelPath("fruits", 61 / Utils.LEVELS_PER_WORLD, 61 % Utils.LEVELS_PER_WORLD));
         var level = Utils.GetLevel("fruits", 1, 1);
@@ -64,7 +64,7 @@ public sealed class LevelStorageTests : IDisposable
     public void Mini_game_levels_come_from_their_own_folder()
     {
         Put("MiniGame/Level_3", LevelJson.Write(TestLevels.OneSlideAway()));
-        using var host = Host();
+        using var game = Game();
         Assert.NotNull(Utils.GetMiniLevel(3));
     }
 
@@ -79,7 +79,8 @@ public sealed class LevelStorageTests : IDisposable
     public void A_missing_or_malformed_level_gives_nothing_and_one_error(string? text)
     {
         if (text != null) Put("fruits/World_0/Level_0", text);
-        using var host = Host();
+        // The loader's warning for a missing file and the one error, both naming the level.
+        using var game = Game().ExpectLog("'fruits/World_0/Level_0'");
         using var log = new LogCapture();
 
         var level = Utils.GetLevel("fruits", 0, 0);

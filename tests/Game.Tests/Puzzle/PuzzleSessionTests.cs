@@ -1,8 +1,8 @@
-using Tilewalk.Engine.Host;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.Tests.Puzzle.Board;
+using Tilewalk.Testing;
 using GameBoard = Tilewalk.Game.Puzzle.Board;
 
 namespace Tilewalk.Game.Tests.Puzzle;
@@ -32,7 +32,7 @@ public class PuzzleSessionTests
         var (set, isFresh) = Values[name];
         using (new BoardScene(TestLevels.OneSlideAway())) set();
 
-        using var next = new HeadlessHost();
+        using var next = new TestGame();
 
         Assert.True(isFresh());
     }

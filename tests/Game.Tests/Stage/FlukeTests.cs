@@ -5,6 +5,7 @@ using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.Scenes.Dialogs;
 using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
+using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.Stage;
 
@@ -20,7 +21,7 @@ public class FlukeTests
         var ignore = moveLimit ? new[] { FlukeType.REPLACE_STAGE } : Array.Empty<FlukeType>();
         for (var seed = 0; seed < 200; seed++)
         {
-            using var host = new HeadlessHost(new EngineOptions { RandomSeed = seed });
+            using var game = new TestGame(new TestGameOptions { Seed = seed });
             var dealt = FlukeController.GetRandomTypes(size, ignore);
             Assert.Equal(size, dealt.Count);
             Assert.DoesNotContain(FlukeType.NONE, dealt);
@@ -33,11 +34,10 @@ public class FlukeTests
     [Fact]
     public void A_deal_larger_than_the_deck_stops_at_its_end_with_a_warning()
     {
-        using var host = new HeadlessHost(new EngineOptions { RandomSeed = 3 });
-        using var logs = new Engine.Logging.LogCapture();
+        using var game = new TestGame(new TestGameOptions { Seed = 3 }).ExpectLog("[FlukeController] The deck has 8 cards for 9 places");
         var dealt = FlukeController.GetRandomTypes(9, new[] { FlukeType.REPLACE_STAGE });
         Assert.Equal(8, dealt.Count);
-        Assert.True(logs.Contains("[FlukeController] The deck has 8 cards for 9 places"));
+        Assert.True(game.Logs.Contains("[FlukeController] The deck has 8 cards for 9 places"));
     }
 
     [Theory]

@@ -9,7 +9,7 @@ namespace Tilewalk.Game.Tests.Stage;
 /// <summary>The stage start, its dialogs, pausing and the hand-off, on the real puzzle scene.</summary>
 public class StageFlowTests
 {
-    public const int MOVE_LIMIT_STAGE = 7 * 60 + 39;
+    public const int MOVE_LIMIT_STAGE = 7 * 60 + 37;
 
     [Theory]
     [InlineData(3, 3, DialogType.Fluke)]           // the frontier stage deals the cards

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.UI;
+using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.UI;
 
@@ -11,7 +11,8 @@ public class ButtonToolkitTests
     [Fact]
     public void Hold_button_reports_press_every_held_frame_and_release()
     {
-        using var host = new HeadlessHost();
+        using var game = new TestGame();
+        var host = game.Host;
         var button = UITree.Pressable<UIButton>(UITree.Canvas(), "hold");
         var calls = new List<string>();
         button.onPointerDown.AddListener(() => calls.Add("down"));
@@ -33,20 +34,21 @@ public class ButtonToolkitTests
         Assert.Equal(1, clicks);
     }
 
-    private static (HeadlessHost Host, CommonButtonAnimationDrawer Drawer, Button Button) BumpFixture()
+    private static (TestGame Game, CommonButtonAnimationDrawer Drawer, Button Button) BumpFixture()
     {
-        var host = new HeadlessHost();
+        var game = new TestGame();
         var button = UITree.Pressable<Button>(UITree.Canvas(), "cta");
         var drawer = button.GameObject.AddComponent<CommonButtonAnimationDrawer>();
-        host.Step();
-        return (host, drawer, button);
+        game.Host.Step();
+        return (game, drawer, button);
     }
 
     [Fact]
     public void Call_to_action_bumps_twice_in_25_seconds_counting_time_only_while_the_flag_is_set()
     {
-        var (host, drawer, _) = BumpFixture();
-        using var _host = host;
+        var (game, drawer, _) = BumpFixture();
+        using var _game = game;
+        var host = game.Host;
         host.Advance(30f, 0.1f);
         Assert.Equal(0, drawer.BumpCount);
 
@@ -68,8 +70,9 @@ public class ButtonToolkitTests
     [Fact]
     public void A_bump_shrinks_to_four_fifths_twice_and_ends_at_the_start_scale()
     {
-        var (host, drawer, _) = BumpFixture();
-        using var _host = host;
+        var (game, drawer, _) = BumpFixture();
+        using var _game = game;
+        var host = game.Host;
         drawer.Transform.LocalScale = new Vector3(1.5f);
         drawer.timer = 9.99f;
         drawer.flagShowWaitAnimation = true;
@@ -95,8 +98,9 @@ public class ButtonToolkitTests
     [InlineData(false, 0.5f)]
     public void A_click_resets_the_scale_only_with_the_scale_flag(bool flag, float expected)
     {
-        var (host, drawer, button) = BumpFixture();
-        using var _host = host;
+        var (game, drawer, button) = BumpFixture();
+        using var _game = game;
+        var host = game.Host;
         drawer.flagShowScaleAnimation = flag;
         button.Transform.LocalScale = new Vector3(0.5f);
         host.Click(button.GameObject);
@@ -106,7 +110,8 @@ public class ButtonToolkitTests
     [Fact]
     public void Number_animation_counts_through_rounded_values_to_the_end()
     {
-        using var host = new HeadlessHost();
+        using var game = new TestGame();
+        var host = game.Host;
         var text = UITree.Add<Text>(UITree.Canvas(), "label");
         var seen = new List<string>();
         text.StartRoutine(Record());

@@ -1,26 +1,26 @@
-using Tilewalk.Engine.Host;
 using Tilewalk.Game.Audio;
 using Tilewalk.Game.UI;
-using ClipFixture = Tilewalk.Game.Tests.Audio.AudioFixture;
+using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.UI;
 
 /// <summary>The real clips of the content, played the way the game plays them.</summary>
-public class CatalogueThroughPlayersTests(ClipFixture clips) : IClassFixture<ClipFixture>
+public class CatalogueThroughPlayersTests
 {
-    private HeadlessHost Host()
+    private static TestGame Game()
     {
-        var host = new HeadlessHost(new EngineOptions { ResourceRoot = clips.ResourceRoot });
-        GameAudioCatalogue.Register(host.Runtime.Resources).Prepare(GameAudioCatalogue.MusicClips.OfType<string>());
-        host.Runtime.Scenes.Register("Main", 0, () => { });
-        host.LoadScene("Main");
-        return host;
+        var game = new TestGame(new TestGameOptions { Content = true });
+        GameAudioCatalogue.Register(game.Runtime.Resources).Prepare(GameAudioCatalogue.MusicClips.OfType<string>());
+        game.Runtime.Scenes.Register("Main", 0, () => { });
+        game.Host.LoadScene("Main");
+        return game;
     }
 
     [Fact]
     public void Every_effect_and_button_sound_plays_on_the_sound_player()
     {
-        using var host = Host();
+        using var game = Game();
+        var host = game.Host;
         var sound = Sound.Instance!;
         var heard = new List<string>();
         foreach (var type in Enum.GetValues<Sound.Others>()) Play(() => sound.Play(type));
@@ -40,7 +40,8 @@ public class CatalogueThroughPlayersTests(ClipFixture clips) : IClassFixture<Cli
     [Fact]
     public void Every_music_track_plays_on_the_music_player()
     {
-        using var host = Host();
+        using var game = Game();
+        var host = game.Host;
         var music = Music.Instance!;
         foreach (var type in Enum.GetValues<Music.Type>().Skip(1))
         {

@@ -1,13 +1,10 @@
 using System.Numerics;
 using Tilewalk.Engine.Animation;
-using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
-using Tilewalk.Game.Composition;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.UI;
-
 using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.UI;
@@ -170,7 +167,7 @@ public class EffectTests
     [Fact]
     public void Skeleton_helpers_warn_and_skip_a_missing_figure()
     {
-        using var host = new HeadlessHost();
+        using var game = new TestGame().ExpectLog("[SetSpineGraphicAnimation]");
         using var log = new LogCapture();
         MyUtility.SetSpineGraphicAnimation(null, "hint", false);
         var bare = GameObject.CreateUI("bare").AddComponent<SkeletonGraphic>();
@@ -185,7 +182,7 @@ public class EffectTests
     [InlineData(1f, 200)]
     public void Probability_check_never_and_always_at_the_ends(float p, int expected)
     {
-        using var host = new HeadlessHost(new EngineOptions { RandomSeed = 3 });
+        using var game = new TestGame(new TestGameOptions { Seed = 3 });
         Assert.Equal(expected, Enumerable.Range(0, 200).Count(_ => MyUtility.CheckProbability(p)));
     }
 }

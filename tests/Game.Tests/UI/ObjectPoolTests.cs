@@ -1,23 +1,23 @@
-using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Game.UI;
+using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.UI;
 
 public class ObjectPoolTests
 {
-    private static (HeadlessHost Host, ObjectPool Pool) Fixture()
+    private static (TestGame Game, ObjectPool Pool) Fixture()
     {
-        var host = new HeadlessHost();
-        host.Runtime.Resources.RegisterTemplate("Effects/Star", () => new GameObject("Star"));
-        return (host, ObjectPool.Instance!);
+        var game = new TestGame();
+        game.Runtime.Resources.RegisterTemplate("Effects/Star", () => new GameObject("Star"));
+        return (game, ObjectPool.Instance!);
     }
 
     [Fact]
     public void Popping_an_empty_record_makes_an_inactive_copy_and_an_unknown_name_gives_none()
     {
-        var (host, pool) = Fixture();
-        using var _ = host;
+        var (game, pool) = Fixture();
+        using var _ = game;
         pool.CreateObject("Star", "Effects/Star", 0);
         Assert.True(pool.ContainsKey("Star"));
         var parent = new GameObject("Parent").Transform;
@@ -35,8 +35,8 @@ public class ObjectPoolTests
     [Fact]
     public void A_pushed_object_is_parked_inactive_and_popped_again()
     {
-        var (host, pool) = Fixture();
-        using var _ = host;
+        var (game, pool) = Fixture();
+        using var _ = game;
         var item = new GameObject("Ripple");
         pool.PushToPool("Ripple", item);
         pool.PushToPool("Ripple", item);
@@ -52,7 +52,8 @@ public class ObjectPoolTests
     [Fact]
     public void Records_set_up_in_the_scene_make_their_copies_when_the_pool_starts()
     {
-        using var host = new HeadlessHost();
+        using var game = new TestGame();
+        var host = game.Host;
         var record = new PooledObject { poolItemName = "Coin", poolCount = 3 };
         host.Runtime.Scenes.Register("S", 0, () =>
         {
@@ -68,8 +69,8 @@ public class ObjectPoolTests
     [Fact]
     public void Idle_objects_destroyed_with_a_parent_are_skipped()
     {
-        var (host, pool) = Fixture();
-        using var _ = host;
+        var (game, pool) = Fixture();
+        using var _ = game;
         var parent = new GameObject("Holder").Transform;
         var item = new GameObject("Leaf");
         pool.PushToPool("Leaf", new GameObject("Leaf"));

@@ -1,7 +1,7 @@
-using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Game.UI;
+using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.UI;
 
@@ -11,19 +11,20 @@ public class SingletonTests
 
     public sealed class RunService : PersistentSingleton<RunService> { }
 
-    private static HeadlessHost HostWithScenes()
+    private static TestGame GameWithScenes()
     {
-        var host = new HeadlessHost();
-        host.Runtime.Scenes.Register("A", 0, () => { });
-        host.Runtime.Scenes.Register("B", 1, () => { });
-        host.LoadScene("A");
-        return host;
+        var game = new TestGame();
+        game.Runtime.Scenes.Register("A", 0, () => { });
+        game.Runtime.Scenes.Register("B", 1, () => { });
+        game.Host.LoadScene("A");
+        return game;
     }
 
     [Fact]
     public void Scene_singleton_is_created_once_per_scene_under_its_type_name()
     {
-        using var host = HostWithScenes();
+        using var game = GameWithScenes();
+        var host = game.Host;
         var first = SceneService.Instance;
         Assert.NotNull(first);
         Assert.Equal("SceneService", first.GameObject.Name);
@@ -39,7 +40,7 @@ public class SingletonTests
     [Fact]
     public void Scene_singleton_takes_the_first_placed_instance_and_reports_extra_ones()
     {
-        using var host = HostWithScenes();
+        using var game = GameWithScenes();
         var placed = new GameObject("Placed").AddComponent<SceneService>();
         new GameObject("Extra").AddComponent<SceneService>();
         using var log = new LogCapture();
@@ -50,7 +51,8 @@ public class SingletonTests
     [Fact]
     public void Scene_singleton_is_none_after_quit_until_an_instance_is_enabled()
     {
-        using var host = HostWithScenes();
+        using var game = GameWithScenes();
+        var host = game.Host;
         var service = SceneService.Instance!;
         host.Runtime.SendApplicationQuit();
         Assert.True(SceneService.appIsClosing);
@@ -64,7 +66,8 @@ public class SingletonTests
     [Fact]
     public void Persistent_singleton_survives_scene_loads_and_a_later_copy_destroys_itself()
     {
-        using var host = HostWithScenes();
+        using var game = GameWithScenes().ExpectLog("Copy Destroy !!!");
+        var host = game.Host;
         using var log = new LogCapture();
         var first = RunService.Instance;
         Assert.NotNull(first);
@@ -84,7 +87,8 @@ public class SingletonTests
     [Fact]
     public void Persistent_singleton_is_none_after_quit_and_says_so()
     {
-        using var host = HostWithScenes();
+        using var game = GameWithScenes();
+        var host = game.Host;
         Assert.NotNull(RunService.Instance);
         host.Runtime.SendApplicationQuit();
         using var log = new LogCapture();
@@ -95,9 +99,9 @@ public class SingletonTests
     [Fact]
     public void Each_engine_has_its_own_instances()
     {
-        using var one = HostWithScenes();
+        using var one = GameWithScenes();
         var a = SceneService.Instance;
-        using var two = HostWithScenes();
+        using var two = GameWithScenes();
         var b = SceneService.Instance;
         Assert.NotSame(a, b);
     }

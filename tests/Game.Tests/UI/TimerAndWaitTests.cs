@@ -2,6 +2,7 @@ using System.Collections;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Game.UI;
+using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.UI;
 
@@ -14,7 +15,8 @@ public class TimerAndWaitTests
     [InlineData(0.5f, 30)]
     public void Timer_runs_the_task_once_after_the_delay(float delay, int framesUntilRun)
     {
-        using var host = new HeadlessHost();
+        using var game = new TestGame();
+        var host = game.Host;
         var owner = new GameObject("o").AddComponent<Owner>();
         var runs = 0;
         Timer.Schedule(owner, delay, () => runs++);
@@ -30,7 +32,8 @@ public class TimerAndWaitTests
     [Fact]
     public void Timer_task_dies_with_its_owner()
     {
-        using var host = new HeadlessHost();
+        using var game = new TestGame();
+        var host = game.Host;
         var owner = new GameObject("o").AddComponent<Owner>();
         var runs = 0;
         Timer.Schedule(owner, 0.5f, () => runs++);
@@ -51,7 +54,8 @@ public class TimerAndWaitTests
     [Fact]
     public void Or_wait_ends_with_the_shortest_task_while_the_longer_keeps_running()
     {
-        using var host = new HeadlessHost();
+        using var game = new TestGame();
+        var host = game.Host;
         var owner = new GameObject("o").AddComponent<Owner>();
         bool shortDone = false, longDone = false;
         float? endedAt = null;
@@ -74,7 +78,8 @@ public class TimerAndWaitTests
     [Fact]
     public void And_wait_ends_with_the_longest_task()
     {
-        using var host = new HeadlessHost();
+        using var game = new TestGame();
+        var host = game.Host;
         var owner = new GameObject("o").AddComponent<Owner>();
         float? endedAt = null;
         owner.StartRoutine(Waiter());
@@ -93,7 +98,7 @@ public class TimerAndWaitTests
     [Fact]
     public void Or_wait_over_no_running_task_does_not_hang()
     {
-        using var host = new HeadlessHost();
+        using var game = new TestGame();
         var owner = new GameObject("o").AddComponent<Owner>();
         Assert.False(WaitForOr.Wait(owner).KeepWaiting);
         Assert.False(WaitForAnd.Wait(owner).KeepWaiting);

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Tilewalk.Engine.Animation;
-using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
-using Tilewalk.Game.Composition;
 using Tilewalk.Game.Tests.Dialogs;
 using Tilewalk.Game.UI;
+using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.UI;
 
@@ -16,7 +15,8 @@ public class TouchAndPageTests
     [Fact]
     public void Each_new_touch_shows_a_ripple_under_the_finger_until_it_has_played()
     {
-        using var host = new HeadlessHost();
+        using var game = new TestGame();
+        var host = game.Host;
         var touches = UITree.Canvas().GameObject.AddComponent<TouchEffectViewController>();
         host.Step();
 
@@ -38,10 +38,9 @@ public class TouchAndPageTests
     }
 
     /// <summary>A three-page snap view with an activator for each page holding one child.</summary>
-    private static (HeadlessHost Host, HorizontalScrollSnap Snap, GameObject[] Shown) Pages()
+    private static (TestGame Game, HorizontalScrollSnap Snap, GameObject[] Shown) Pages()
     {
-        var host = new HeadlessHost();
-        GameComposition.Install(host.Runtime, new GamePlatform());
+        var game = new TestGame();
         var canvas = UITree.Canvas();
         var view = UITree.Add<Image>(canvas, "Horizontal Scroll Snap", size: 300f);
         var scroll = view.GameObject.AddComponent<ScrollRect>();
@@ -57,15 +56,16 @@ public class TouchAndPageTests
             activator.page = i;
             shown[i] = GameObject.CreateUI("Badge", activator.Transform);
         }
-        host.Step();
-        return (host, snap, shown);
+        game.Host.Step();
+        return (game, snap, shown);
     }
 
     [Fact]
     public void Page_activators_show_their_children_only_on_their_page()
     {
-        var (host, snap, shown) = Pages();
-        using var _ = host;
+        var (game, snap, shown) = Pages();
+        using var _ = game;
+        var host = game.Host;
         Assert.Equal(new[] { true, false, false }, shown.Select(s => s.ActiveSelf));
         snap.GoToScreen(2);
         host.Advance(2f);
@@ -75,8 +75,9 @@ public class TouchAndPageTests
     [Fact]
     public void Page_activators_hide_everything_while_the_tutorial_runs()
     {
-        var (host, snap, shown) = Pages();
-        using var _ = host;
+        var (game, snap, shown) = Pages();
+        using var _ = game;
+        var host = game.Host;
         host.Runtime.Provide<ITutorialFlow>(new ScreenOutside { IsProgressing = true });
         snap.GoToScreen(1);
         host.Advance(2f);

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.UI;
+using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.UI;
 
@@ -36,7 +36,7 @@ public class TransformExtensionTests
     [InlineData("c", "root")]
     public void Find_in_all_child_prefers_the_direct_path_then_searches_depth_first(string name, string expectedParent)
     {
-        using var host = new HeadlessHost();
+        using var game = new TestGame();
         var found = Tree().FindInAllChild(name);
         Assert.NotNull(found);
         Assert.Equal(expectedParent, found.Parent!.GameObject.Name);
@@ -45,7 +45,7 @@ public class TransformExtensionTests
     [Fact]
     public void Find_all_and_set_layer_walk_the_tree()
     {
-        using var host = new HeadlessHost();
+        using var game = new TestGame();
         var root = Tree();
         Assert.Equal(2, root.FindAll("c").Count);
         Assert.Empty(root.FindAll("target"));
@@ -61,7 +61,8 @@ public class TransformExtensionTests
     [Fact]
     public void A_fade_started_while_another_runs_replaces_it_and_ends_exactly()
     {
-        using var host = new HeadlessHost();
+        using var game = new TestGame();
+        var host = game.Host;
         var graphic = GameObject.CreateUI("g").AddComponent<Swatch>();
         graphic.SetAlpha(0f, 1f);
         host.Advance(0.5f);
@@ -80,7 +81,8 @@ public class TransformExtensionTests
     [Fact]
     public void Set_scale_ends_exactly_at_the_uniform_scale()
     {
-        using var host = new HeadlessHost();
+        using var game = new TestGame();
+        var host = game.Host;
         var owner = GameObject.CreateUI("g").AddComponent<Swatch>();
         owner.Transform.LocalScale = new Vector3(2, 1, 1);
         owner.StartRoutine(owner.Transform.SetScale(0.8f, 0.2f));

@@ -2,13 +2,13 @@ using System.Numerics;
 using System.Text.Json;
 using Tilewalk.Engine.Animation;
 using Tilewalk.Engine.Content;
-using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Mathematics;
 using Tilewalk.Engine.Rendering;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Art;
 using Tilewalk.Game.Art.Figures;
+using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.Art.Figures;
 
@@ -44,18 +44,18 @@ public sealed class GameFiguresTests
         return data;
     }
 
-    private static HeadlessHost Host()
+    private static TestGame Game()
     {
-        var host = new HeadlessHost();
-        GameFigures.Register(host.Runtime);
-        return host;
+        var game = new TestGame();
+        GameFigures.Register(game.Runtime);
+        return game;
     }
 
     [Theory]
     [MemberData(nameof(Animations))]
     public void Every_played_animation_exists_with_a_length(string data, string animation)
     {
-        using var host = Host();
+        using var game = Game();
         var skeleton = SkeletonRegistry.Current.Find(data);
         Assert.NotNull(skeleton);
         var found = skeleton.FindAnimation(animation);
@@ -72,7 +72,7 @@ public sealed class GameFiguresTests
     [InlineData(GameFigures.FINGER, "hold", GameFigures.EVENT_DISAPPEAR)]
     public void Events_fire_once_inside_their_animation(string data, string animation, string eventName)
     {
-        using var host = Host();
+        using var game = Game();
         var skeleton = SkeletonRegistry.Current.Find(data)!;
         var clip = skeleton.FindAnimation(animation)!;
         var at = Assert.Single(clip.Events, e => e.Name == eventName).Time;
@@ -91,7 +91,7 @@ public sealed class GameFiguresTests
     [Fact]
     public void Walking_figures_carry_no_events_so_the_game_listens_only_where_the_art_speaks()
     {
-        using var host = Host();
+        using var game = Game();
         foreach (var name in new[] { GameFigures.PIG_WALK, GameFigures.PIG_GOAL, GameFigures.FRUIT, GameFigures.BASKET })
             Assert.All(SkeletonRegistry.Current.Find(name)!.Animations, a => Assert.Empty(a.Events));
     }
@@ -99,7 +99,7 @@ public sealed class GameFiguresTests
     [Fact]
     public void Every_character_row_names_a_skin_of_the_walker_and_it_follows_the_costume_rule()
     {
-        using var host = Host();
+        using var game = Game();
         using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepositoryPaths.Resources, "json", "Animal_DB.json")));
         var rows = json.RootElement.GetProperty("Character").EnumerateArray().ToList();
         Assert.NotEmpty(rows);
@@ -116,8 +116,8 @@ public sealed class GameFiguresTests
     [Fact]
     public void Skins_from_the_caller_are_listed_too()
     {
-        using var host = new HeadlessHost();
-        GameFigures.Register(host.Runtime, new[] { "costume_spring" });
+        using var game = new TestGame();
+        GameFigures.Register(game.Runtime, new[] { "costume_spring" });
         Assert.True(SkeletonRegistry.Current.Find(GameFigures.PIG_GOAL)!.HasSkin("costume_spring"));
     }
 
@@ -137,7 +137,7 @@ public sealed class GameFiguresTests
     [MemberData(nameof(Drawings))]
     public void Every_animation_draws_finite_triangles_near_the_figure_in_every_skin(string data, string animation, float limit)
     {
-        using var host = Host();
+        using var game = Game();
         var skeleton = SkeletonRegistry.Current.Find(data)!;
         var rig = Assert.IsAssignableFrom<FigureRig>(SkeletonRegistry.Current.FindRig(data));
         var duration = skeleton.FindAnimation(animation)!.Duration;
@@ -173,7 +173,7 @@ public sealed class GameFiguresTests
     [Fact]
     public void The_complete_banner_draws_nothing_solid_above_its_ribbon()
     {
-        using var host = Host();
+        using var game = Game();
         var rig = (FigureRig)SkeletonRegistry.Current.FindRig(GameFigures.RESULT_BANNER)!;
         var duration = SkeletonRegistry.Current.Find(GameFigures.RESULT_BANNER)!.FindAnimation("complete")!.Duration;
         foreach (var t in new[] { duration * 0.6f, duration })
@@ -187,7 +187,7 @@ public sealed class GameFiguresTests
     [Fact]
     public void Each_character_wears_a_look_of_its_own()
     {
-        using var host = Host();
+        using var game = Game();
         var rig = (FigureRig)SkeletonRegistry.Current.FindRig(GameFigures.PIG_GOAL)!;
         var looks = Enumerable.Range(0, 27).Append(51)
             .Select(id => Signature(Draw(rig, new FigureFrame("wait", 0f, 3f, GameFigures.CostumeSkin(id), 0f), Color.White)))
@@ -198,7 +198,7 @@ public sealed class GameFiguresTests
     [Fact]
     public void The_tint_greys_and_fades_the_whole_figure()
     {
-        using var host = Host();
+        using var game = Game();
         var rig = (FigureRig)SkeletonRegistry.Current.FindRig(GameFigures.PIG_GOAL)!;
         var frame = new FigureFrame("wait", 0.4f, 3f, GameFigures.CostumeSkin(5), 0.4f);
         var grey = Draw(rig, frame, new Color(0.5f, 0.5f, 0.5f, 0.4f));
@@ -212,7 +212,7 @@ public sealed class GameFiguresTests
     [Fact]
     public void Fruit_holders_ride_the_hands_and_head_of_the_arrival()
     {
-        using var host = Host();
+        using var game = Game();
         var canvas = GameObject.CreateUI("Canvas").AddComponent<Canvas>();
         var go = GameObject.CreateUI("Pig", canvas.Transform);
         var pig = go.AddComponent<SkeletonGraphic>();
@@ -224,9 +224,9 @@ public sealed class GameFiguresTests
         holder.SkeletonGraphic = pig;
         holder.BoneName = GameFigures.BONE_ITEM2;
 
-        host.Advance(0.5f);
+        game.Host.Advance(0.5f);
         var inHop = pig.FindBone(GameFigures.BONE_ITEM1)!.Position;
-        host.Advance(2.5f);
+        game.Host.Advance(2.5f);
         var head = pig.FindBone(GameFigures.BONE_ITEM1)!.Position;
         var left = pig.FindBone(GameFigures.BONE_ITEM2)!.Position;
         var right = pig.FindBone(GameFigures.BONE_ITEM3)!.Position;
@@ -236,22 +236,22 @@ public sealed class GameFiguresTests
         Assert.True(MathF.Abs(left.Y - right.Y) < 1f, "raised hands are level at the end");
         Assert.NotEqual(inHop, head);
         Assert.Equal(pig.BoneWorldPosition(pig.FindBone(GameFigures.BONE_ITEM2)!).X, holder.Transform.Position.X, 3);
-        Assert.True(host.Draw().Vertices.Count > 0);
+        Assert.True(game.Host.Draw().Vertices.Count > 0);
     }
 
     [Fact]
     public void A_flipped_walker_mirrors_its_side_walk()
     {
-        using var host = Host();
+        using var game = Game();
         var canvas = GameObject.CreateUI("Canvas").AddComponent<Canvas>();
         var pig = GameObject.CreateUI("Pig", canvas.Transform).AddComponent<SkeletonGraphic>();
         pig.SkeletonDataName = GameFigures.PIG_WALK;
         pig.Initialize(true);
         pig.AnimationState!.SetAnimation(0, "side_walk", true);
-        host.Step();
-        var right = host.Draw().Vertices.Select(v => v.Position.X).ToList();
+        game.Host.Step();
+        var right = game.Host.Draw().Vertices.Select(v => v.Position.X).ToList();
         pig.FlipX = true;
-        var left = host.Draw().Vertices.Select(v => v.Position.X).ToList();
+        var left = game.Host.Draw().Vertices.Select(v => v.Position.X).ToList();
         var centre = 360f;
         Assert.Equal(right.Count, left.Count);
         Assert.Equal(right.Sum(x => x - centre), -left.Sum(x => x - centre), 1);

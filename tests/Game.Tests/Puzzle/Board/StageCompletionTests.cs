@@ -3,6 +3,7 @@ using Animal;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Puzzle;
+using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.Puzzle.Board;
 
@@ -71,7 +72,7 @@ public class StageCompletionTests
     [Fact]
     public void A_bonus_card_drawn_in_an_ended_run_pays_nothing_in_the_next_run_on_the_same_thread()
     {
-        using (new Engine.Host.HeadlessHost()) FlukeController.Type = FlukeType.ADD_FRUIT;
+        using (new TestGame()) FlukeController.Type = FlukeType.ADD_FRUIT;
         using var scene = new BoardScene(Level(), stage: 3, beforeLoad: () => Prefs.UnlockedLevel = 3);
 
         Play(scene);
