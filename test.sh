@@ -4,6 +4,7 @@
 set -uo pipefail
 cd "$(dirname "$0")"
 source ./scripts/deps.sh
+source ./scripts/postgres.sh
 
 summary() { echo "Tests: $1 passed, $2 failed, $3 skipped"; }
 
@@ -21,8 +22,10 @@ if ! dotnet format Tilewalk.sln --verify-no-changes --no-restore -v q; then
   exit 1
 fi
 
+# The server suite runs on SQLite and on this cluster, which lives for the run only.
 log=$(mktemp)
-trap 'rm -f "$log"' EXIT
+trap 'rm -f "$log"; pg_stop' EXIT
+if ! pg_start; then summary 0 1 0; exit 1; fi
 dotnet test Tilewalk.sln -c Release --no-build -nologo "$@" 2>&1 | tee "$log"
 rc=${PIPESTATUS[0]}
 

@@ -14,6 +14,11 @@ internal sealed record AppSettings
     public string? Scene { get; init; }
     public int? HeadlessFrames { get; init; }
     public string? ServerAddress { get; init; }
+
+    /// <summary>The cipher key and IV of a configured server (<see cref="ServerAddress"/>); the built-in one makes its own.</summary>
+    public string? ServerKey { get; init; }
+
+    public string? ServerIv { get; init; }
     public bool Mute { get; init; }
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
@@ -52,7 +57,8 @@ internal sealed record AppSettings
           --font-dir DIR        folder searched first for the font files
           --font-cjk FILE       Noto Sans CJK collection (.ttc) or font; also --font-cjk-bold
           --font-latin FILE     Latin/Cyrillic font (DejaVu Sans); also --font-latin-bold
-        environment: TILEWALK_DATA_DIR, TILEWALK_SERVER, TILEWALK_FONT_DIR stand in for the options.
+        environment: TILEWALK_DATA_DIR, TILEWALK_SERVER, TILEWALK_FONT_DIR stand in for the options;
+          TILEWALK_SERVER_KEY and TILEWALK_SERVER_IV are the cipher key (24 characters) and IV (16) of a --server.
         """;
 
     /// <summary>Parses the arguments; null with <paramref name="error"/> set when they are wrong.</summary>
@@ -63,6 +69,8 @@ internal sealed record AppSettings
         {
             DataDir = env("TILEWALK_DATA_DIR") ?? DefaultDataDir(env),
             ServerAddress = env("TILEWALK_SERVER"),
+            ServerKey = env("TILEWALK_SERVER_KEY"),
+            ServerIv = env("TILEWALK_SERVER_IV"),
             Fonts = new FontSettings { FontDirectory = env("TILEWALK_FONT_DIR") },
         };
         for (var i = 0; i < args.Count; i++)

@@ -6,11 +6,11 @@ using Tilewalk.Engine.Logging;
 using Tilewalk.Game.Composition;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
+using Tilewalk.Game.Network;
 using Tilewalk.Game.Platform.Ads;
 using Tilewalk.Game.Puzzle.Stage;
 using Tilewalk.Game.Scenes;
 using Tilewalk.Game.UI.Dialogs;
-using Tilewalk.Server.Endpoint;
 using Tilewalk.Showcase;
 
 namespace Tilewalk.App;
@@ -74,7 +74,7 @@ public static class Program
             };
 
             // The built-in server starts while the window opens; it is stopped when the game ends.
-            var server = settings.ServerAddress is null ? StartServer() : null;
+            var server = settings.ServerAddress is null ? StartServer(settings.DataDir) : null;
             try
             {
                 return settings.HeadlessFrames is { } frames ? RunHeadless(settings, options, frames, server) : RunWindow(settings, options, server);
@@ -90,29 +90,38 @@ public static class Program
         }
     }
 
-    private static Task<GameServer?> StartServer() => Task.Run(async () =>
+    private static Task<EmbeddedServer?> StartServer(string dataDir) => Task.Run(async () =>
     {
         try
         {
-            var server = await GameServer.StartAsync("http://127.0.0.1:0");
+            var server = await EmbeddedServer.StartAsync(dataDir);
             Log.Info($"[App] Game server started at {server.Address}");
             return server;
         }
         catch (Exception e)
         {
-            // Whatever stopped it (a port, the database file), the game says so on screen and keeps running.
+            // Whatever stopped it (a port, the database file, a setting), the game says so on screen and keeps running.
             Log.Error($"[App] The built-in game server did not start: {e.GetType().Name}: {e.Message}");
-            return (GameServer?)null;
+            return (EmbeddedServer?)null;
         }
     });
 
-    private static void Prepare(EngineRuntime runtime, AppSettings settings, Task<GameServer?>? server)
+    private static void Prepare(EngineRuntime runtime, AppSettings settings, Task<EmbeddedServer?>? server)
     {
-        // The game clock reads the Date header of the game server's root page; the built-in one's address comes when it has started.
+        // The game clock reads the Date header of the game server's root page, the client posts to its /Prod/Run;
+        // the built-in server's address and keys come when it has started.
         server?.ContinueWith(t =>
         {
-            if (t is { IsCompletedSuccessfully: true, Result: { } started }) runtime.Post(() => TimeManager.SetDefaultUrl(runtime, started.Address));
-            else runtime.Post(() => TimeManager.SetSourceFailed(runtime));
+            if (t is not { IsCompletedSuccessfully: true, Result: { } started })
+            {
+                runtime.Post(() => TimeManager.SetSourceFailed(runtime));
+                return;
+            }
+            runtime.Post(() =>
+            {
+                TimeManager.SetDefaultUrl(runtime, started.Address);
+                runtime.Service<NetworkSession>().Configure(started.Endpoint);
+            });
         }, TaskScheduler.Default);
         // The override sets the text language (font faces) too; a refused --lang leaves the device's.
         if (!LocalizationManager.SetLanguageOverride(settings.Language))
@@ -120,6 +129,7 @@ public static class Program
         GameComposition.Install(runtime, new GamePlatform
         {
             ClockUrl = settings.ServerAddress ?? "",
+            GameServer = settings.ServerAddress is { } address ? new GameServerEndpoint(address, settings.ServerKey ?? "", settings.ServerIv ?? "") : null,
             Mediation = new LocalMediationService { Settings = settings.Ads },
             Stage = new StageHandOff
             {
@@ -131,7 +141,7 @@ public static class Program
         RegisterScenes(runtime);
     }
 
-    private static int RunHeadless(AppSettings settings, EngineOptions options, int frames, Task<GameServer?>? server)
+    private static int RunHeadless(AppSettings settings, EngineOptions options, int frames, Task<EmbeddedServer?>? server)
     {
         using var host = new HeadlessHost(options);
         using var signals = new QuitSignals(host.Runtime);
@@ -143,7 +153,7 @@ public static class Program
         return 0;
     }
 
-    private static int RunWindow(AppSettings settings, EngineOptions options, Task<GameServer?>? server)
+    private static int RunWindow(AppSettings settings, EngineOptions options, Task<EmbeddedServer?>? server)
     {
         var runtime = new EngineRuntime(options);
         using var signals = new QuitSignals(runtime);

@@ -1,6 +1,7 @@
 using Tilewalk.Engine.Host;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
+using Tilewalk.Game.Network;
 using Tilewalk.Game.Platform;
 using Tilewalk.Game.Platform.Ads;
 using Tilewalk.Game.Platform.Analytics;
@@ -23,7 +24,7 @@ public static class GameComposition
 {
     public static void Install(EngineRuntime runtime, GamePlatform platform)
     {
-        // The platform: clock, advertising, browser, the stage the app hands in.
+        // The platform: clock, advertising, browser, the stage and the game server the app hands in.
         var data = runtime.Service<GameDataServices>();
         data.DeviceClock = platform.DeviceClock;
         // The game clock takes over when it wakes.
@@ -32,6 +33,8 @@ public static class GameComposition
         runtime.Provide(platform.Mediation);
         runtime.Provide(platform.UrlOpener);
         runtime.Provide(platform.Stage);
+        runtime.Provide<IServerTransport>(new HttpTransport());
+        if (platform.GameServer is { } server) runtime.Service<NetworkSession>().Configure(server);
 
         // Rules the lower subsystems ask of the ones above them.
         var equipped = new EquippedCharacter();
@@ -63,6 +66,6 @@ public static class GameComposition
         runtime.Provide<IBoardTouch>(new BoardTouchStandIn());
 
         // Still to come, each as an interface provided here: purchases, the games service (sign-in, saved games),
-        // push, the server transport and the player-data save.
+        // push and the player-data save.
     }
 }

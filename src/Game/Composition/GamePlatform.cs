@@ -1,4 +1,5 @@
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Network;
 using Tilewalk.Game.Platform;
 using Tilewalk.Game.Platform.Ads;
 using Tilewalk.Game.Puzzle.Stage;
@@ -22,6 +23,9 @@ public sealed class GamePlatform
 
     /// <summary>Opens web and store pages.</summary>
     public IUrlOpener UrlOpener { get; init; } = new SystemUrlOpener();
+
+    /// <summary>The game server the client talks to; null until the app knows it (its built-in server starts later).</summary>
+    public GameServerEndpoint? GameServer { get; init; }
 
     /// <summary>What the first puzzle scene plays and shows.</summary>
     public StageHandOff Stage { get; init; } = new();

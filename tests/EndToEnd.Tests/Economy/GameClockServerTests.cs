@@ -1,16 +1,20 @@
 using System.Diagnostics;
+using Tilewalk.App;
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Scenes;
-using Tilewalk.Server.Endpoint;
 using Tilewalk.Testing;
 
 namespace Tilewalk.EndToEnd.Tests.Economy;
 
-public sealed class GameClockServerTests
+public sealed class GameClockServerTests : IDisposable
 {
+    private readonly DirectoryInfo _dataDir = Directory.CreateTempSubdirectory("tilewalk-clock-");
+
+    public void Dispose() => _dataDir.Delete(recursive: true);
+
     private const string Data =
         "{\"GameMoney\":[{\"id\":1},{\"id\":4},{\"id\":5,\"has_timer\":1,\"regenerate_rate\":1200,\"regenerate_max\":5,\"initial_value\":5}]," +
         "\"Character\":[{\"id\":0},{\"id\":1,\"building_asset_count\":6}]}";
@@ -18,7 +22,7 @@ public sealed class GameClockServerTests
     [Fact]
     public async Task The_embedded_server_answers_the_first_clock_request_and_the_economy_loads()
     {
-        await using var server = await GameServer.StartAsync("http://127.0.0.1:0");
+        await using var server = await EmbeddedServer.StartAsync(_dataDir.FullName);
         using var game = new TestGame();
         var (host, logs) = (game.Host, game.Logs);
         // The small table leaves the other tables out.
@@ -44,7 +48,7 @@ public sealed class GameClockServerTests
     [Fact]
     public async Task Later_answers_move_the_clock_on_without_loading_the_economy_again()
     {
-        await using var server = await GameServer.StartAsync("http://127.0.0.1:0");
+        await using var server = await EmbeddedServer.StartAsync(_dataDir.FullName);
         using var game = new TestGame();
         var host = game.Host;
         // The small table leaves the other tables out.
@@ -68,7 +72,7 @@ public sealed class GameClockServerTests
     [Fact]
     public async Task On_a_later_launch_the_consent_gate_opens_home_once_the_embedded_server_answered()
     {
-        await using var server = await GameServer.StartAsync("http://127.0.0.1:0");
+        await using var server = await EmbeddedServer.StartAsync(_dataDir.FullName);
         using var game = new TestGame(new TestGameOptions { Content = true, Scenes = TestScenes.Player, Language = "en" });
         var host = game.Host;
         TimeManager.SetDefaultUrl(host.Runtime, server.Address);
@@ -87,7 +91,7 @@ public sealed class GameClockServerTests
     [Fact]
     public async Task Every_answer_of_the_server_carries_a_readable_date()
     {
-        await using var server = await GameServer.StartAsync("http://127.0.0.1:0");
+        await using var server = await EmbeddedServer.StartAsync(_dataDir.FullName);
         using var client = new HttpClient();
         using var response = await client.GetAsync(server.Address + "/");
         Assert.True(response.IsSuccessStatusCode);

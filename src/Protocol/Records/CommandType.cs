@@ -1,0 +1,6 @@
+namespace Tilewalk.Protocol.Records;
+
+public enum CommandType
+{
+    NONE = 0,
+}
