@@ -36,6 +36,9 @@ public static class GameComposition
         runtime.Provide<IServerTransport>(new HttpTransport());
         if (platform.GameServer is { } server) runtime.Service<NetworkSession>().Configure(server);
 
+        // The toolkit's audio switches are the player's stored settings.
+        runtime.Service<AudioSettings>().Store = new PrefsAudioSettings();
+
         // Rules the lower subsystems ask of the ones above them.
         var equipped = new EquippedCharacter();
         data.EquippedTrait = equipped;

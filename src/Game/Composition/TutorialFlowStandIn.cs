@@ -1,5 +1,5 @@
 using Tilewalk.Engine.Scene;
-using Tilewalk.Game.UI;
+using Tilewalk.Game.Economy;
 
 namespace Tilewalk.Game.Composition;
 

@@ -1,8 +1,6 @@
 using System.Text.Json;
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Logging;
-using Tilewalk.Game.Puzzle;
-using Tilewalk.Game.UI;
 
 namespace Tilewalk.Game.Data;
 

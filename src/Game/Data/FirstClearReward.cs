@@ -12,7 +12,7 @@ public sealed class FirstClearReward
     public int firstclear_item_quantity;
 
     /// <summary>Exactly "fruits" is the Fruits mode; any other text is Shortcut.</summary>
-    public Puzzle.LevelMode Mode => firstclear_mode == "fruits" ? Puzzle.LevelMode.Fruits : Puzzle.LevelMode.Shortcut;
+    public LevelMode Mode => firstclear_mode == "fruits" ? LevelMode.Fruits : LevelMode.Shortcut;
 
     /// <summary>Grants the reward; false when nothing was granted.</summary>
     public bool GetItem()

@@ -1,5 +1,4 @@
 using Tilewalk.Engine.Storage;
-using Tilewalk.Game.Puzzle;
 
 namespace Tilewalk.Game.Data;
 

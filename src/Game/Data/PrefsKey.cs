@@ -96,7 +96,7 @@ public static class PrefsKey
     public const string GACHA_MAX_CONTINUOUS_COUNT = "gacha_max_continuous_count";
 
     /// <summary>The text a key uses for a level mode: "fruits" for Fruits, "shortcut" for every other mode.</summary>
-    public static string ModeText(Puzzle.LevelMode mode) => mode == Puzzle.LevelMode.Fruits ? "fruits" : "shortcut";
+    public static string ModeText(LevelMode mode) => mode == LevelMode.Fruits ? "fruits" : "shortcut";
 
     public static string NumStar(int world, int level) => NUM_STAR_FRUITS + N(world) + "_" + N(level);
     public static string UnlockedLevel(string modeText, int world) => UNLOCKED_LEVEL + modeText + "_" + N(world);

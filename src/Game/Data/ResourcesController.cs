@@ -1,5 +1,4 @@
 using Tilewalk.Engine.Content;
-using Tilewalk.Game.UI;
 
 namespace Tilewalk.Game.Data;
 

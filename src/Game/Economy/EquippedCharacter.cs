@@ -1,5 +1,4 @@
 using Tilewalk.Game.Data;
-using Tilewalk.Game.UI;
 
 namespace Tilewalk.Game.Economy;
 

@@ -2,7 +2,6 @@ using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Data;
-using Tilewalk.Game.UI;
 
 namespace Tilewalk.Game.Economy;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tilewalk.Engine.Host;
 using Tilewalk.Game.Art.Effects;
 using Tilewalk.Game.Data;
-using Tilewalk.Game.UI;
 
 namespace Tilewalk.Game.Economy;
 

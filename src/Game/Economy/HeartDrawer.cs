@@ -2,7 +2,6 @@ using System.Globalization;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
-using Tilewalk.Game.UI;
 
 namespace Tilewalk.Game.Economy;
 

@@ -1,4 +1,3 @@
-using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.Economy;

@@ -2,7 +2,6 @@ using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
-using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.Economy;

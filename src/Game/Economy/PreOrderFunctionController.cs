@@ -1,6 +1,5 @@
 using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Data;
-using Tilewalk.Game.UI;
 
 namespace Tilewalk.Game.Economy;
 

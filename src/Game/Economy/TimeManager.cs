@@ -7,7 +7,6 @@ using Tilewalk.Engine.Net;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.Tasks;
 using Tilewalk.Game.Data;
-using Tilewalk.Game.UI;
 
 namespace Tilewalk.Game.Economy;
 

@@ -1,4 +1,3 @@
-using Tilewalk.Game.Economy;
 
 namespace Tilewalk.Game.Platform;
 

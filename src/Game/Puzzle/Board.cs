@@ -11,7 +11,6 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
-using Tilewalk.Game.UI;
 
 namespace Tilewalk.Game.Puzzle;
 
@@ -217,7 +216,7 @@ public sealed class Board : Behaviour
             hintBtn = hintImage;
             hintImage.Alpha = 1f;
         }
-        if (worldNameText != null) worldNameText.Value = Stage.StageLabel.Named(Prefs.CurrentLevel);
+        if (worldNameText != null) worldNameText.Value = StageLabel.Named(Prefs.CurrentLevel);
         UpdateUndoRedoButton();
         basket?.AnimationState?.SetAnimation(0, "basket_wait", true);
     }

@@ -8,7 +8,6 @@ using Tilewalk.Engine.Tasks;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Art.Effects;
 using Tilewalk.Game.Data;
-using Tilewalk.Game.UI;
 
 namespace Tilewalk.Game.Puzzle;
 

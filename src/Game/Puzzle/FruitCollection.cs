@@ -8,7 +8,6 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.Tasks;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
-using Tilewalk.Game.UI;
 using Time = Tilewalk.Engine.Host.Time;
 
 namespace Tilewalk.Game.Puzzle;

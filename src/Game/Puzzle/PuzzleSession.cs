@@ -21,6 +21,9 @@ internal sealed class PuzzleSession : IEngineService
     public int FlukeBonusFruitIndex;
     public int MovingFruitCount;
 
+    /// <summary>The character the pig tried in this stage, for the result (named <c>WinDialog.ExperimentalCostumeIndex</c> there).</summary>
+    public int ExperimentalCostumeIndex;
+
     /// <summary>Replays since the last stage clear.</summary>
     public int HintRestartCount;
 

@@ -3,7 +3,6 @@ using Tilewalk.Engine.Animation;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Tasks;
 using Tilewalk.Engine.UI;
-using Tilewalk.Game.UI;
 
 namespace Tilewalk.Game.Puzzle;
 

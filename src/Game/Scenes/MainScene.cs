@@ -73,7 +73,7 @@ public static class MainScene
         FitAboveBanner(canvas.Transform, buttons, frame, board.completeSpine!.GameObject);
         board.starFlyingRegion = Region(canvas.Transform, "StarFlyingRegion");
         KeyboardPlay.Create(board, keyboardRegion.Transform);
-        Puzzle.Stage.StageHud.Build(canvas.Transform, board, !given);
+        StageHud.Build(canvas.Transform, board, !given);
 
         if (level is null)
         {

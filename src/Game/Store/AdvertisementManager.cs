@@ -4,7 +4,6 @@ using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Tasks;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
-using Tilewalk.Game.UI;
 
 namespace Tilewalk.Game.Store;
 

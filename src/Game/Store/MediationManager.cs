@@ -5,7 +5,6 @@ using Tilewalk.Engine.Tasks;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Platform.Ads;
-using Tilewalk.Game.UI;
 
 namespace Tilewalk.Game.Store;
 

@@ -7,7 +7,6 @@ using Tilewalk.Engine.UI;
 using Tilewalk.Game.Art;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Puzzle;
-using Tilewalk.Game.UI;
 using Color = Tilewalk.Engine.Mathematics.Color;
 
 namespace Tilewalk.Game.Tutorial;
@@ -34,7 +33,7 @@ public sealed class IngameTutorialController : Singleton<IngameTutorialControlle
     private bool _running;
 
     /// <summary>True while the lesson applies: the first stage, not yet taught.</summary>
-    public static bool IsRunning => !Prefs.FirstTutorial && Prefs.CurrentLevel == 0;
+    public static bool IsRunning => TutorialProgress.IsIngameLessonDue;
 
     protected override void Start()
     {

@@ -1,6 +1,7 @@
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
+using Tilewalk.Game.Economy;
 
 namespace Tilewalk.Game.UI;
 

@@ -21,7 +21,7 @@ public sealed class PlayAudio : Behaviour
     {
         if (source is null) return;
         // It is an effect like any other: silent while sound effects are switched off.
-        source.Mute = !Prefs.SoundEnabled;
+        source.Mute = !AudioSettings.Current.SoundEnabled;
         source.Play();
     }
 }

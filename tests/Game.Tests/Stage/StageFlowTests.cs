@@ -139,7 +139,7 @@ public class StageFlowTests
     public void The_result_opens_two_seconds_after_the_walk_with_the_earned_reward()
     {
         using var host = new StageHost(3, 8);
-        host.Stage.OnBallToGoal(new Tilewalk.Game.Economy.AssetStruct(Tilewalk.Game.Economy.AssetType.GAME_MONEY, 3, 2));
+        host.Stage.OnBallToGoal(new AssetStruct(AssetType.GAME_MONEY, 3, 2));
         host.Host.Advance(MainController.RESULT_DELAY - 0.2f);
         Assert.Null(host.Front);
         host.Host.Advance(0.8f);

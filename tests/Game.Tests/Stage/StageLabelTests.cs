@@ -2,6 +2,7 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy.Result;
+using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.Puzzle.Stage;
 using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;

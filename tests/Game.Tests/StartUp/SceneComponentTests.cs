@@ -2,6 +2,7 @@ using System.Numerics;
 using Tilewalk.Engine.Animation;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
+using Tilewalk.Game.Data;
 using Tilewalk.Game.Tests.Dialogs;
 using Tilewalk.Game.UI.StartUp;
 

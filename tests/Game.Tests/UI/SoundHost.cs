@@ -17,7 +17,7 @@ internal static class SoundHost
         var game = new TestGame(new TestGameOptions { Seed = seed });
         var resources = game.Runtime.Resources;
         foreach (var folder in new[] { "Sound/Others/", "Sound/Button/" })
-            foreach (var name in folder.Contains("Others") ? Enum.GetNames<Tilewalk.Game.UI.Sound.Others>() : Enum.GetNames<Tilewalk.Game.UI.Sound.Button>())
+            foreach (var name in folder.Contains("Others") ? Enum.GetNames<Sound.Others>() : Enum.GetNames<Sound.Button>())
                 resources.RegisterBuilder(folder + name, () => Silence(name, 1f));
         resources.RegisterBuilder("Sound/Music/Home", () => Silence("Home", 30f));
         for (var i = 1; i <= 5; i++)

@@ -2,7 +2,6 @@ using Tilewalk.Engine.Animation;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
-using Tilewalk.Game.UI;
 
 namespace Tilewalk.Game.Economy.Result;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
-using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.Economy.Result;

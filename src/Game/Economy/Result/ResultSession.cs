@@ -9,7 +9,6 @@ internal sealed class ResultSession : IEngineService
 
     public bool FlagShowRewardAds;
     public int UserCharacterId;
-    public int ExperimentalCostumeIndex;
 
     public void Attach(EngineRuntime runtime) { }
 }

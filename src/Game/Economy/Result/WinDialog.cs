@@ -10,9 +10,7 @@ using Tilewalk.Game.Art.Effects;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.Puzzle.Stage;
-using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
-using Tilewalk.Game.UI.StartUp;
 
 namespace Tilewalk.Game.Economy.Result;
 
@@ -20,7 +18,7 @@ namespace Tilewalk.Game.Economy.Result;
 /// The stage result: the best stars as fruits in the baskets (missed ones fly off on balloons), the pig and the
 /// banner celebrating or sulking, the reward doubling video, and the ways on: the next stage, the map or a replay.
 /// </summary>
-public class WinDialog : Dialog
+public class WinDialog : Dialog, IStageResultDialog
 {
     public const string BUTTON_REWARD_ADS = "ButtonRewardAds";
     public const string INNER = "Inner";
@@ -88,8 +86,8 @@ public class WinDialog : Dialog
     /// <summary>The character tried in this stage; 0 when none.</summary>
     public static int ExperimentalCostumeIndex
     {
-        get => ResultSession.Current.ExperimentalCostumeIndex;
-        set => ResultSession.Current.ExperimentalCostumeIndex = value;
+        get => PuzzleSession.Current.ExperimentalCostumeIndex;
+        set => PuzzleSession.Current.ExperimentalCostumeIndex = value;
     }
 
     /// <summary>Flips on every result, so the doubling offer comes on every other result of a run.</summary>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Tilewalk.Engine.Logging;
-using Tilewalk.Game.Economy;
 
 namespace Tilewalk.Game.Platform.Analytics;
 

@@ -1,5 +1,4 @@
 using Tilewalk.Engine.Logging;
-using Tilewalk.Game.Economy;
 
 namespace Tilewalk.Game.Platform.Analytics;
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using Tilewalk.Engine.Input;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
-using Tilewalk.Game.UI;
 using Time = Tilewalk.Engine.Host.Time;
 
 namespace Tilewalk.Game.Puzzle;

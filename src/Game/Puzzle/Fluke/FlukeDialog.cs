@@ -3,7 +3,6 @@ using System.Numerics;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Tasks;
 using Tilewalk.Engine.UI;
-using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
 using Time = Tilewalk.Engine.Host.Time;
 

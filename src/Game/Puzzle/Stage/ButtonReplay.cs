@@ -2,9 +2,7 @@ using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
-using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
-using Tilewalk.Game.UI.StartUp;
 
 namespace Tilewalk.Game.Puzzle.Stage;
 

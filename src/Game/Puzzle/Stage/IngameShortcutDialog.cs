@@ -2,7 +2,6 @@ using Tilewalk.Engine.Animation;
 using Tilewalk.Engine.Input;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
-using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
 using Time = Tilewalk.Engine.Host.Time;
 

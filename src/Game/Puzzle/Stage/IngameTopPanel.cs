@@ -1,7 +1,6 @@
 using Tilewalk.Engine.Animation;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
-using Tilewalk.Game.UI;
 
 namespace Tilewalk.Game.Puzzle.Stage;
 

@@ -3,11 +3,7 @@ using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
-using Tilewalk.Game.Economy.Result;
-using Tilewalk.Game.Tutorial;
-using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
-using Tilewalk.Game.UI.StartUp;
 
 namespace Tilewalk.Game.Puzzle.Stage;
 
@@ -73,7 +69,7 @@ public sealed class MainController : BaseController
         Prefs.TotalPlayCount++;
         if (surprise != null)
         {
-            if (IngameTutorialController.IsRunning || Prefs.TotalPlayCount % 2 == 1) surprise.GameObject.SetActive(false);
+            if (TutorialProgress.IsIngameLessonDue || Prefs.TotalPlayCount % 2 == 1) surprise.GameObject.SetActive(false);
             else surprise.Show();
         }
         dialogQueue = new StageDialogQueue(stageBoard);
@@ -92,7 +88,7 @@ public sealed class MainController : BaseController
     public void OnBallToGoalInternal(AssetStruct earned)
     {
         Prefs.PlayCountWithSameCharacter++;
-        if (DialogController.Instance?.ShowDialog(DialogType.Win, DialogShow.REPLACE_CURRENT) is WinDialog win) win.EarnedAsset = earned;
+        if (DialogController.Instance?.ShowDialog(DialogType.Win, DialogShow.REPLACE_CURRENT) is IStageResultDialog win) win.EarnedAsset = earned;
         board?.services.SetTouchBlock(false);
     }
 

@@ -1,7 +1,6 @@
 using Tilewalk.Engine.Logging;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
-using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.Puzzle.Stage;

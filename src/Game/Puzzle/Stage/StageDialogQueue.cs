@@ -1,6 +1,5 @@
 using Tilewalk.Engine.Logging;
 using Tilewalk.Game.Data;
-using Tilewalk.Game.Tutorial;
 using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.Puzzle.Stage;
@@ -41,7 +40,7 @@ public sealed class StageDialogQueue
     public Dialog? CheckFlukeDialog()
     {
         FlukeController.Type = FlukeType.NONE;
-        if (Prefs.CurrentLevel != Prefs.UnlockedLevel || IngameTutorialController.IsRunning) return null;
+        if (Prefs.CurrentLevel != Prefs.UnlockedLevel || TutorialProgress.IsIngameLessonDue) return null;
         return DialogController.Instance?.ShowDialog(DialogType.Fluke, DialogShow.OVER_CURRENT);
     }
 

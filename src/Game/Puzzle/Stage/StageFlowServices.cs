@@ -33,6 +33,6 @@ public sealed class StageFlowServices : IStageServices
     public void OnStageReward(int assetType, long assetId, int count)
     {
         inner.OnStageReward(assetType, assetId, count);
-        _stage.OnBallToGoal(new Economy.AssetStruct((Economy.AssetType)assetType, assetId, count));
+        _stage.OnBallToGoal(new AssetStruct((AssetType)assetType, assetId, count));
     }
 }

@@ -8,7 +8,6 @@ using Tilewalk.Engine.Tasks;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Art;
 using Tilewalk.Game.Data;
-using Tilewalk.Game.Economy.Result;
 using Tilewalk.Game.Puzzle;
 using Time = Tilewalk.Engine.Host.Time;
 
@@ -144,7 +143,7 @@ public sealed class PigController : Behaviour
         {
             trialCostumeId = Prefs.ExperimentalCostumeIndex;
             Prefs.ExperimentalCostumeIndex = 0;
-            WinDialog.ExperimentalCostumeIndex = trialCostumeId;
+            PuzzleSession.Current.ExperimentalCostumeIndex = trialCostumeId;
             return trialCostumeId;
         }
         return Prefs.CurrentCostumeId;

@@ -4,6 +4,7 @@ using Tilewalk.Engine.Mathematics;
 using Tilewalk.Engine.Rendering;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
+using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.Scenes.Dialogs;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tilewalk.Engine.Animation;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Art;
+using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.Puzzle.Stage;
 using Tilewalk.Game.UI.StartUp;
 

@@ -3,7 +3,6 @@ using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
-using Tilewalk.Game.Economy;
 
 namespace Tilewalk.Game.UI.Dialogs;
 
@@ -175,7 +174,7 @@ public sealed class DialogController : Singleton<DialogController>
         if (GetDialog(DialogType.Ok) is not OkDialog dialog) return null;
         SetText(dialog.title, LocalizationManager.GetByKey("notice"));
         SetText(dialog.message, LocalizationManager.GetByKey("popup_purchase_message"));
-        if (dialog.Transform.Find(COST_IMAGE_PATH)?.GetComponent<Image>() is { } icon) icon.Sprite = AssetController.GetAssetIconSprite(AssetType.GAME_MONEY, moneyID);
+        if (dialog.Transform.Find(COST_IMAGE_PATH)?.GetComponent<Image>() is { } icon) icon.Sprite = AssetDisplay.GetAssetIconSprite(AssetType.GAME_MONEY, moneyID);
         SetText(dialog.Transform.Find(COST_VALUE_PATH)?.GetComponent<Text>(), earn.ToString());
         if (onOk is not null) dialog.onOkClick += onOk;
         return ShowDialog(dialog, option, true);

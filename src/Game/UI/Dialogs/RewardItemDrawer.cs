@@ -1,6 +1,6 @@
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
-using Tilewalk.Game.Economy;
+using Tilewalk.Game.Data;
 
 namespace Tilewalk.Game.UI.Dialogs;
 
@@ -13,8 +13,8 @@ public sealed class RewardItemDrawer : Behaviour, IRewardDrawer
 
     public void SetData(AssetStruct reward)
     {
-        if (icon is not null) icon.Sprite = AssetController.GetAssetIconSprite(reward.assetType, reward.assetID);
+        if (icon is not null) icon.Sprite = AssetDisplay.GetAssetIconSprite(reward.assetType, reward.assetID);
         if (labelCount is not null) labelCount.Value = "x" + reward.assetCount;
-        if (labelName is not null) labelName.Value = AssetController.GetAssetName(reward.assetType, reward.assetID);
+        if (labelName is not null) labelName.Value = AssetDisplay.GetAssetName(reward.assetType, reward.assetID);
     }
 }

@@ -1,5 +1,6 @@
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
+using Tilewalk.Game.Economy;
 using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.UI.StartUp;

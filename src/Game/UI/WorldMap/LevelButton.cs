@@ -6,7 +6,7 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
-using Tilewalk.Game.Puzzle.Stage;
+using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.UI.StartUp;
 
 namespace Tilewalk.Game.UI.WorldMap;

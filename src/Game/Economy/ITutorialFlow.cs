@@ -1,0 +1,19 @@
+using Tilewalk.Engine.Scene;
+
+namespace Tilewalk.Game.Economy;
+
+/// <summary>The first-run tutorial as the screens consult it.</summary>
+public interface ITutorialFlow
+{
+    /// <summary>The tutorial gate: the first-run tutorial is running.</summary>
+    bool IsProgressing { get; }
+
+    /// <summary>A tutorial highlight is showing.</summary>
+    bool IsHighlighting { get; }
+
+    /// <summary>Decides whether the tutorial flow runs; called by the consent gate's checker.</summary>
+    void CheckTutorial();
+
+    /// <summary>Puts the tutorial's touch marker (flag, index, with or without the pre-effect) on a button.</summary>
+    void AttachMarker(Transform target, int flag, int index, bool preEffect);
+}

@@ -1,0 +1,5 @@
+using Tilewalk.Game.Tests.Architecture.Fixture.Low;
+
+namespace Tilewalk.Game.Tests.Architecture.Fixture.High;
+
+public sealed class ByInterface : ILowPart;

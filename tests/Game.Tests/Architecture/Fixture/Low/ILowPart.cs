@@ -1,0 +1,3 @@
+namespace Tilewalk.Game.Tests.Architecture.Fixture.Low;
+
+public interface ILowPart;
