@@ -4,7 +4,6 @@ using Tilewalk.Engine.Input;
 using Tilewalk.Engine.Mathematics;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
-using Tilewalk.Game.Economy;
 using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.Puzzle;

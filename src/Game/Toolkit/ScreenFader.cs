@@ -3,7 +3,6 @@ using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Mathematics;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
-using Tilewalk.Game.Economy;
 
 namespace Tilewalk.Game.Toolkit;
 

@@ -1,6 +1,5 @@
 using Tilewalk.Engine.Input;
 using Tilewalk.Engine.Scene;
-using Tilewalk.Game.Economy;
 using Tilewalk.Game.UI.Dialogs;
 using Tilewalk.Game.UI.StartUp;
 

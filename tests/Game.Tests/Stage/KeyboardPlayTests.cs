@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tilewalk.Engine.Input;
 using Tilewalk.Engine.Scene;
-using Tilewalk.Game.Economy;
 using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.UI.Dialogs;
 

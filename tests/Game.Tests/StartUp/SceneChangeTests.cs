@@ -1,4 +1,3 @@
-using Tilewalk.Game.Economy;
 using Tilewalk.Game.Tests.Dialogs;
 using Tilewalk.Game.UI.StartUp;
 

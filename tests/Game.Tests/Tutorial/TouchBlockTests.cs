@@ -1,6 +1,5 @@
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
-using Tilewalk.Game.Economy;
 using Tilewalk.Game.Tests.Dialogs;
 using Tilewalk.Game.Tutorial;
 

@@ -4,7 +4,6 @@ using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.Tasks;
 using Tilewalk.Engine.UI;
-using Tilewalk.Game.Economy;
 
 namespace Tilewalk.Game.UI.Dialogs;
 

@@ -1,4 +1,4 @@
-namespace Tilewalk.Game.Economy;
+namespace Tilewalk.Game.Toolkit;
 
 /// <summary>
 /// The full-screen input block: pointer input, keyboard play and the back key all stop while it is active.
