@@ -98,9 +98,10 @@ public static class Program
             Log.Info($"[App] Game server started at {server.Address}");
             return server;
         }
-        catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException or System.Net.Sockets.SocketException or System.Data.Common.DbException)
+        catch (Exception e)
         {
-            Log.Error($"[App] The built-in game server did not start: {e.Message}");
+            // Whatever stopped it (a port, the database file, a setting), the game says so on screen and keeps running.
+            Log.Error($"[App] The built-in game server did not start: {e.GetType().Name}: {e.Message}");
             return (EmbeddedServer?)null;
         }
     });
@@ -111,7 +112,11 @@ public static class Program
         // the built-in server's address and keys come when it has started.
         server?.ContinueWith(t =>
         {
-            if (t.Result is not { } started) return;
+            if (t is not { IsCompletedSuccessfully: true, Result: { } started })
+            {
+                runtime.Post(() => TimeManager.SetSourceFailed(runtime));
+                return;
+            }
             runtime.Post(() =>
             {
                 TimeManager.SetDefaultUrl(runtime, started.Address);

@@ -23,6 +23,9 @@ internal sealed class AppProcess : IDisposable
         return Start(start, args);
     }
 
+    /// <summary>Extra environment variables of the game's process.</summary>
+    public IReadOnlyDictionary<string, string> Environment { get; init; } = new Dictionary<string, string>();
+
     /// <summary>The lines a game started by <see cref="Launch"/> has printed so far.</summary>
     public ConcurrentQueue<string> Lines { get; } = new();
 
@@ -50,6 +53,7 @@ internal sealed class AppProcess : IDisposable
         start.Environment.Remove("WAYLAND_DISPLAY");
         start.Environment.Remove("SDL_VIDEODRIVER");
         if (Display is not null) start.Environment["DISPLAY"] = Display;
+        foreach (var (name, value) in Environment) start.Environment[name] = value;
         return start;
     }
 

@@ -8,6 +8,7 @@ using Tilewalk.Game.Platform.Analytics;
 using Tilewalk.Game.Puzzle.Stage;
 using Tilewalk.Game.Services.Review;
 using Tilewalk.Game.Store;
+using Tilewalk.Game.Tutorial;
 using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
 
@@ -58,10 +59,11 @@ public static class GameComposition
         runtime.Provide<IAttribution>(new LocalAttribution());
         runtime.Provide<IAchievements>(new LocalAchievements());
 
-        // Harmless stand-ins for subsystems that do not exist yet: the tutorial flow, its drawn touch block, the home
-        // screen, the closet, and the board reporting its touch lock.
+        runtime.Provide<ITouchBlock>(new TouchBlockController(runtime));
+
+        // Harmless stand-ins for subsystems that do not exist yet: the tutorial flow, the home screen, the closet, and
+        // the board reporting its touch lock.
         runtime.Provide<ITutorialFlow>(new TutorialFlowStandIn());
-        runtime.Provide<ITouchBlock>(new CountedTouchBlock(runtime));
         runtime.Provide<IHomeScreen>(new HomeScreenStandIn());
         runtime.Provide<ICloset>(new ClosetStandIn());
         runtime.Provide<IBoardTouch>(new BoardTouchStandIn());

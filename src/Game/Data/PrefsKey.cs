@@ -58,6 +58,10 @@ public static class PrefsKey
     public const string ACHIEVE_REPORT = "AchieveReport_";
     public const string HOT_TIME_END_DATE = "HotTimeEndDate";
     public const string HOT_TIME_PURCHASE = "HotTimePurchase";
+
+    // the game clock's floor: the last time it trusted and the seconds counted since on a clock that never goes back
+    public const string TRUSTED_TIME = "trusted_time";
+    public const string TRUSTED_TIME_ELAPSED = "trusted_time_elapsed";
     public const string TOKEN = "Token";
     public const string USER_ACCOUNT_ID = "UserAccountId";
     public const string CHECK_CLOUD_SAVE_DATA = "check_cloud_save_data";

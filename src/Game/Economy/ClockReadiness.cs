@@ -4,4 +4,6 @@ namespace Tilewalk.Game.Economy;
 public sealed class ClockReadiness : IClockReadiness
 {
     public bool IsLoaded => TimeManager.IsLoaded;
+
+    public bool IsSourceFailed => TimeManager.IsSourceFailed;
 }

@@ -15,10 +15,12 @@ public static class CountdownText
         return string.Format(CultureInfo.InvariantCulture, FORMAT, whole / 60, whole % 60);
     }
 
-    /// <summary>Time until the money's next regenerated unit; "00:00" when it does not regenerate or is full.</summary>
+    /// <summary>Time until the money's next regenerated unit, at most one period; "00:00" when it does not regenerate or is full.</summary>
     public static string NextUnit(UserGameMoney? money)
     {
         if (money is not { Regenerates: true, IsFull: false }) return ZERO;
-        return Format(DateTimeController.RemainSeconds(money.regenBeginDate.AddSeconds(money.gameMoney!.regenerate_rate)));
+        var rate = money.gameMoney!.regenerate_rate;
+        // Never more than one period, whatever the clock did.
+        return Format(Math.Min(DateTimeController.RemainSeconds(money.regenBeginDate.AddSeconds(rate)), rate));
     }
 }

@@ -10,5 +10,8 @@ internal sealed class EconomySession : IEngineService
     public bool FlagEventListener = true;
     public string ClockUrl = "";
 
+    /// <summary>The clock's source could not start (the built-in server): no answer will ever come.</summary>
+    public bool ClockSourceFailed;
+
     public void Attach(EngineRuntime runtime) { }
 }

@@ -4,4 +4,7 @@ namespace Tilewalk.Game.Economy;
 public interface IClockReadiness
 {
     bool IsLoaded { get; }
+
+    /// <summary>The clock's source could not start: the wait would never end.</summary>
+    bool IsSourceFailed { get; }
 }

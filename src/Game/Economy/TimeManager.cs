@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using System.Globalization;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
@@ -12,7 +13,8 @@ namespace Tilewalk.Game.Economy;
 /// <summary>
 /// The game clock: asks a web server for its Date header about once a second and holds the answer, so timers
 /// cannot be moved by the device's clock. Between answers the time stands still. The first answer loads the
-/// money and character tables. It becomes the game clock of <see cref="GameDataServices"/> while it lives.
+/// money and character tables. It becomes the game clock of <see cref="GameDataServices"/> while it lives. An answer
+/// earlier than the last trusted time (a device clock turned back, with the built-in server) is not taken.
 /// </summary>
 public sealed class TimeManager : Singleton<TimeManager>, IGameClock
 {
@@ -26,12 +28,18 @@ public sealed class TimeManager : Singleton<TimeManager>, IGameClock
 
     private DateTime _now;
     private bool _isLoad;
+    private TrustedTime? _trusted;
 
     /// <summary>The address a new clock asks when none is set on it (the app sets its game server's).</summary>
     public static string DefaultUrl { get => EconomySession.Current.ClockUrl; set => EconomySession.Current.ClockUrl = value; }
 
     /// <summary>Sets <see cref="DefaultUrl"/> for an engine that is not the current one.</summary>
     public static void SetDefaultUrl(EngineRuntime runtime, string address) => runtime.Service<EconomySession>().ClockUrl = address;
+
+    /// <summary>Tells an engine that its clock's source did not start, so its waits can say so instead of waiting on.</summary>
+    public static void SetSourceFailed(EngineRuntime runtime) => runtime.Service<EconomySession>().ClockSourceFailed = true;
+
+    public static bool IsSourceFailed => EconomySession.Current.ClockSourceFailed;
 
     public DateTime Now => _now;
 
@@ -44,6 +52,8 @@ public sealed class TimeManager : Singleton<TimeManager>, IGameClock
     protected override void Awake()
     {
         _now = DeviceClock.Instance.Now;
+        var started = Stopwatch.GetTimestamp();
+        _trusted = new TrustedTime(() => Stopwatch.GetElapsedTime(started).TotalSeconds);
         GameDataServices.Current.GameClock = this;
         GameObject.DontDestroyOnLoad(GameObject);
     }
@@ -101,7 +111,7 @@ public sealed class TimeManager : Singleton<TimeManager>, IGameClock
             Log.Error($"[TimeManager] No readable date header : {request.Url}");
             return false;
         }
-        _now = utc;
+        _now = _trusted?.Accept(utc) ?? utc;
         return true;
     }
 }

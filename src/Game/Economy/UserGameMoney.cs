@@ -30,15 +30,25 @@ public sealed class UserGameMoney
         count = RecordPrefs.GetGameMoney(row.id, row.initial_value);
         regenBeginDate = RecordPrefs.GetGameMoneyRegenDate(row.id);
         hasTimer = row.has_timer == 1;
+        // A start never stored would be "now" again after every restart, and the money would never refill.
+        if (hasTimer && !PrefsController.Store.HasKey(PrefsKey.GameMoneyRegen(row.id))) Save();
         RefreshTimer();
     }
 
     /// <summary>Adds the units that regenerated since <see cref="regenBeginDate"/>, carrying the part of a unit; true when any did.</summary>
     public bool RefreshTimer()
     {
-        if (!Regenerates || IsFull) return false;
+        if (!Regenerates) return false;
+        var now = DateTimeController.Now;
+        // A start in the future (the clock was turned back before it was guarded) would hold the money for that long.
+        if (regenBeginDate > now)
+        {
+            regenBeginDate = now;
+            Save();
+        }
+        if (IsFull) return false;
         var row = gameMoney!;
-        var elapsed = (DateTimeController.Now - regenBeginDate).TotalSeconds;
+        var elapsed = (now - regenBeginDate).TotalSeconds;
         var units = Math.Truncate(elapsed / row.regenerate_rate);
         if (units <= 0) return false;
         // Math.Clamp would throw on a row whose minimum exceeds its maximum; the maximum wins then.

@@ -283,6 +283,8 @@ public sealed class Board : Behaviour
     {
         foreach (var tile in tiles.Values) Destroy(tile.GameObject);
         tiles.Clear();
+        State.ForgetMoves();
+        UpdateUndoRedoButton();
         Hints.Clear();
         Fruits.Reset();
         startTile = goalTile = null;

@@ -93,6 +93,13 @@ public sealed class BoardState<TPiece> where TPiece : class, IBoardPiece
         return move;
     }
 
+    /// <summary>Forgets every move: the pieces they name are gone once a new level is laid out.</summary>
+    public void ForgetMoves()
+    {
+        Moves.Clear();
+        MoveCursor = -1;
+    }
+
     /// <summary>Applies the next undone move again; null when there is none or the board is complete.</summary>
     public AMove<TPiece>? Redo()
     {

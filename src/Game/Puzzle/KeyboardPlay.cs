@@ -1,14 +1,17 @@
 using System.Numerics;
+using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Input;
 using Tilewalk.Engine.Mathematics;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
+using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.Puzzle;
 
 /// <summary>
 /// Play without a mouse: the arrow keys move a cursor over the cells, Enter or Space picks up the tile under it,
-/// and an arrow then slides the picked tile (Enter or Space again puts it down). The mouse works as before.
+/// and an arrow then slides the picked tile (Enter or Space again puts it down). The mouse works as before. Keys
+/// act only where a touch could: no dialog open, nothing blocking the screen, the board taking moves.
 /// </summary>
 public sealed class KeyboardPlay : Behaviour
 {
@@ -35,7 +38,7 @@ public sealed class KeyboardPlay : Behaviour
 
     protected override void Update()
     {
-        if (board is null || !board.IsStageRunning) return;
+        if (board is null || !AcceptsKeys(board)) return;
         var direction = Pressed();
         if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space))
         {
@@ -50,6 +53,10 @@ public sealed class KeyboardPlay : Behaviour
         else cursor = Vector3.Clamp(cursor + d, Vector3.Zero, new Vector3(board.size - 1, board.size - 1, 0));
         Show(true);
     }
+
+    private static bool AcceptsKeys(Board board)
+        => board.IsStageRunning && !board.hintBeginShowing && DialogController.Instance?.dialogs.Count is null or 0
+           && !EngineRuntime.Current.Get<ITouchBlock>().IsActive;
 
     private bool Visible => _edges[0]?.GameObject.ActiveSelf == true;
 

@@ -5,14 +5,12 @@ using Tilewalk.Game.Economy;
 namespace Tilewalk.Game.Puzzle;
 
 /// <summary>
-/// The board's outside world as far as it exists: money through the economy's controllers, analytics and rewarded
-/// videos through the run's services; attribution, dialogs, the touch blocker and the stage controller are logged
+/// The board's outside world as far as it exists: money through the economy's controllers, analytics, rewarded
+/// videos and the touch block through the run's services; attribution, dialogs and the stage controller are logged
 /// stand-ins until their owners take them over.
 /// </summary>
 public sealed class StageServices : IStageServices
 {
-    private int _touchBlocks;
-
     public int GetMoney(int moneyId) => Money() is { } money ? (int)Math.Clamp(money.GetGameMoneyCount(moneyId), 0, int.MaxValue) : 0;
 
     public bool SpendMoney(int moneyId, int count) => Money()?.UseGameMoney(moneyId, count, false) ?? false;
@@ -35,10 +33,7 @@ public sealed class StageServices : IStageServices
 
     public void ShowRewardDialog(int assetType, long assetId, int count) => Log.Info($"[Board] Reward {assetType}/{assetId} x{count}");
 
-    public void SetTouchBlock(bool on) => _touchBlocks = Math.Max(0, _touchBlocks + (on ? 1 : -1));
-
-    /// <summary>True while the completion holds the screen.</summary>
-    public bool TouchBlocked => _touchBlocks > 0;
+    public void SetTouchBlock(bool on) => EngineRuntime.Current.Get<ITouchBlock>().SetActive(on);
 
     public void OnStageComplete() { }
 

@@ -85,8 +85,16 @@ public static class SceneServices
         var pulse = new KeyframeCurve(Ease.InOutSine, (0f, 0.9f), (0.5f, 1.08f), (1f, 0.9f));
         var animator = badge.GameObject.AddComponent<Animator>();
         animator.Controller = new AnimatorController("Loading").AddState("pulse", 1f, loop: true, apply: AnimatorClips.Scale(pulse));
+        var strip = DialogKit.Place(GameObject.CreateUI("Message", root.Transform), new Vector2(0, -220), new Vector2(640, 190));
+        var panel = strip.GameObject.AddComponent<Image>();
+        panel.Sprite = DialogKit.Sliced("UI/Common/panel", 56);
+        panel.Type = ImageType.Sliced;
+        var message = DialogKit.Label(strip, "Text", "", 30, DialogKit.Ink, Vector2.Zero, new Vector2(560, 160));
+        strip.GameObject.SetActive(false);
         root.SetActive(false);
-        new GameObject(nameof(PopupManager)).AddComponent<PopupManager>().loadingTransform = root;
+        var popup = new GameObject(nameof(PopupManager)).AddComponent<PopupManager>();
+        popup.loadingTransform = root;
+        popup.message = message;
     }
 
     private static void Toast()

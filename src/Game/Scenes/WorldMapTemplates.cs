@@ -17,6 +17,7 @@ public static class WorldMapTemplates
 {
     public const float BLOCK_WIDTH = 720f;
     public const float BLOCK_HEIGHT = 1280f;
+    public const float SKIRT_HEIGHT = 640f;
 
     /// <summary>Registers the templates and figures of the map with the running engine (again is harmless).</summary>
     public static void EnsureRegistered(EngineRuntime runtime)
@@ -79,6 +80,15 @@ public static class WorldMapTemplates
     {
         var root = GameObject.CreateUI(name);
         root.RectTransform!.SizeDelta = new Vector2(BLOCK_WIDTH, BLOCK_HEIGHT);
+        // the ground below the first block of the map, for a view pulled past the bottom; a lower block covers it
+        var skirt = GameObject.CreateUI(WorldMapBlockController.SKIRT, root.Transform);
+        var srt = skirt.RectTransform!;
+        srt.AnchorMin = Vector2.Zero;
+        srt.AnchorMax = new Vector2(1, 0);
+        srt.Pivot = new Vector2(0.5f, 1);
+        srt.SizeDelta = new Vector2(0, SKIRT_HEIGHT);
+        skirt.AddComponent<Image>().RaycastTarget = false;
+        skirt.SetActive(false);
         var background = GameObject.CreateUI("Background", root.Transform);
         background.RectTransform!.Stretch();
         // the picture takes the drags that scroll the map
@@ -94,9 +104,9 @@ public static class WorldMapTemplates
         rt.AnchorMin = new Vector2(0, 1);
         rt.AnchorMax = Vector2.One;
         rt.Pivot = new Vector2(0.5f, 1);
-        rt.SizeDelta = new Vector2(0, 420);
-        // mostly above the block: it hides the road beyond the last level, not the last levels
-        rt.AnchoredPosition = new Vector2(0, 170);
+        rt.SizeDelta = new Vector2(0, 900);
+        // mostly above the block: it hides the road beyond the last level, not the last levels, and the view pulled past the top
+        rt.AnchoredPosition = new Vector2(0, 650);
         cloud.AddComponent<Image>().Sprite = Resources.Load<Sprite>("WorldMap/cloud");
         cloud.AddComponent<WorldCloudControl>();
         cloud.SetActive(false);

@@ -8,7 +8,8 @@ namespace Tilewalk.Game.Toolkit;
 
 /// <summary>
 /// Fades the screen to the night colour and back around scene changes. Made on first use, it lives across scene
-/// loads so that the scene it faded out for fades in; a request during a fade is dropped.
+/// loads so that the scene it faded out for fades in; a request during a fade is dropped. The touch block is held
+/// from the start of the fade out to the end of the fade in.
 /// </summary>
 public sealed class ScreenFader : Singleton<ScreenFader>
 {
@@ -24,7 +25,6 @@ public sealed class ScreenFader : Singleton<ScreenFader>
 
     public bool isFading;
     public Animator? animator;
-    public GameObject? blocker;
 
     protected override void Awake()
     {
@@ -40,7 +40,7 @@ public sealed class ScreenFader : Singleton<ScreenFader>
         if (isFading) return;
         isFading = true;
         animator?.SetTrigger(FADE_OUT_TRIGGER);
-        blocker?.SetActive(true);
+        Block.Hold(this);
         Timer.Schedule(this, DURATION, () =>
         {
             onComplete?.Invoke();
@@ -53,13 +53,17 @@ public sealed class ScreenFader : Singleton<ScreenFader>
         if (isFading) return;
         isFading = true;
         animator?.SetTrigger(FADE_IN_TRIGGER);
+        // The new scene started unblocked.
+        Block.Hold(this);
         Timer.Schedule(this, DURATION, () =>
         {
-            blocker?.SetActive(false);
+            Block.Release(this);
             onComplete?.Invoke();
             isFading = false;
         });
     }
+
+    private static ITouchBlock Block => EngineRuntime.Current.Get<ITouchBlock>();
 
     public void GotoScene(string key, Action? callback) => FadeOut(() => CUtils.LoadScene(key, false, callback));
 
@@ -68,7 +72,7 @@ public sealed class ScreenFader : Singleton<ScreenFader>
         if (animator is not null && animator.IsInState(OUT_STATE)) FadeIn(null);
     }
 
-    // A full-screen sheet above every dialog whose alpha the animator drives, and a blocker that eats touches.
+    // A full-screen sheet above every dialog whose alpha the animator drives.
     private void Build()
     {
         var layer = GameObject.CreateUI("FaderCanvas", Transform);
@@ -80,11 +84,6 @@ public sealed class ScreenFader : Singleton<ScreenFader>
         image.RaycastTarget = false;
         animator = sheet.AddComponent<Animator>();
         animator.Controller = Controller();
-
-        blocker = GameObject.CreateUI("Blocker", layer.Transform);
-        blocker.RectTransform!.Stretch();
-        blocker.AddComponent<Image>().Color = Color.Clear;
-        blocker.SetActive(false);
     }
 
     private static AnimatorController Controller() => new AnimatorController("ScreenFader")

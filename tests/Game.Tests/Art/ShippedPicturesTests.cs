@@ -87,7 +87,8 @@ public sealed class ShippedPicturesTests
             for (var b = 1; b <= 6; b++)
                 yield return ($"WorldMap/worldmap{t}_{b}", 720, 1280);
         yield return ("WorldMap/worldmap1_1_connect", 720, 1280);
-        yield return ("WorldMap/cloud", 720, 420);
+        for (var t = 1; t <= 4; t++) yield return ($"WorldMap/edge{t}", 720, 640);
+        yield return ("WorldMap/cloud", 720, 900);
         const string buttons = "WorldMap/Prefabs/Button/";
         foreach (var name in new[] { "fruits_clear", "fruits_nonclear", "shortcut_clear", "shortcut_nonclear", "lock" }) yield return (buttons + name, 120, 120);
         for (var n = 0; n <= 3; n++) yield return (buttons + "star" + n, 150, 60);

@@ -1,6 +1,5 @@
 using Tilewalk.Engine.Input;
 using Tilewalk.Engine.Scene;
-using Tilewalk.Game.Economy;
 using Tilewalk.Game.UI.Dialogs;
 using Tilewalk.Game.UI.StartUp;
 
@@ -53,6 +52,25 @@ public sealed class BackKeyTests : IDisposable
         Assert.True(_t.Logged("[GameMaster] Unavailable BackButton on other popup showing"));
     }
 
+    [Theory]
+    [InlineData(DialogType.Privacy, true)]          // consent: its answer is the way on
+    [InlineData(DialogType.Terms, true)]
+    [InlineData(DialogType.Fluke, true)]            // the bonus cards: a card is the way on
+    [InlineData(DialogType.DailyBonusResult, true)] // OK pays the bonus
+    [InlineData(DialogType.Pause, false)]
+    [InlineData(DialogType.SkipLevel, false)]
+    [InlineData(DialogType.YesNo, false)]
+    [InlineData(DialogType.Ok, false)]
+    [InlineData(DialogType.Quit, false)]
+    public void The_back_key_leaves_open_only_the_dialogs_whose_buttons_are_the_way_out(DialogType type, bool stays)
+    {
+        _t.Open("Stage");
+        var dialog = _t.Show(type, DialogShow.REPLACE_CURRENT);
+        Back();
+        Assert.Equal(stays, dialog.IsAlive() && dialog.IsShowing());
+        Assert.Equal(stays ? new[] { type } : Array.Empty<DialogType>(), _t.Stack());
+    }
+
     [Fact]
     public void Yes_on_the_quit_question_asks_the_application_to_quit()
     {
@@ -76,21 +94,27 @@ public sealed class BackKeyTests : IDisposable
     }
 
     [Fact]
-    public void A_touch_block_counts_its_holders_and_a_scene_change_releases_it()
+    public void The_first_release_of_the_touch_block_unblocks_and_a_scene_change_releases_it()
     {
         _t.Open("Home");
         var block = _t.Host.Runtime.Get<ITouchBlock>();
         block.SetActive(true);
         block.SetActive(true);
         block.SetActive(false);
-        Assert.True(block.IsActive);
+        Assert.False(block.IsActive);
+        Assert.Equal(1, block.RefCount);
+        Assert.True(_t.Logged("[TouchBlockController] RefCount : 1"));
         block.SetActive(false);
         block.SetActive(false);
+        Assert.Equal(0, block.RefCount);
         block.SetActive(true);
         Assert.True(block.IsActive);
+        Back();
+        Assert.False(_t.Controller.IsDialogShowing());
 
         _t.Open("Main");
         Assert.False(block.IsActive);
+        Assert.Equal(0, block.RefCount);
         Back();
         Assert.True(_t.Controller.IsDialogShowing(DialogType.Pause));
     }

@@ -59,7 +59,8 @@ public sealed class DialogStackTests : IDisposable
 
         _t.Settle();
         Assert.False(a.IsAlive());
-        Assert.Equal(new[] { Animated }, _t.Stack());
+        // the closed dialog took its own entry, not the one of the dialog that replaced it
+        Assert.Equal(new[] { Instant }, _t.Stack());
         Assert.Same(b, _t.Controller.current);
 
         _events.Clear();
@@ -152,6 +153,96 @@ public sealed class DialogStackTests : IDisposable
         Assert.Null(_t.Controller.GetDialog(type));
         Assert.Null(_t.Controller.ShowDialog(type, DialogShow.REPLACE_CURRENT));
         Assert.Empty(_events);
+    }
+
+    [Fact]
+    public void A_dialog_closing_while_another_opens_over_its_successor_takes_only_its_own_entry()
+    {
+        // pause, the result replacing it, the trial offer (a plain dialog here) opening over the result one frame
+        // later, within the pause's hide animation
+        var pause = _t.Show(DialogType.Pause, DialogShow.REPLACE_CURRENT);
+        var result = _t.Controller.ShowDialog(Instant, DialogShow.REPLACE_CURRENT)!;
+        _t.Controller.ShowDialogWaitForFixed(HighOrder, DialogShow.OVER_CURRENT);
+        _t.Host.Step(2);
+        var trial = _t.Controller.current!;
+        Assert.Equal(HighOrder, trial.dialogType);
+        Assert.True(pause.IsAlive());
+        _t.Settle();
+        Assert.False(pause.IsAlive());
+        Assert.Equal(new[] { Instant, HighOrder }, _t.Stack());
+
+        trial.Close();
+        _t.Settle();
+        Assert.Equal(new[] { Instant }, _t.Stack());
+        Assert.Same(result, _t.Controller.current);
+        var overlay = GameObject.FindObjectOfType<DialogOverlay>()!;
+        Assert.True(overlay.overlay!.Enabled);
+        Assert.Equal(result.canvas!.SortingOrder - 1, overlay.canvas!.SortingOrder);
+    }
+
+    [Fact]
+    public void A_dialog_stacked_over_one_that_is_closing_lets_it_finish_its_close()
+    {
+        var a = _t.Show(Animated, DialogShow.REPLACE_CURRENT);
+        a.Close();
+        var b = _t.Controller.ShowDialog(Instant, DialogShow.STACK)!;
+        _t.Settle();
+        Assert.False(a.IsAlive());
+        Assert.Equal(new[] { Instant }, _t.Stack());
+        Close(b);
+        Assert.Empty(_t.Stack());
+        Assert.Null(_t.Controller.current);
+    }
+
+    [Fact]
+    public void Under_a_thousand_random_shows_closes_and_back_presses_the_stack_holds_exactly_the_open_dialogs_every_frame()
+    {
+        var random = new Random(14);
+        var types = new[] { Animated, Instant, HighOrder, DialogType.Pause, DialogType.Quit };
+        var options = new[] { DialogShow.REPLACE_CURRENT, DialogShow.STACK, DialogShow.OVER_CURRENT, DialogShow.DONT_SHOW_IF_OTHERS_SHOWING };
+        var open = new HashSet<Dialog>();
+        var overlay = GameObject.FindObjectOfType<DialogOverlay>()!;
+        _t.Controller.onDialogsOpened += () =>
+        {
+            var shown = _t.Controller.current!;
+            if (open.Add(shown)) shown.onDialogClosed += d => open.Remove(d);
+        };
+
+        for (var action = 0; action < 1000; action++)
+        {
+            switch (random.Next(4))
+            {
+                case 0:
+                    _t.Controller.ShowDialog(types[random.Next(types.Length)], options[random.Next(options.Length)]);
+                    break;
+                case 1:
+                    _t.Controller.ShowDialogWaitForFixed(types[random.Next(types.Length)], options[random.Next(options.Length)]);
+                    break;
+                case 2:
+                    if (open.Count > 0) open.ElementAt(random.Next(open.Count)).Close();
+                    break;
+                default:
+                    _t.Host.PressKey(Engine.Input.KeyCode.Escape);
+                    break;
+            }
+            for (var frames = random.Next(12); frames >= 0; frames--)
+            {
+                _t.Host.Step();
+                Assert.Equal(open.OrderBy(d => d.GetHashCode()), _t.Controller.dialogs.OrderBy(d => d.GetHashCode()));
+                Assert.Equal(open.Count == 0, _t.Controller.current is null);
+                Assert.Equal(open.Count > 0, overlay.overlay!.Enabled);
+                if (_t.Controller.current is { } front) Assert.Contains(front, open);
+            }
+        }
+
+        // and every dialog left can still be closed, front first
+        for (var i = 0; i < 1000 && _t.Controller.current is not null; i++)
+        {
+            _t.Controller.current.Close();
+            _t.Settle();
+        }
+        Assert.True(open.Count == 0, string.Join("; ", open.Select(d => $"{d.dialogType} showing={d.isShowing} active={d.GameObject.ActiveSelf} current={d == _t.Controller.current} stacked={_t.Controller.dialogs.Contains(d)}")));
+        Assert.Empty(_t.Controller.dialogs);
     }
 
     private const int DialogKit_Order = Tilewalk.Game.Scenes.DialogKit.SORTING_ORDER;

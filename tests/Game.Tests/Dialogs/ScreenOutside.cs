@@ -13,6 +13,8 @@ internal sealed class ScreenOutside : IClockReadiness, IHomeScreen, ITutorialFlo
 {
     public bool IsLoaded { get; set; } = true;
 
+    public bool IsSourceFailed { get; set; }
+
     public bool IsCanvasActive { get; set; } = true;
 
     public void ShowCanvas() => IsCanvasActive = true;

@@ -129,6 +129,43 @@ public sealed class LaunchTests : IDisposable
         Assert.True(Music.Instance.audioSource!.IsPlaying);
     }
 
+    [Theory]
+    [InlineData("en", "Can't reach the game server. Trying again…")]
+    [InlineData("de", "Der Spielserver ist nicht erreichbar. Neuer Versuch …")]
+    [InlineData("ja", "ゲームのサーバーに接続できません。再接続しています…")]
+    public void A_clock_that_does_not_answer_for_ten_seconds_is_told_to_the_player_and_the_wait_goes_on(string language, string line)
+    {
+        _t = new ScreenTestHost(language);
+        Prefs.Age = 3;
+        Prefs.Gender = 2;
+        _t.Outside.IsLoaded = false;
+        _t.Open("Gate");
+        var popup = PopupManager.Instance!;
+        _t.Host.Advance(ClockWait.RETRY_NOTICE_SECONDS - 1f);
+        Assert.False(popup.message!.GameObject.ActiveInHierarchy);
+
+        _t.Host.Advance(1.5f);
+        Assert.True(popup.message!.GameObject.ActiveInHierarchy);
+        Assert.Equal(line, popup.message!.Value);
+        Assert.Contains(_t.Host.Draw().Commands, c => c.Text?.PlainText == line);
+
+        _t.Outside.IsLoaded = true;
+        Assert.True(_t.Host.RunUntil(() => _t.Scene == "Home", 2f));
+    }
+
+    [Fact]
+    public void A_built_in_server_that_did_not_start_is_told_at_once()
+    {
+        _t = new ScreenTestHost("ru");
+        _t.Outside.IsLoaded = false;
+        _t.Outside.IsSourceFailed = true;
+        _t.Open("Intro");
+        _t.Host.Advance(8f);
+        Assert.Equal("Intro", _t.Scene);
+        Assert.Equal("Не удалось запустить встроенный сервер игры. Перезапустите игру.", PopupManager.Instance!.message!.Value);
+        Assert.True(PopupManager.Instance.message.GameObject.ActiveInHierarchy);
+    }
+
     [Fact]
     public void The_intro_hands_over_to_home_only_after_the_clock_answered()
     {

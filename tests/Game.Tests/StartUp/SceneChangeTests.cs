@@ -34,13 +34,13 @@ public sealed class SceneChangeTests : IDisposable
             CUtils.LoadScene("Home", true);
             _t.Host.Advance(ScreenFader.DURATION - 0.05f);
             Assert.Empty(_scenes);
-            Assert.True(ScreenFader.Instance!.blocker!.ActiveSelf);
+            Assert.True(_t.Host.Runtime.Get<ITouchBlock>().IsActive);
             _t.Host.Advance(0.1f);
             Assert.Equal(new[] { "Home" }, _scenes);
             Assert.Equal(1, before);
             _t.Host.Advance(ScreenFader.DURATION + 0.1f);
-            Assert.False(ScreenFader.Instance!.blocker!.ActiveSelf);
-            Assert.True(ScreenFader.Instance.animator!.IsInState(ScreenFader.IDLE_STATE));
+            Assert.False(_t.Host.Runtime.Get<ITouchBlock>().IsActive);
+            Assert.True(ScreenFader.Instance!.animator!.IsInState(ScreenFader.IDLE_STATE));
         }
         finally
         {

@@ -27,10 +27,13 @@ public class LevelButtonTests
         Assert.False(locked.button!.Interactable);
         Assert.False(locked.stars!.GameObject.ActiveSelf);
 
-        // the character stands on the current button and the view is centred on it
+        // the character stands beside the current button, clear of it and of the next one, and the view is centred on it
         var pig = map.Map.pigController!;
         Assert.True(pig.ActiveInHierarchy);
-        Assert.True(System.Numerics.Vector3.Distance(current.Transform.Position, pig.Transform.Position) < 0.01f);
+        var toCurrent = System.Numerics.Vector3.Distance(current.Transform.Position, pig.Transform.Position);
+        var toNext = System.Numerics.Vector3.Distance(locked.Transform.Position, pig.Transform.Position);
+        Assert.InRange(toCurrent, 60f, 140f);
+        Assert.True(toNext > toCurrent, $"the character stands {toNext:F0} from the next button, {toCurrent:F0} from the current one");
         Assert.Equal(6, map.Scroll.CurrentBlock!.GlobalIndex);
     }
 
@@ -45,6 +48,23 @@ public class LevelButtonTests
         // drawn over the block's buttons
         Assert.Equal(top.Transform.ChildCount - 1, top.cloud.Transform.GetSiblingIndex());
         Assert.All(map.Scroll.Blocks().Where(b => b != top), b => Assert.False(b.cloud!.GameObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(3, false, true)]
+    [InlineData(65, false, false)]
+    [InlineData(65, true, true)] // a block recycled into the first one
+    public void Only_the_first_block_of_the_map_shows_the_ground_below_it(int unlocked, bool scrollDown, bool firstBlockInScroll)
+    {
+        using var map = new MapFixture(unlocked);
+        if (scrollDown) map.DragToEnd(-800, times: 8);
+        foreach (var block in map.Scroll.Blocks())
+        {
+            var skirt = block.Transform.Find(WorldMapBlockController.SKIRT)!.GameObject;
+            Assert.Equal(block.GlobalIndex == 0, skirt.ActiveSelf);
+            if (block.GlobalIndex == 0) Assert.Equal("edge1", MapFixture.SpriteName(skirt.GetComponent<Tilewalk.Engine.UI.Image>()));
+        }
+        Assert.Equal(firstBlockInScroll, map.Blocks().Contains(0));
     }
 
     [Fact]

@@ -9,7 +9,7 @@ namespace Tilewalk.Game.Tests.WorldMap;
 public class LevelStartTests
 {
     /// <summary>The map with scripted outside calls: the video only rewards when the test says so.</summary>
-    private sealed class Outside : IHearts, IRewardedVideos, IAttribution, ITouchBlock
+    private sealed class Outside : IHearts, IRewardedVideos, IAttribution
     {
         public bool HasHeart = true;
         public bool HotTime;
@@ -21,7 +21,6 @@ public class LevelStartTests
             runtime.Provide<IHearts>(this);
             runtime.Provide<IRewardedVideos>(this);
             runtime.Provide<IAttribution>(this);
-            runtime.Provide<ITouchBlock>(this);
         }
 
         public bool UseHeart()
@@ -41,13 +40,11 @@ public class LevelStartTests
         public void SendInAppEvent(string name) => Calls.Add("event " + name);
 
         public void TrackRewardedVideo() { }
-
-        public bool IsActive => false;
-
-        public void SetActive(bool on) => Calls.Add("block " + on);
     }
 
     private const float FadeSeconds = ScreenFader.DURATION + 0.1f;
+
+    private static bool Blocked(MapFixture map) => map.Host.Runtime.Get<ITouchBlock>().IsActive;
 
     private static bool InMain(HeadlessHost host) => host.Runtime.Scenes.ActiveSceneName == LevelButton.MAIN_SCENE;
 
@@ -59,7 +56,8 @@ public class LevelStartTests
         var outside = new Outside { HotTime = hotTime };
         using var map = new MapFixture(65, outside.Install);
         map.Host.Click(map.Button(1, 2).GameObject);
-        Assert.Equal(new[] { "heart", "block True" }, outside.Calls.Take(2));
+        Assert.Equal(new[] { "heart" }, outside.Calls);
+        Assert.True(Blocked(map));
         if (delay > 0)
         {
             map.Host.Advance(delay - 0.1f);
@@ -68,7 +66,30 @@ public class LevelStartTests
         map.Host.Advance(0.2f + FadeSeconds);
         Assert.True(InMain(map.Host));
         Assert.Equal(62, Prefs.CurrentLevel);
-        Assert.Equal("block False", outside.Calls[^1]);
+        // the new scene's fade in still holds the screen
+        Assert.True(Blocked(map));
+        map.Host.Advance(FadeSeconds);
+        Assert.False(Blocked(map));
+    }
+
+    [Theory]
+    [InlineData(0.31f)]  // a double tap
+    [InlineData(0.7f)]   // taps on other levels while the heart's moment runs
+    public void Only_the_first_tap_starts_a_stage_and_one_heart_is_spent(float gap)
+    {
+        var outside = new Outside();
+        using var map = new MapFixture(65, outside.Install);
+        map.Host.Click(map.Button(1, 2).GameObject);
+        map.Host.Advance(gap);
+        map.Host.Click(map.Button(1, 3).GameObject);
+        map.Host.Advance(gap);
+        map.Host.Click(map.Button(1, 4).GameObject);
+        // a call that does not come through the screen, as a video's reward does, is refused as well
+        map.Button(1, 4).LoadStage();
+        map.Host.Advance(1.5f + FadeSeconds);
+        Assert.True(InMain(map.Host));
+        Assert.Equal(62, Prefs.CurrentLevel);
+        Assert.Single(outside.Calls, c => c == "heart");
     }
 
     [Theory]
@@ -79,9 +100,9 @@ public class LevelStartTests
         var outside = new Outside { HasHeart = false };
         using var map = new MapFixture(unlocked, outside.Install);
         map.Host.Click(map.Button(world, level).GameObject);
+        Assert.False(Blocked(map));
         map.Host.Advance(2f);
         Assert.False(InMain(map.Host));
-        Assert.DoesNotContain("block True", outside.Calls);
     }
 
     [Fact]
@@ -102,7 +123,7 @@ public class LevelStartTests
         Assert.False(map.Host.Runtime.Get<IStageUnlockVideos>().IsRequireShowAds(11));
         map.Host.Advance(1.6f + FadeSeconds);
         Assert.True(InMain(map.Host));
-        Assert.Equal(new[] { "video STAGE_UNLOCK", "event AD_reward_click_STAGE_UNLOCK", "heart", "block True", "block False" }, outside.Calls);
+        Assert.Equal(new[] { "video STAGE_UNLOCK", "event AD_reward_click_STAGE_UNLOCK", "heart" }, outside.Calls);
         Assert.Equal(11, Prefs.CurrentLevel);
     }
 

@@ -11,6 +11,10 @@ public static class MapRoad
 {
     public const int Buttons = 10;
 
+    // steps of 1/200 the centre line runs on past each edge: far enough that the slanted end of a wide stroke lies
+    // wholly outside the block
+    private const int Overrun = 20;
+
     // (a, b) per block with a + 2b constant: the slope where blocks meet stays the same
     private static readonly (float A, float B)[] Shapes = { (0.30f, 0f), (0.14f, 0.08f), (0.36f, -0.03f), (0.22f, 0.04f), (0.10f, 0.10f), (0.26f, 0.02f) };
 
@@ -32,13 +36,39 @@ public static class MapRoad
     public static SKPath CentreLine(int block, float width, float height)
     {
         var path = new SKPath();
-        for (var i = -2; i <= 202; i++)
+        for (var i = -Overrun; i <= 200 + Overrun; i++)
         {
             var u = i / 200f;
             var p = new SKPoint(X(block, u) * width, (1 - u) * height);
-            if (i == -2) path.MoveTo(p); else path.LineTo(p);
+            if (i == -Overrun) path.MoveTo(p); else path.LineTo(p);
         }
         return path;
+    }
+
+    /// <summary>Pixels the road moves left per pixel down where it crosses a block edge (the same on every block).</summary>
+    public static float SlopeAtEdge(float width, float height)
+    {
+        var (a, b) = Shapes[0];
+        return (float)(2 * Math.PI * (a + 2 * b)) * width / height;
+    }
+
+    /// <summary>
+    /// Where the block's edges lie along <see cref="CentreLine"/>: the length before the bottom edge and between the
+    /// two edges, for a road pattern that repeats a whole number of times from edge to edge.
+    /// </summary>
+    public static (float Start, float Length) EdgeToEdge(int block, float width, float height)
+    {
+        float start = 0, length = 0;
+        var previous = new SKPoint(X(block, -Overrun / 200f) * width, (1 + Overrun / 200f) * height);
+        for (var i = 1 - Overrun; i <= 200; i++)
+        {
+            var u = i / 200f;
+            var p = new SKPoint(X(block, u) * width, (1 - u) * height);
+            var step = SKPoint.Distance(previous, p);
+            if (i <= 0) start += step; else length += step;
+            previous = p;
+        }
+        return (start, length);
     }
 
     /// <summary>Horizontal distance in pixels from a point to the road, a cheap clearance test for scenery.</summary>

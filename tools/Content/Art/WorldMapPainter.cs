@@ -4,8 +4,10 @@ namespace Tilewalk.Content.Art;
 
 /// <summary>
 /// World-map art: the 24 block backgrounds "WorldMap/worldmap{t}_{b}" (720 x 1280, theme t 1..4, block b 1..6) with the
-/// road of <see cref="MapRoad"/>, the joining block "worldmap1_1_connect", the level-button pictures, star rows and the cloud.
-/// The first block of a theme blends in from the ground of the theme before it.
+/// road of <see cref="MapRoad"/>, the joining block "worldmap1_1_connect", the ground beyond the first block
+/// "worldmap/edge{t}", the level-button pictures, star rows and the cloud. Blocks share one flat ground per theme with
+/// nothing cut by an edge, so stacked blocks join without a seam; the first block of a theme blends in from the ground
+/// and the road of the theme before it.
 /// </summary>
 public static class WorldMapPainter
 {
@@ -29,7 +31,9 @@ public static class WorldMapPainter
                 yield return new ArtPicture($"WorldMap/worldmap{t.Number}_{b}", (int)W, (int)H, (c, rnd) => Block(c, rnd, t, block, from), Opaque: true);
             }
         yield return new ArtPicture("WorldMap/worldmap1_1_connect", (int)W, (int)H, (c, rnd) => Block(c, rnd, ThemePalette.Forest, 1, ThemePalette.Cave), Opaque: true);
-        yield return new ArtPicture("WorldMap/cloud", 720, 420, (c, rnd) => CloudBank(c, rnd));
+        foreach (var t in ThemePalette.All)
+            yield return new ArtPicture($"WorldMap/edge{t.Number}", (int)W, (int)EdgeHeight, (c, rnd) => Edge(c, rnd, t), Opaque: true);
+        yield return new ArtPicture("WorldMap/cloud", 720, CloudHeight, (c, rnd) => CloudBank(c, rnd));
         yield return new ArtPicture(ButtonFolder + "fruits_clear", 120, 120, (c, _) => LevelButton(c, new SKColor(0x5C, 0xC8, 0x4A), current: false));
         yield return new ArtPicture(ButtonFolder + "fruits_nonclear", 120, 120, (c, _) => LevelButton(c, new SKColor(0xFF, 0xA2, 0x2E), current: true));
         yield return new ArtPicture(ButtonFolder + "shortcut_clear", 120, 120, (c, _) => LevelButton(c, new SKColor(0x3E, 0xA6, 0xF0), current: false));
@@ -43,12 +47,15 @@ public static class WorldMapPainter
     }
 
     private const float BlendHeight = 420;
+    private const float EdgeHeight = 640;
+    private const int CloudHeight = 900;
 
     private static void Block(SKCanvas c, Random rnd, ThemePalette t, int block, ThemePalette? from)
     {
+        // one flat ground and whole patches: the top edge of a block is the same colour as the bottom edge of the next
         var ground = Grounds[t.Number - 1];
-        using (var fill = Ink.Vertical(0, H, Ink.Lighter(ground, 0.08f), ground, Ink.Darker(ground, 0.06f))) c.DrawRect(0, 0, W, H, fill);
-        Patches(c, rnd, ground);
+        c.Clear(ground);
+        Patches(c, rnd, ground, H);
         if (from is not null)
         {
             // the theme before this one fades out over the lower part
@@ -68,29 +75,99 @@ public static class WorldMapPainter
             taken.Add((p, 300));
             break;
         }
+        // props stand on their own theme's ground: none where the ground before still shows
+        var lowest = from is null ? H - 14 : H - BlendHeight * 0.7f;
         for (var attempt = 0; attempt < 600 && items.Count < 26; attempt++)
         {
             // whole props only: a block edge would cut them where the next block does not continue them
             var s = 60 + (float)rnd.NextDouble() * 70;
             var p = new SKPoint(s * 0.45f + (float)rnd.NextDouble() * (W - s * 0.9f), s * 1.3f + (float)rnd.NextDouble() * (H - s * 1.3f - 14));
+            if (p.Y > lowest) continue;
             if (MapRoad.Clearance(index, W, H, p) < RoadWidth / 2 + 70 + s * 0.2f) continue;
             if (taken.Any(q => SKPoint.Distance(q.P, p) < (q.S + s) * 0.42f)) continue;
             items.Add((p, s));
             taken.Add((p, s));
         }
-        TrackStyle.Paint(c, t, road, RoadWidth, SKStrokeCap.Butt);
+        Road(c, t, from, road, MapRoad.EdgeToEdge(index, W, H));
         Roadside(c, rnd, t, index);
-        // props on the faded-in ground belong to the theme before
-        foreach (var (p, s) in items.OrderBy(i => i.P.Y)) Prop(c, rnd, from is not null && p.Y > H - BlendHeight * 0.55f ? from : t, p, s);
+        foreach (var (p, s) in items.OrderBy(i => i.P.Y)) Prop(c, rnd, t, p, s);
     }
 
-    private static void Patches(SKCanvas c, Random rnd, SKColor ground)
+    /// <summary>
+    /// The road in the theme's material; on the first block of a theme it starts in the material of the theme before
+    /// (where the block below ends) and changes over the blended ground.
+    /// </summary>
+    private static void Road(SKCanvas c, ThemePalette t, ThemePalette? from, SKPath road, (float Start, float Length) repeat)
     {
-        for (var i = 0; i < 26; i++)
+        if (from is null)
         {
-            var x = (float)rnd.NextDouble() * W;
-            var y = (float)rnd.NextDouble() * H;
+            TrackStyle.Paint(c, t, road, RoadWidth, SKStrokeCap.Butt, repeat);
+            return;
+        }
+        TrackStyle.Paint(c, from, road, RoadWidth, SKStrokeCap.Butt, repeat);
+        c.SaveLayer();
+        TrackStyle.Paint(c, t, road, RoadWidth, SKStrokeCap.Butt, repeat);
+        using (var fade = Ink.Vertical(H - BlendHeight, H - BlendHeight * 0.35f, SKColors.Black, SKColors.Black.WithAlpha(0)))
+        {
+            fade.BlendMode = SKBlendMode.DstIn;
+            c.DrawRect(0, 0, W, H, fade);
+        }
+        c.Restore();
+    }
+
+    /// <summary>
+    /// The ground beyond the first block, seen when the map is pulled past its bottom: the theme's ground with its
+    /// plants and the road running out of the picture's top edge to a signpost.
+    /// </summary>
+    private static void Edge(SKCanvas c, Random rnd, ThemePalette t)
+    {
+        const float h = EdgeHeight;
+        var ground = Grounds[t.Number - 1];
+        c.Clear(ground);
+        Patches(c, rnd, ground, h);
+        // it leaves the first block's bottom edge at the centre, heading down and left as the block's road does
+        var slope = MapRoad.SlopeAtEdge(W, H);
+        using var road = new SKPath();
+        road.MoveTo(W / 2 - slope * -40, -40);
+        road.LineTo(W / 2, 0);
+        road.CubicTo(W / 2 - slope * 60, 60, W / 2 - 90, 130, W / 2 - 100, 210);
+        using var measure = new SKPathMeasure(road);
+        var overhang = 40 * MathF.Sqrt(1 + slope * slope);
+        TrackStyle.Paint(c, t, road, RoadWidth, SKStrokeCap.Round, (overhang, measure.Length - overhang));
+        Signpost(c, W / 2 - 10, 300);
+        var taken = new List<SKPoint> { new(W / 2, 40), new(W / 2 - 60, 160), new(W / 2 - 10, 270) };
+        for (var attempt = 0; attempt < 300 && taken.Count < 13; attempt++)
+        {
+            var s = 60 + (float)rnd.NextDouble() * 60;
+            var p = new SKPoint(s * 0.45f + (float)rnd.NextDouble() * (W - s * 0.9f), s * 1.3f + 20 + (float)rnd.NextDouble() * (h - s * 1.3f - 40));
+            if (taken.Any(q => SKPoint.Distance(q, p) < 110 + s * 0.3f)) continue;
+            taken.Add(p);
+        }
+        foreach (var p in taken.Skip(3).OrderBy(q => q.Y)) Prop(c, rnd, t, p, 60 + (float)rnd.NextDouble() * 60);
+    }
+
+    private static void Signpost(SKCanvas c, float x, float y)
+    {
+        var wood = new SKColor(0xB0, 0x74, 0x3E);
+        using var post = Ink.RoundRect(new SKRect(x - 7, y - 90, x + 7, y), 4);
+        Ink.Candy(c, post, Ink.Darker(wood, 0.15f), 3, gloss: 0);
+        using var board = Ink.SoftCorners(Ink.Polygon(new SKPoint(x - 52, y - 112), new SKPoint(x + 40, y - 112), new SKPoint(x + 62, y - 88),
+            new SKPoint(x + 40, y - 64), new SKPoint(x - 52, y - 64)), 6);
+        Ink.Candy(c, board, wood, 3.5f, gloss: 0.2f);
+        using var arrow = Ink.Stroke(Ink.Lighter(wood, 0.55f), 6);
+        c.DrawLine(x - 30, y - 88, x + 30, y - 88, arrow);
+        c.DrawLine(x + 14, y - 100, x + 30, y - 88, arrow);
+        c.DrawLine(x + 14, y - 76, x + 30, y - 88, arrow);
+    }
+
+    private static void Patches(SKCanvas c, Random rnd, SKColor ground, float height)
+    {
+        for (var i = 0; i < 26 * height / H; i++)
+        {
             var r = 40 + (float)rnd.NextDouble() * 90;
+            var x = (float)rnd.NextDouble() * W;
+            // whole inside the picture, so no edge cuts one
+            var y = r * 0.5f + (float)rnd.NextDouble() * (height - r);
             var tone = rnd.Next(2) == 0 ? Ink.Lighter(ground, 0.15f) : Ink.Darker(ground, 0.07f);
             using var patch = Ink.Fill(tone.WithAlpha(120));
             c.DrawOval(x, y, r, r * 0.45f, patch);
@@ -182,7 +259,7 @@ public static class WorldMapPainter
         using var paint = Ink.Fill(colour.WithAlpha(200));
         for (var i = 0; i < 40; i++)
         {
-            var u = (i + (float)rnd.NextDouble()) / 40;
+            var u = 0.01f + 0.98f * (i + (float)rnd.NextDouble()) / 40;
             var x = MapRoad.X(index, u) * W;
             var y = (1 - u) * H;
             // step off the road at right angles to its direction
@@ -244,16 +321,17 @@ public static class WorldMapPainter
     private static void CloudBank(SKCanvas c, Random rnd)
     {
         using var bank = new SKPath();
-        // solid up to the top and past both sides; only the lower edge billows
-        bank.AddRect(new SKRect(-40, -40, 760, 300));
-        for (var x = -20f; x < 760; x += 70 + rnd.Next(40)) bank.AddCircle(x, 300 + rnd.Next(-10, 30), 60 + rnd.Next(40));
+        // solid up to the top and past both sides, so a map pulled past its top shows cloud; only the lower edge billows
+        const float rim = CloudHeight - 120;
+        bank.AddRect(new SKRect(-40, -40, 760, rim));
+        for (var x = -20f; x < 760; x += 70 + rnd.Next(40)) bank.AddCircle(x, rim + rnd.Next(-10, 30), 60 + rnd.Next(40));
         using var shape = bank.Simplify() ?? new SKPath(bank);
         Ink.Shadow(c, shape, 10, 10, new SKColor(0x50, 0x70, 0xA0, 70));
-        using var body = Ink.Vertical(0, 420, SKColors.White, new SKColor(0xF2, 0xF7, 0xFF), new SKColor(0xDC, 0xE8, 0xF8));
+        using var body = Ink.Vertical(0, CloudHeight, SKColors.White, new SKColor(0xF2, 0xF7, 0xFF), new SKColor(0xDC, 0xE8, 0xF8));
         c.DrawPath(shape, body);
         using var edge = Ink.Stroke(new SKColor(0xC4, 0xD6, 0xEE), 4);
         c.DrawPath(shape, edge);
-        for (var i = 0; i < 5; i++) Scenery.Cloud(c, 80 + i * 140 + rnd.Next(30), 190 + rnd.Next(60), 170 + rnd.Next(50));
+        for (var i = 0; i < 5; i++) Scenery.Cloud(c, 80 + i * 140 + rnd.Next(30), rim - 110 + rnd.Next(60), 170 + rnd.Next(50));
     }
 
     private static void LevelButton(SKCanvas c, SKColor colour, bool current)

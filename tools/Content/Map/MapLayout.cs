@@ -16,8 +16,11 @@ public static class MapLayout
     private const float RoadClearance = 100;
     private const float ButtonClearance = 120;
 
-    /// <summary>Height fractions of the first and last button in a block.</summary>
-    public static (float From, float To) ButtonSpan(int block) => block == Blocks - 1 ? (0.05f, 0.68f) : (0.05f, 0.95f);
+    /// <summary>
+    /// Height fractions of the first and last button in a block. The first stands high enough that its stars and the
+    /// current-level ring stay inside the block: the block below is drawn after this one and would cover them.
+    /// </summary>
+    public static (float From, float To) ButtonSpan(int block) => block == Blocks - 1 ? (0.075f, 0.68f) : (0.075f, 0.95f);
 
     /// <summary>The buttons of a block as (x, y) fractions, the same distance apart along the road.</summary>
     public static IReadOnlyList<(float X, float Y)> Buttons(int block)

@@ -255,6 +255,7 @@ public class WinDialog : Dialog, IStageResultDialog
 
     protected override void OnDestroy()
     {
+        base.OnDestroy();
         if (spineLabel?.AnimationState is { } banner) banner.Event -= OnBannerEvent;
     }
 

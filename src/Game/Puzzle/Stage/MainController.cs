@@ -100,7 +100,14 @@ public sealed class MainController : BaseController
             DialogController.Instance?.ShowDialog(DialogType.SkipLevel, DialogShow.REPLACE_CURRENT);
             return;
         }
-        isComplete = true;
+        FinishWithoutWalk();
+    }
+
+    /// <summary>A skip ends the stage with nothing earned; as after a walk, nothing can be pressed until the result.</summary>
+    public void FinishWithoutWalk()
+    {
+        OnComplete();
+        board?.services.SetTouchBlock(true);
         OnBallToGoal(default);
     }
 

@@ -29,11 +29,7 @@ public sealed class SkipLevelDialog : YesNoDialog
             return;
         }
         Log.Info($"[SkipLevelDialog] Skipped stage {Prefs.CurrentLevel} for {skipLevelCost} rubies");
-        if (MainController.instance is { } stage)
-        {
-            stage.OnComplete();
-            stage.OnBallToGoal(default);
-        }
+        MainController.instance?.FinishWithoutWalk();
         Close();
     }
 

@@ -28,6 +28,8 @@ public static class WinDialogTemplate
     {
         var dialog = DialogKit.Root<WinDialog>("WinDialog", "BG", out var bg);
         dialog.defaultUI = bg.GameObject;
+        // Next, Replay and Map are the ways out; the back key must not leave a solved board behind.
+        dialog.enableEscape = false;
         var inner = GameObject.CreateUI(WinDialog.INNER, bg).RectTransform!;
         inner.Stretch();
         DialogKit.Panel(inner, "Background", new Vector2(640, 940), new Vector2(0, -40));

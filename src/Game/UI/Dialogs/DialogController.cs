@@ -8,8 +8,8 @@ namespace Tilewalk.Game.UI.Dialogs;
 
 /// <summary>
 /// The scene's dialogs: the one in front, a stack of those shown, and how a new dialog treats the one in front.
-/// The stack is balanced by count: every dialog shown (other than a re-show) pushes once, every dialog that finishes
-/// closing pops once, so a replaced dialog that closes after its animation pops the entry of the one that replaced it.
+/// Entries are kept by dialog: every dialog shown (other than a re-show) pushes itself, and a dialog that finishes
+/// closing removes its own entry, so the stack always holds exactly the dialogs still on screen or waiting under one.
 /// </summary>
 public sealed class DialogController : Singleton<DialogController>
 {
@@ -93,7 +93,8 @@ public sealed class DialogController : Singleton<DialogController>
         {
             switch (option)
             {
-                case DialogShow.STACK:
+                // A dialog already closing finishes its close rather than waiting hidden under the new one.
+                case DialogShow.STACK when !IsClosing(current):
                     current.Hide();
                     break;
                 case DialogShow.REPLACE_CURRENT:
@@ -215,29 +216,36 @@ public sealed class DialogController : Singleton<DialogController>
 
     public void OnOneDialogOpened(Dialog dialog) { }
 
+    /// <summary>
+    /// Drops the closed dialog's own entry, wherever it stands; when it was in front, the dialog below comes back
+    /// (one still closing only takes the front until its close ends).
+    /// </summary>
     public void OnOneDialogClosed(Dialog dialog)
     {
-        if (dialog != current)
+        Remove(dialog);
+        if (dialog != current) return;
+        current = null;
+        if (dialogs.Count == 0)
         {
-            PopTop();
+            onDialogsClosed?.Invoke();
             return;
         }
-        current = null;
-        PopTop();
-        if (dialogs.Count == 0) onDialogsClosed?.Invoke();
-        else if (dialogs.Peek().IsAlive()) ShowDialog(dialogs.Peek(), DialogShow.SHOW_PREVIOUS, false);
+        var below = dialogs.Peek();
+        if (IsClosing(below)) current = below;
+        else ShowDialog(below, DialogShow.SHOW_PREVIOUS, false);
     }
 
-    /// <summary>Drops dead entries from the top of the stack.</summary>
-    public void RemoveGarbage()
-    {
-        while (dialogs.Count > 0 && !dialogs.Peek().IsAlive()) dialogs.Pop();
-    }
+    /// <summary>Drops the entries of dialogs destroyed without closing.</summary>
+    public void RemoveGarbage() => Remove(null);
 
-    private void PopTop()
+    private static bool IsClosing(Dialog dialog) => !dialog.isShowing && dialog.GameObject.ActiveSelf;
+
+    private void Remove(Dialog? dialog)
     {
-        if (dialogs.Count > 0) dialogs.Pop();
-        RemoveGarbage();
+        var kept = dialogs.Where(d => d != dialog && d.IsAlive()).Reverse().ToArray();
+        if (kept.Length == dialogs.Count) return;
+        dialogs.Clear();
+        foreach (var d in kept) dialogs.Push(d);
     }
 
     private static void SetText(Text? text, string value)

@@ -66,6 +66,9 @@ public sealed class ExportCoordToJson : Behaviour
         for (var i = 0; i < Transform.ChildCount && i < _positions.Count; i++) Place(Transform.GetChild(i), _positions[i]);
     }
 
+    /// <summary>The layout fraction of button <paramref name="index"/>, null when the layout has no such button.</summary>
+    public Vector2? LayoutFraction(int index) => index >= 0 && index < _positions.Count ? _positions[index] : null;
+
     internal static void Place(Transform child, Vector2 fraction)
     {
         if (child is not RectTransform rt) return;

@@ -110,8 +110,9 @@ public sealed class LevelButton : Behaviour
     {
         var runtime = EngineRuntime.Current;
         var hearts = runtime.Get<IHearts>();
-        if (!hearts.UseHeart()) return;
         var block = runtime.Get<ITouchBlock>();
+        // The first tap wins: later ones during the start delay or the fade find the screen blocked.
+        if (block.IsActive || !hearts.UseHeart()) return;
         block.SetActive(true);
         var total = TotalLevel;
         // the map outlives a pooled button, so the wait belongs to it

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
@@ -10,6 +11,7 @@ public sealed class WorldMapBlockController : Behaviour
 {
     public const int BLOCKS_PER_WORLD = 6;
     public const string PIG_CONTROLLER = "PigController";
+    public const string SKIRT = "Skirt";
 
     public Transform? levels;
     public Image? background;
@@ -48,6 +50,15 @@ public sealed class WorldMapBlockController : Behaviour
         AnimExporter?.Import(theme, block);
         Timer.Schedule(this, 0f, InitializePigController);
         SetCloud(world == Prefs.UnlockedWorld && block == BLOCKS_PER_WORLD - 1);
+        SetSkirt(theme);
+    }
+
+    /// <summary>Only the map's first block shows the ground beyond it: every other block has a block below.</summary>
+    private void SetSkirt(int theme)
+    {
+        if (Transform.Find(SKIRT)?.GameObject is not { } skirt) return;
+        skirt.SetActive(GlobalIndex == 0);
+        if (GlobalIndex == 0 && skirt.GetComponent<Image>() is { } image) image.Sprite = Resources.Load<Sprite>($"WorldMap/edge{theme + 1}");
     }
 
     internal static LevelButton? LevelButtonOf(Transform slot)
@@ -75,10 +86,31 @@ public sealed class WorldMapBlockController : Behaviour
             pig.Transform.LocalPosition = Vector3.Zero;
             pig.Transform.LocalScale = Vector3.One;
             pig.Transform.SetParent(Transform, true);
+            pig.Transform.LocalPosition += BesideOffset(unlockedLocal - firstLevel);
             return;
         }
         // also when no button matched: a character left here from an earlier use of the block would stand on a wrong level
         Transform.Find(PIG_CONTROLLER)?.GameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// Where the character stands next to button <paramref name="index"/>: across the road from it, on the side towards
+    /// the middle of the block, so it covers neither the current button nor the next one.
+    /// </summary>
+    private Vector3 BesideOffset(int index)
+    {
+        const float distance = 96f, lift = -30f, lowestFeet = 40f;
+        if (Exporter?.LayoutFraction(index) is not { } here) return Vector3.Zero;
+        var size = (Transform as RectTransform)?.Rect.Size ?? new Vector2(720, 1280);
+        var ahead = (Exporter.LayoutFraction(index + 1) ?? here) - (Exporter.LayoutFraction(index - 1) ?? here);
+        ahead *= size;
+        if (ahead.LengthSquared() < 1e-3f) ahead = Vector2.UnitY;
+        var across = Vector2.Normalize(new Vector2(-ahead.Y, ahead.X));
+        // the side whose end lies nearer the middle keeps the character on the map; never below the block's bottom
+        // edge, where the block below, drawn later, would cover it
+        if (MathF.Abs(here.X * size.X + across.X * distance - size.X / 2) > MathF.Abs(here.X * size.X - across.X * distance - size.X / 2)) across = -across;
+        if (here.Y * size.Y + across.Y * distance + lift < lowestFeet) across = -across;
+        return new Vector3(across.X * distance, across.Y * distance + lift, 0);
     }
 
     public void OnOff(bool on) => GameObject.SetActive(on);
