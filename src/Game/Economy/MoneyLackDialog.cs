@@ -20,6 +20,7 @@ public sealed class MoneyLackDialog : Dialog
     public const string BUTTON_OK = "ButtonOK";
     public const string BUTTON_FRUITS = "ButtonFruits";
     public const string MESSAGE_KEY = "ui_popup_money_lack_message";
+    public const string OK_KEY = "ui_common_ok";
 
     /// <summary>Shows the group for (<paramref name="assetType"/>, <paramref name="assetID"/>); closes for any other asset.</summary>
     public void SetData(AssetType assetType, long assetID)
@@ -32,6 +33,11 @@ public sealed class MoneyLackDialog : Dialog
             return;
         }
         foreach (var group in groups) group?.SetActive(group.Name == shown);
+        // Until the shop or the gacha is in the game its button is a plain OK that closes the dialog, never a dead end.
+        if (ScreenOf(shown) is { } screen && !HasScreen(screen)
+            && Transform.FindInAllChild(shown)?.Find(BUTTON_OK + "/Label")?.GetComponent<LocalizationTextRefresher>() is { } label)
+            label.SetKeycode(OK_KEY);
+        if (Transform.FindInAllChild(GROUP_FRUITS)?.Find(BUTTON_FRUITS) is { } toShop) toShop.GameObject.SetActive(HasScreen(DialogType.Shop));
 
         if (Transform.FindInAllChild<Text>(TEXT_FIELD) is { } text)
             text.Value = LocalizationManager.Format(MESSAGE_KEY, AssetController.GetAssetName(assetType, assetID));
@@ -47,7 +53,7 @@ public sealed class MoneyLackDialog : Dialog
 
     public void OnShopClick()
     {
-        DialogController.Instance?.ShowDialog(DialogType.Shop, DialogShow.REPLACE_CURRENT);
+        if (HasScreen(DialogType.Shop)) DialogController.Instance?.ShowDialog(DialogType.Shop, DialogShow.REPLACE_CURRENT);
         Close();
     }
 
@@ -55,8 +61,17 @@ public sealed class MoneyLackDialog : Dialog
     public void OnGachaOkClick()
     {
         Close();
-        DialogController.Instance?.ShowDialogWaitForFixed(DialogType.Gacha, DialogShow.OVER_CURRENT);
+        if (HasScreen(DialogType.Gacha)) DialogController.Instance?.ShowDialogWaitForFixed(DialogType.Gacha, DialogShow.OVER_CURRENT);
     }
+
+    private static bool HasScreen(DialogType screen) => EngineRuntime.Current.Resources.HasTemplate(DialogController.GetPath(screen));
+
+    private static DialogType? ScreenOf(string group) => group switch
+    {
+        GROUP_SHOP => DialogType.Shop,
+        GROUP_GACHA => DialogType.Gacha,
+        _ => null,
+    };
 
     private static string? GroupOf(AssetType assetType, long assetID)
     {

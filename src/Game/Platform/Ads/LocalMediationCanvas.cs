@@ -64,8 +64,9 @@ public static class LocalMediationCanvas
         strip.GameObject.AddComponent<Button>().OnClick.AddListener(() => Engine.Logging.Log.Info("[LocalMediation] Banner clicked"));
 
         Film(strip.Transform, new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(210, 118), new Vector2(0, 0.5f), 4);
-        Shrinking(Label(strip.Transform, "Title", BRAND, 46, new Vector2(0.5f, 0.5f), new Vector2(-6, 20), new Vector2(270, 56)), 30);
-        Shrinking(Localize(Label(strip.Transform, "Tagline", "", 22, new Vector2(0.5f, 0.5f), new Vector2(-6, -30), new Vector2(270, 34)), BANNER_TAGLINE_KEY), 15);
+        // The words sit between the film (ends at 232) and the play button (starts at 546).
+        Shrinking(Label(strip.Transform, "Title", BRAND, 46, new Vector2(0.5f, 0.5f), new Vector2(30, 20), new Vector2(280, 56)), 30);
+        Shrinking(Localize(Label(strip.Transform, "Tagline", "", 22, new Vector2(0.5f, 0.5f), new Vector2(30, -30), new Vector2(280, 34)), BANNER_TAGLINE_KEY), 15);
 
         var play = Place(strip.Transform, "Play", new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(150, 72), new Vector2(1, 0.5f));
         var face = play.AddComponent<RoundedPanelGraphic>();
