@@ -18,8 +18,6 @@ internal sealed class SdlEventWatch : IDisposable
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void WatchCall(IntPtr filter, IntPtr userData);
 
-    [ThreadStatic] private static byte[]? _buffer;
-
     private readonly ConcurrentQueue<InputEvent> _events = new();
     private readonly EventFilter _filter; // held here so the collector never frees what SDL calls
     private readonly IntPtr _filterPointer;
@@ -59,8 +57,9 @@ internal sealed class SdlEventWatch : IDisposable
     {
         try
         {
-            var buffer = _buffer ??= new byte[SdlEventReader.EventSize];
-            Marshal.Copy(sdlEvent, buffer, 0, buffer.Length);
+            // On the calling thread's stack: SDL may call from more than one thread.
+            Span<byte> buffer = stackalloc byte[SdlEventReader.EventSize];
+            for (var i = 0; i < buffer.Length; i++) buffer[i] = Marshal.ReadByte(sdlEvent, i);
             if (SdlEventReader.TryRead(buffer, out var e)) _events.Enqueue(e);
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)

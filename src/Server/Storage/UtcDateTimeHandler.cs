@@ -7,11 +7,9 @@ namespace Tilewalk.Server.Storage;
 /// <summary>Every stored time is UTC: SQLite hands back text, PostgreSQL a time stamp; both come out as UTC.</summary>
 internal sealed class UtcDateTimeHandler : SqlMapper.TypeHandler<DateTime>
 {
-    private static int _installed;
-
+    /// <summary>Dapper's handlers are process-wide: installing again replaces the one already there.</summary>
     public static void Install()
     {
-        if (Interlocked.Exchange(ref _installed, 1) == 1) return;
         SqlMapper.RemoveTypeMap(typeof(DateTime));
         SqlMapper.AddTypeHandler(new UtcDateTimeHandler());
     }

@@ -157,8 +157,8 @@ internal sealed class NamespaceGraph
                 foreach (var argument in generic.GenericArguments)
                     foreach (var e in Expand(argument)) yield return e;
                 break;
-            case TypeSpecification spec:
-                foreach (var e in Expand(spec.ElementType)) yield return e;
+            case TypeSpecification wrapped:
+                foreach (var e in Expand(wrapped.ElementType)) yield return e;
                 break;
             default:
                 yield return type;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Tilewalk.Engine.Animation;
 using Tilewalk.Engine.Host;
@@ -48,7 +49,7 @@ public static class GameFigures
     /// <summary>Costume skins every pig skeleton lists ("costume1".."costume64"), beyond the character rows there are today.</summary>
     public const int CostumeSkinCount = 64;
 
-    public static IReadOnlyList<string> Names { get; } = new[] { PIG_WALK, PIG_GOAL, GUIDE, FRUIT, BASKET, BOARD_COMPLETE, RESULT_BANNER, FINGER, DOT_BOX, START_ARROW, INTRO, BONUS_BOX };
+    public static readonly ImmutableArray<string> Names = ImmutableArray.Create(PIG_WALK, PIG_GOAL, GUIDE, FRUIT, BASKET, BOARD_COMPLETE, RESULT_BANNER, FINGER, DOT_BOX, START_ARROW, INTRO, BONUS_BOX);
 
     /// <summary>The skin a character id wears: "original" for the starting pig, "costume{id}" otherwise.</summary>
     public static string CostumeSkin(int id) => Figures.PigCostumes.SkinOf(id);
