@@ -82,7 +82,9 @@ internal sealed class DesktopGame : Game
         _renderer = new DrawListRenderer(_batcher, _textures, new TextDrawer(_host.Text));
         if (_options.ScreenshotPath is not null)
             _screenshotTarget = new RenderTarget2D(GraphicsDevice, _runtime.ScreenWidth, _runtime.ScreenHeight, false, SurfaceFormat.Color, DepthFormat.None);
-        _audio = AudioOutput.Open(_runtime.Service<AudioMixer>().Render);
+        var mixer = _runtime.Service<AudioMixer>();
+        _audio = _host.Silent ? null : AudioOutput.Open(mixer.Render);
+        mixer.Audible = _audio is not null;
         _events = SdlEventWatch.Install();
 
         _runtime.MakeCurrent();

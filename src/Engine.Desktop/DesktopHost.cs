@@ -57,9 +57,12 @@ public sealed class DesktopHost
             if (_options.ScreenshotPath is null && _options.MaxFrames is null)
                 Log.Warning("[DesktopHost] No display: the window is drawn offscreen and cannot be seen (use --screenshot, or run under xvfb-run)");
         }
-        var silent = _options.Mute || _options.ScreenshotPath is not null || !NativeEnvironment.HasAudioDevice();
-        if (silent && !NativeEnvironment.IsSet("ALSOFT_DRIVERS")) NativeEnvironment.Set("ALSOFT_DRIVERS", "null");
+        Silent = _options.Mute || _options.ScreenshotPath is not null || !NativeEnvironment.HasAudioDevice();
+        if (Silent && !NativeEnvironment.IsSet("ALSOFT_DRIVERS")) NativeEnvironment.Set("ALSOFT_DRIVERS", "null");
     }
+
+    /// <summary>Muted, taking a screenshot or with no sound device: no output is opened and no clip is made.</summary>
+    internal bool Silent { get; private set; }
 
     internal void RaiseFrameDrawn(FrameStats stats) => FrameDrawn?.Invoke(stats);
 

@@ -57,6 +57,7 @@ public sealed class SoundCommand : IContentCommand
         {
             var watch = Stopwatch.StartNew();
             var clip = loader.Load<AudioClip>(path);
+            _ = clip?.Samples;
             watch.Stop();
             if (clip == null)
             {
@@ -85,7 +86,7 @@ public sealed class SoundCommand : IContentCommand
 
     private static string Describe(string path, AudioClip clip, double milliseconds)
     {
-        var s = clip.Samples;
+        var s = clip.Samples.Select(v => v / 32768f).ToArray();
         var peak = s.Max(Math.Abs);
         var rms = Math.Sqrt(s.Sum(x => (double)x * x) / s.Length);
         var dc = s.Sum(x => (double)x) / s.Length;

@@ -8,6 +8,8 @@ namespace Tilewalk.Engine.Audio;
 /// </summary>
 public sealed class AudioMixer : IEngineService
 {
+    private const float PcmScale = 1f / 32768f;
+
     private readonly object _gate = new();
     private readonly List<AudioVoice> _voices = new();
     private readonly SoftLimiter _limiter = new();
@@ -26,6 +28,12 @@ public sealed class AudioMixer : IEngineService
     /// <summary>Silences the output; playback keeps its timing.</summary>
     public bool Muted { get; set; }
 
+    /// <summary>
+    /// An output device listens. Only then are clips made on demand: a voice whose clip is still being made waits for it
+    /// (its clock stands), so a track starts from its beginning. Without a listener clips keep their timing and stay unmade.
+    /// </summary>
+    public bool Audible { get; set; }
+
     public int PlayingCount
     {
         get { lock (_gate) return _voices.Count(v => !v.IsFinished); }
@@ -42,6 +50,7 @@ public sealed class AudioMixer : IEngineService
 
     internal AudioVoice Start(AudioSource? source, AudioClip clip, float volume, bool loop)
     {
+        if (Audible) clip.RequestSamples();
         var voice = new AudioVoice(source, clip, Math.Clamp(volume, 0f, 1f), loop, _runtime!.Clock.UnscaledTime);
         lock (_gate) _voices.Add(voice);
         return voice;
@@ -72,7 +81,7 @@ public sealed class AudioMixer : IEngineService
         {
             foreach (var v in _voices)
             {
-                if (!v.Paused) v.Position += (now - v.LastClock) * v.Pitch;
+                if (!v.Paused && (!Audible || v.Clip.IsReady)) v.Position += (now - v.LastClock) * v.Pitch;
                 v.LastClock = now;
                 if (v.Source is { } s && s.IsMainVoice(v)) v.Loop = s.Loop;
             }
@@ -105,10 +114,10 @@ public sealed class AudioMixer : IEngineService
     private static void Mix(AudioVoice v, Span<float> output, int frames, int sampleRate, float gain)
     {
         var clip = v.Clip;
-        var samples = clip.Samples;
-        var count = clip.SampleCount;
-        if (count == 0) return;
+        if (!clip.TryGetSamples(out var samples)) return;
         var ch = clip.Channels;
+        var count = samples.Length / ch;
+        if (count == 0) return;
         var step = clip.Frequency / (double)sampleRate * v.Pitch;
         var cursor = v.RenderCursor;
         for (var f = 0; f < frames; f++)
@@ -121,14 +130,14 @@ public sealed class AudioMixer : IEngineService
             var i0 = (int)cursor;
             var frac = (float)(cursor - i0);
             var i1 = i0 + 1 < count ? i0 + 1 : v.Loop ? 0 : i0;
-            var l0 = samples[i0 * ch];
-            var l1 = samples[i1 * ch];
+            var l0 = samples[i0 * ch] * PcmScale;
+            var l1 = samples[i1 * ch] * PcmScale;
             var left = l0 + (l1 - l0) * frac;
             var right = left;
             if (ch == 2)
             {
-                var r0 = samples[i0 * ch + 1];
-                var r1 = samples[i1 * ch + 1];
+                var r0 = samples[i0 * ch + 1] * PcmScale;
+                var r1 = samples[i1 * ch + 1] * PcmScale;
                 right = r0 + (r1 - r0) * frac;
             }
             output[f * 2] += left * gain;

@@ -101,27 +101,34 @@ public static class WavFile
             return null;
         }
         var frames = data.Length / (width * channels);
-        var samples = new float[frames * channels];
+        var samples = new short[frames * channels];
         for (var i = 0; i < samples.Length; i++)
         {
             var s = data.Slice(i * width, width);
             samples[i] = (format, bits) switch
             {
-                (FormatPcm, 8) => (s[0] - 128) / 128f,
-                (FormatPcm, 16) => BinaryPrimitives.ReadInt16LittleEndian(s) / 32768f,
-                (FormatPcm, 24) => ((s[0] | (s[1] << 8) | (s[2] << 16)) << 8 >> 8) / 8388608f,
-                (FormatPcm, _) => (float)(BinaryPrimitives.ReadInt32LittleEndian(s) / 2147483648.0),
-                (_, 32) => BinaryPrimitives.ReadSingleLittleEndian(s),
-                _ => (float)BinaryPrimitives.ReadDoubleLittleEndian(s),
+                (FormatPcm, 16) => BinaryPrimitives.ReadInt16LittleEndian(s),
+                _ => AudioClip.ToPcm(Decode(format, bits, s)),
             };
         }
         return new AudioClip(name, samples, channels, rate);
     }
 
+    private static float Decode(int format, int bits, ReadOnlySpan<byte> s)
+        => (format, bits) switch
+        {
+            (FormatPcm, 8) => (s[0] - 128) / 128f,
+            (FormatPcm, 24) => ((s[0] | (s[1] << 8) | (s[2] << 16)) << 8 >> 8) / 8388608f,
+            (FormatPcm, _) => (float)(BinaryPrimitives.ReadInt32LittleEndian(s) / 2147483648.0),
+            (_, 32) => BinaryPrimitives.ReadSingleLittleEndian(s),
+            _ => (float)BinaryPrimitives.ReadDoubleLittleEndian(s),
+        };
+
     /// <summary>The clip as a 16-bit PCM WAV file.</summary>
     public static byte[] Encode(AudioClip clip)
     {
-        var dataBytes = clip.Samples.Length * 2;
+        var samples = clip.Samples;
+        var dataBytes = samples.Length * 2;
         var bytes = new byte[44 + dataBytes];
         var span = bytes.AsSpan();
         "RIFF"u8.CopyTo(span);
@@ -137,11 +144,7 @@ public static class WavFile
         BinaryPrimitives.WriteUInt16LittleEndian(span[34..], 16);
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteUInt32LittleEndian(span[40..], (uint)dataBytes);
-        for (var i = 0; i < clip.Samples.Length; i++)
-        {
-            var v = Math.Clamp(MathF.Round(clip.Samples[i] * 32768f), short.MinValue, short.MaxValue);
-            BinaryPrimitives.WriteInt16LittleEndian(span[(44 + i * 2)..], (short)v);
-        }
+        for (var i = 0; i < samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(span[(44 + i * 2)..], samples[i]);
         return bytes;
     }
 

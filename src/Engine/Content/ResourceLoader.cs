@@ -15,6 +15,7 @@ public sealed class ResourceLoader
     private readonly Dictionary<(Type, string), Func<object?>> _builders = new();
     private readonly Dictionary<string, Func<GameObject>> _templates = new();
     private readonly Dictionary<(Type, string), object?> _cache = new();
+    private readonly List<(string Prefix, int Count, LinkedList<(Type, string)> Recent)> _limits = new();
     private Dictionary<string, string>? _index;
 
     public ResourceLoader(string? root)
@@ -40,6 +41,13 @@ public sealed class ResourceLoader
         _cache.Remove((typeof(T), Normalize(path)));
     }
 
+    /// <summary>
+    /// Keeps at most <paramref name="count"/> of the assets under <paramref name="folder"/> cached, the least recently
+    /// loaded going first: for large families of files read one at a time (3000 levels), which would otherwise stay for ever.
+    /// </summary>
+    public void LimitCache(string folder, int count)
+        => _limits.Add((Normalize(folder) + "/", Math.Max(1, count), new LinkedList<(Type, string)>()));
+
     /// <summary>Registers a template: every load builds a fresh, detached copy.</summary>
     public void RegisterTemplate(string path, Func<GameObject> build) => _templates[Normalize(path)] = build;
 
@@ -59,7 +67,11 @@ public sealed class ResourceLoader
             }
             return Missing<T>(path);
         }
-        if (_cache.TryGetValue((typeof(T), key), out var cached)) return (T?)cached;
+        if (_cache.TryGetValue((typeof(T), key), out var cached))
+        {
+            Touch((typeof(T), key));
+            return (T?)cached;
+        }
 
         object? result = null;
         if (_builders.TryGetValue((typeof(T), key), out var builder)) result = builder();
@@ -73,7 +85,26 @@ public sealed class ResourceLoader
         }
         if (result is null) return Missing<T>(path);
         _cache[(typeof(T), key)] = result;
+        Touch((typeof(T), key));
         return (T)result;
+    }
+
+    /// <summary>Marks a cached asset as the most recent of its limited folder and lets the oldest go past the limit.</summary>
+    private void Touch((Type, string Path) entry)
+    {
+        foreach (var (prefix, count, recent) in _limits)
+        {
+            if (!entry.Path.StartsWith(prefix, StringComparison.Ordinal)) continue;
+            if (recent.First?.Value == entry) return;
+            recent.Remove(entry);
+            recent.AddFirst(entry);
+            while (recent.Count > count)
+            {
+                _cache.Remove(recent.Last!.Value);
+                recent.RemoveLast();
+            }
+            return;
+        }
     }
 
     /// <summary>The file behind a resource path with one of the extensions, or null.</summary>
@@ -122,5 +153,6 @@ public sealed class ResourceLoader
     {
         _index = null;
         _cache.Clear();
+        foreach (var limit in _limits) limit.Recent.Clear();
     }
 }

@@ -1,13 +1,14 @@
 using Tilewalk.Engine.Audio;
 using Tilewalk.Engine.Content;
+using Tilewalk.Engine.Logging;
 using Tilewalk.Game.Audio.Synth;
 
 namespace Tilewalk.Game.Audio;
 
 /// <summary>
 /// Every clip of the game and where it loads from. Each clip is a score file at its own resource path
-/// (content/Resources/Sound/...); loading the path as an <see cref="AudioClip"/> synthesises it once and the
-/// loader caches it. Music takes a few hundred milliseconds, so the game prepares it early (<see cref="GameAudioClips.Prepare"/>).
+/// (content/Resources/Sound/...); loading the path as an <see cref="AudioClip"/> gives a clip made on demand, which
+/// the loader caches: a music track takes about a second and 10 MB, so only the tracks that are heard are made.
 /// </summary>
 public static class GameAudioCatalogue
 {
@@ -34,14 +35,14 @@ public static class GameAudioCatalogue
     public static IEnumerable<string> AllPaths
         => OtherClips.Concat(ButtonClips).Concat(MusicClips.OfType<string>());
 
-    /// <summary>Teaches <paramref name="loader"/> to build every clip from its score on first load.</summary>
-    /// <returns>The builder, whose <see cref="GameAudioClips.Prepare"/> can synthesise the slow clips ahead of time.</returns>
-    public static GameAudioClips Register(ResourceLoader loader)
+    /// <summary>
+    /// Teaches <paramref name="loader"/> to build every clip from its score: the score is read and checked when the
+    /// clip is loaded, its sound is made only when the clip is first heard.
+    /// </summary>
+    public static void Register(ResourceLoader loader)
     {
-        var clips = new GameAudioClips(loader);
         foreach (var path in AllPaths)
-            loader.RegisterBuilder(path, () => clips.Build(path));
-        return clips;
+            loader.RegisterBuilder(path, () => Build(loader, path));
     }
 
     /// <summary>Synthesises the clip of a score text; null (and the reason in <paramref name="error"/>) when the score is bad.</summary>
@@ -50,6 +51,20 @@ public static class GameAudioCatalogue
         var parsed = ScoreParser.Parse(scoreText);
         error = parsed.Error;
         if (parsed.Score is not { } score) return null;
-        return new AudioClip(name, SynthRenderer.Render(score), score.Channels, score.Rate);
+        return new AudioClip(name, SynthRenderer.RenderPcm(score), score.Channels, score.Rate);
+    }
+
+    private static AudioClip? Build(ResourceLoader loader, string path)
+    {
+        if (loader.Load<TextAsset>(path) is not { } text) return null;
+        var parsed = ScoreParser.Parse(text.Text);
+        if (parsed.Score is not { } score)
+        {
+            Log.Error($"[GameAudioCatalogue] {path}: {parsed.Error}");
+            return null;
+        }
+        var name = path[(path.LastIndexOf('/') + 1)..];
+        return AudioClip.OnDemand(name, score.Channels, score.Rate, SynthRenderer.FramesBound(score) / (float)score.Rate,
+            () => SynthRenderer.RenderPcm(score));
     }
 }

@@ -8,6 +8,7 @@ using Tilewalk.Game.Economy.Result;
 using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.Scenes.Dialogs;
 using Tilewalk.Game.Store;
+using Tilewalk.Game.UI.WorldMap;
 
 namespace Tilewalk.Game.Scenes;
 
@@ -33,20 +34,15 @@ public static class GameScenes
         runtime.Scenes.Register(MainScene.Name, MainScene.BuildIndex, MainScene.Build);
         ContrastMaterials.Register(runtime.Resources);
         GameFigures.Register(runtime);
-        RegisterAudio(runtime);
+        GameAudioCatalogue.Register(runtime.Resources);
+        // a stage reads one level file: keep the last few (a replay, the next stage), not every one ever played
+        runtime.Resources.LimitCache(WorldItem.MODE, LevelFilesCached);
+        runtime.Resources.LimitCache("MiniGame", LevelFilesCached);
     }
+
+    private const int LevelFilesCached = 8;
 
     /// <summary>The bold CJK face is a system font: the drawing host maps the asset to it by name.</summary>
     public static void RegisterFonts(ResourceLoader resources)
         => resources.RegisterBuilder(LocalizationTextRefresher.JAPANESE_FONT_PATH, () => new FontAsset("NotoSansCJK-Bold", ""));
-
-    /// <summary>
-    /// Clips are synthesised from their scores on first load; the music tracks, which take a second each, are
-    /// started at once in the background so that a track is ready when it first plays.
-    /// </summary>
-    private static void RegisterAudio(EngineRuntime runtime)
-    {
-        var clips = GameAudioCatalogue.Register(runtime.Resources);
-        if (runtime.Resources.Root != null) clips.Prepare(GameAudioCatalogue.MusicClips.OfType<string>());
-    }
 }

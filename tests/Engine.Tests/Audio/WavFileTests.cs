@@ -19,7 +19,7 @@ public class WavFileTests
         var back = WavFile.Read(WavFile.Encode(clip), "tone")!;
         Assert.Equal(channels, back.Channels);
         Assert.Equal(rate, back.Frequency);
-        Assert.Equal(samples, back.Samples);
+        Assert.Equal(samples, back.ToFloats());
         Assert.Equal(400f / rate, back.Length, 6);
     }
 
@@ -27,7 +27,7 @@ public class WavFileTests
     public void Out_of_range_samples_are_clamped_when_written()
     {
         var back = WavFile.Read(WavFile.Encode(new AudioClip("loud", new[] { 2f, -3f }, 1, 8000)), "loud")!;
-        Assert.Equal(new[] { 32767f / 32768f, -1f }, back.Samples);
+        Assert.Equal(new short[] { 32767, -32768 }, back.Samples);
     }
 
     /// <summary>A WAV file with the given format fields and raw sample bytes, plus an unknown chunk before the data.</summary>
@@ -49,7 +49,7 @@ public class WavFileTests
     public static TheoryData<string, byte[], float[]> Encodings() => new()
     {
         { "8-bit", Build(1, 1, 8, new byte[] { 0, 128, 255 }), new[] { -1f, 0f, 127f / 128f } },
-        { "24-bit", Build(1, 1, 24, new byte[] { 0, 0, 0x80, 0xFF, 0xFF, 0x7F }), new[] { -1f, 8388607f / 8388608f } },
+        { "24-bit", Build(1, 1, 24, new byte[] { 0, 0, 0x80, 0xFF, 0xFF, 0x7F }), new[] { -1f, 32767f / 32768f } },
         { "float", Build(3, 2, 32, BitConverter.GetBytes(0.25f).Concat(BitConverter.GetBytes(-0.5f)).ToArray()), new[] { 0.25f, -0.5f } },
         { "extensible 16-bit", Build(1, 1, 16, new byte[] { 0x00, 0x40 }, extensible: true), new[] { 0.5f } },
     };
@@ -59,7 +59,7 @@ public class WavFileTests
     public void Other_encodings_decode_to_the_same_scale(string name, byte[] file, float[] expected)
     {
         var clip = WavFile.Read(file, name)!;
-        Assert.Equal(expected, clip.Samples);
+        Assert.Equal(expected, clip.ToFloats());
     }
 
     [Theory]
@@ -92,7 +92,7 @@ public class WavFileTests
             using var host = new HeadlessHost(new EngineOptions { ResourceRoot = root });
             var clip = Engine.Content.Resources.Load<AudioClip>("sounds/pop");
             Assert.NotNull(clip);
-            Assert.Equal(new[] { 0.5f, -0.5f }, clip!.Samples);
+            Assert.Equal(new[] { 0.5f, -0.5f }, clip!.ToFloats());
         }
         finally
         {

@@ -26,7 +26,9 @@ public sealed class AudioFixture
     {
         using var game = new TestGame(new TestGameOptions { Content = true });
         GameAudioCatalogue.Register(game.Runtime.Resources);
-        return Resources.Load<AudioClip>(path);
+        var clip = Resources.Load<AudioClip>(path);
+        _ = clip?.Samples; // made here, in parallel, rather than by the first test that listens
+        return clip;
     }
 
 }

@@ -54,8 +54,9 @@ public class ClipCatalogueTests : IClassFixture<AudioFixture>
         var clip = LoadSound(path);
         Assert.Equal(1, clip.Channels);
         Assert.InRange(clip.Length, 0.05f, 3f);
-        Assert.InRange(Math.Abs(clip.Samples[0]), 0f, 0.01f);
-        Assert.InRange(Math.Abs(clip.Samples[^1]), 0f, 0.01f);
+        var s = clip.ToFloats();
+        Assert.InRange(Math.Abs(s[0]), 0f, 0.01f);
+        Assert.InRange(Math.Abs(s[^1]), 0f, 0.01f);
     }
 
     [Theory]
@@ -66,15 +67,16 @@ public class ClipCatalogueTests : IClassFixture<AudioFixture>
         Assert.Equal(2, clip.Channels);
         Assert.InRange(clip.Length, 30f, 90f);
         // a looping track runs from its last frame into its first like any other step; a one-shot starts and ends silent
-        if (path.EndsWith("Home")) Assert.InRange(LoopSeam.Jump(clip.Samples, 2), 0f, LoopSeam.Step(clip.Samples, 2, 0.999));
-        else Assert.InRange(Math.Max(Math.Abs(clip.Samples[0]), Math.Abs(clip.Samples[^1])), 0f, 0.01f);
+        var s = clip.ToFloats();
+        if (path.EndsWith("Home")) Assert.InRange(LoopSeam.Jump(s, 2), 0f, LoopSeam.Step(s, 2, 0.999));
+        else Assert.InRange(Math.Max(Math.Abs(s[0]), Math.Abs(s[^1])), 0f, 0.01f);
     }
 
     private AudioClip LoadSound(string path)
     {
         var clip = _fixture.Load(path);
         Assert.NotNull(clip);
-        var s = clip!.Samples;
+        var s = clip!.ToFloats();
         var peak = s.Max(Math.Abs);
         var rms = Math.Sqrt(s.Sum(x => (double)x * x) / s.Length);
         var mean = s.Sum(x => (double)x) / s.Length;

@@ -79,15 +79,16 @@ public class MixLevelTests : IClassFixture<AudioFixture>
     private static int LoudestFrame(AudioClip clip)
     {
         var (best, at) = (0f, 0);
-        for (var i = 0; i < clip.Samples.Length; i++)
-            if (Math.Abs(clip.Samples[i]) > best) (best, at) = (Math.Abs(clip.Samples[i]), i / clip.Channels);
+        var s = clip.ToFloats();
+        for (var i = 0; i < s.Length; i++)
+            if (Math.Abs(s[i]) > best) (best, at) = (Math.Abs(s[i]), i / clip.Channels);
         return at;
     }
 
     /// <summary>The loudest window's RMS level of a clip in dBFS, played at <paramref name="volume"/>.</summary>
     private static double LoudestDb(AudioClip clip, float volume, double windowSeconds)
     {
-        var s = clip.Samples;
+        var s = clip.ToFloats();
         var ch = clip.Channels;
         var window = Math.Min((int)(windowSeconds * clip.Frequency), clip.SampleCount);
         double best = 0;

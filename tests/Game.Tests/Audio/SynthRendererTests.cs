@@ -70,19 +70,20 @@ public class SynthRendererTests
     }
 
     [Fact]
-    public void A_clip_prepared_in_the_background_is_the_one_the_loader_gives()
+    public void A_loaded_clip_knows_its_length_at_once_and_makes_its_sound_only_when_asked()
     {
         var root = ScratchContent(("Sound/Music/Home.txt", "clip channels=2 loop=yes\ninstrument pad\npattern p pad: [C]:2 [G]:2"));
         try
         {
-            // The scratch folder holds no recipe for the second track: preparing it finds nothing.
-            using var game = new TestGame(new TestGameOptions { ResourceRoot = root }).ExpectLog("[Resources] Missing TextAsset at 'Sound/Music/Ingame1'");
-            var clips = GameAudioCatalogue.Register(game.Runtime.Resources);
-            clips.Prepare(new[] { "Sound/Music/Home", "Sound/Music/Ingame1" });
+            using var game = new TestGame(new TestGameOptions { ResourceRoot = root });
+            GameAudioCatalogue.Register(game.Runtime.Resources);
             var clip = Resources.Load<AudioClip>("Sound/Music/Home");
             Assert.NotNull(clip);
-            Assert.Equal(("Home", 2, 22050 * 4), (clip!.Name, clip.Channels, clip.SampleCount));
+            Assert.False(clip!.IsReady);
+            Assert.Equal(("Home", 2, 22050 * 4), (clip.Name, clip.Channels, clip.SampleCount));
             Assert.Same(clip, Resources.Load<AudioClip>("sound/music/home"));
+            Assert.Equal(22050 * 4 * 2, clip.Samples.Length);
+            Assert.True(clip.IsReady);
         }
         finally
         {

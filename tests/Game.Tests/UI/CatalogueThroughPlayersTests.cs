@@ -10,7 +10,7 @@ public class CatalogueThroughPlayersTests
     private static TestGame Game()
     {
         var game = new TestGame(new TestGameOptions { Content = true });
-        GameAudioCatalogue.Register(game.Runtime.Resources).Prepare(GameAudioCatalogue.MusicClips.OfType<string>());
+        GameAudioCatalogue.Register(game.Runtime.Resources);
         game.Runtime.Scenes.Register("Main", 0, () => { });
         game.Host.LoadScene("Main");
         return game;

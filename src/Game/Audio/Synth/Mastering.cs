@@ -13,39 +13,41 @@ internal static class Mastering
     private const double MaxFadeOutSeconds = 0.25;
     private const double DcBlockHz = 12;
 
-    /// <summary>The finished channels (same count as given), <paramref name="frames"/> long for a loop.</summary>
-    public static float[][] Finish(float[][] channels, int frames, Score score)
+    /// <summary>
+    /// Finishes the channels in place (no copies: a track is tens of megabytes) and gives the frames the clip keeps,
+    /// <paramref name="frames"/> for a loop.
+    /// </summary>
+    public static int Finish(float[][] channels, int frames, Score score)
     {
+        int length;
         if (score.Loop)
         {
-            channels = channels.Select(c => WrapTail(c, frames)).ToArray();
-            foreach (var c in channels) SubtractMean(c);
+            length = frames;
+            foreach (var c in channels) WrapTail(c, frames);
+            foreach (var c in channels) SubtractMean(c, length);
         }
         else
         {
             foreach (var c in channels) BlockDc(c, score.Rate);
-            var end = LastAudible(channels);
-            channels = channels.Select(c => c[..end]).ToArray();
-            var fadeOut = (int)(Math.Min(MaxFadeOutSeconds, end / (double)score.Rate * 0.1) * score.Rate);
-            foreach (var c in channels) Fade(c, (int)(FadeInSeconds * score.Rate), fadeOut);
+            length = LastAudible(channels);
+            var fadeOut = (int)(Math.Min(MaxFadeOutSeconds, length / (double)score.Rate * 0.1) * score.Rate);
+            foreach (var c in channels) Fade(c, length, (int)(FadeInSeconds * score.Rate), fadeOut);
         }
-        Limit(channels, Math.Pow(10, score.PeakDb / 20), score.Drive);
-        return channels;
+        Limit(channels, length, Math.Pow(10, score.PeakDb / 20), score.Drive);
+        return length;
     }
 
-    private static float[] WrapTail(float[] samples, int frames)
+    private static void WrapTail(float[] samples, int frames)
     {
-        var loop = new float[frames];
-        for (var i = 0; i < samples.Length; i++) loop[i % frames] += samples[i];
-        return loop;
+        for (var i = frames; i < samples.Length; i++) samples[i % frames] += samples[i];
     }
 
-    private static void SubtractMean(float[] samples)
+    private static void SubtractMean(float[] samples, int length)
     {
         double sum = 0;
-        foreach (var s in samples) sum += s;
-        var mean = samples.Length == 0 ? 0 : sum / samples.Length;
-        for (var i = 0; i < samples.Length; i++) samples[i] -= (float)mean;
+        for (var i = 0; i < length; i++) sum += samples[i];
+        var mean = length == 0 ? 0 : sum / length;
+        for (var i = 0; i < length; i++) samples[i] -= (float)mean;
     }
 
     private static void BlockDc(float[] samples, int rate)
@@ -63,7 +65,7 @@ internal static class Mastering
 
     private static int LastAudible(float[][] channels)
     {
-        var peak = Peak(channels);
+        var peak = Peak(channels, channels[0].Length);
         var last = 1;
         foreach (var c in channels)
             for (var i = c.Length - 1; i >= last; i--)
@@ -75,33 +77,33 @@ internal static class Mastering
         return last;
     }
 
-    private static float Peak(float[][] channels)
+    private static float Peak(float[][] channels, int length)
     {
         float peak = 0;
         foreach (var c in channels)
-            foreach (var s in c) peak = Math.Max(peak, Math.Abs(s));
+            for (var i = 0; i < length; i++) peak = Math.Max(peak, Math.Abs(c[i]));
         return peak;
     }
 
-    private static void Fade(float[] samples, int fadeIn, int fadeOut)
+    private static void Fade(float[] samples, int length, int fadeIn, int fadeOut)
     {
-        fadeIn = Math.Min(fadeIn, samples.Length);
+        fadeIn = Math.Min(fadeIn, length);
         for (var i = 0; i < fadeIn; i++) samples[i] *= i / (float)fadeIn;
-        fadeOut = Math.Min(fadeOut, samples.Length);
-        for (var i = 0; i < fadeOut; i++) samples[^(i + 1)] *= (float)Math.Sin(i / (double)fadeOut * Math.PI / 2);
+        fadeOut = Math.Min(fadeOut, length);
+        for (var i = 0; i < fadeOut; i++) samples[length - 1 - i] *= (float)Math.Sin(i / (double)fadeOut * Math.PI / 2);
     }
 
     /// <summary>Scales the loudest sample to <paramref name="target"/> × drive, squeezes everything above the knee, then scales to the target.</summary>
-    private static void Limit(float[][] channels, double target, double drive)
+    private static void Limit(float[][] channels, int length, double target, double drive)
     {
-        var peak = Peak(channels);
+        var peak = Peak(channels, length);
         if (peak <= 0) return;
         var gain = target * drive / peak;
         var knee = target * KneeOfPeak;
         var room = target - knee;
         double limited = 0;
         foreach (var c in channels)
-            for (var i = 0; i < c.Length; i++)
+            for (var i = 0; i < length; i++)
             {
                 var x = c[i] * gain;
                 var a = Math.Abs(x);
@@ -111,6 +113,6 @@ internal static class Mastering
             }
         var final = target / limited;
         foreach (var c in channels)
-            for (var i = 0; i < c.Length; i++) c[i] = (float)(c[i] * final);
+            for (var i = 0; i < length; i++) c[i] = (float)(c[i] * final);
     }
 }

@@ -1,3 +1,5 @@
+using Tilewalk.Engine.Audio;
+
 namespace Tilewalk.Game.Audio.Synth;
 
 /// <summary>
@@ -9,10 +11,41 @@ public static class SynthRenderer
     /// <summary>Interleaved samples in [-1, 1] with <see cref="Score.Channels"/> channels at <see cref="Score.Rate"/>.</summary>
     public static float[] Render(Score score)
     {
+        var (channels, length) = Mix(score);
+        var output = new float[length * channels.Length];
+        for (var i = 0; i < length; i++)
+            for (var c = 0; c < channels.Length; c++) output[i * channels.Length + c] = channels[c][i];
+        return output;
+    }
+
+    /// <summary>The same samples as <see cref="Render"/>, as 16-bit PCM (half the memory, what the output plays).</summary>
+    public static short[] RenderPcm(Score score)
+    {
+        var (channels, length) = Mix(score);
+        var output = new short[length * channels.Length];
+        for (var i = 0; i < length; i++)
+            for (var c = 0; c < channels.Length; c++) output[i * channels.Length + c] = AudioClip.ToPcm(channels[c][i]);
+        return output;
+    }
+
+    /// <summary>
+    /// Frames the rendered clip has at most, known without rendering: exactly the written length for a loop; for a
+    /// one-shot the length with its tail, of which the silent end is trimmed.
+    /// </summary>
+    public static int FramesBound(Score score) => score.Loop ? WrittenFrames(score) : TotalFrames(score);
+
+    private static int WrittenFrames(Score score) => Math.Max(1, (int)Math.Round(score.Length * score.Rate));
+
+    private static int TotalFrames(Score score)
+        => Math.Max(WrittenFrames(score), (int)Math.Ceiling((LastRelease(score) + score.Tail) * score.Rate));
+
+    /// <summary>The mastered channels and how many of their frames the clip keeps.</summary>
+    private static (float[][] Channels, int Length) Mix(Score score)
+    {
         var rate = score.Rate;
         var stereo = score.Channels == 2;
-        var frames = Math.Max(1, (int)Math.Round(score.Length * rate));
-        var total = Math.Max(frames, (int)Math.Ceiling((LastRelease(score) + score.Tail) * rate));
+        var frames = WrittenFrames(score);
+        var total = TotalFrames(score);
         var left = new float[total];
         var right = stereo ? new float[total] : null;
         var reverbSend = score.Instruments.Any(i => i.ReverbSend > 0) ? new float[total] : null;
@@ -43,8 +76,8 @@ public static class SynthRenderer
         if (echoSend != null) Echo.Process(echoSend, left, right, score.EchoTime, score.EchoFeedback, rate);
         if (reverbSend != null) Reverb.Process(reverbSend, left, right, score.ReverbSize, score.ReverbDamp, rate);
 
-        var channels = Mastering.Finish(right == null ? new[] { left } : new[] { left, right }, frames, score);
-        return Interleave(channels);
+        var channels = right == null ? new[] { left } : new[] { left, right };
+        return (channels, Mastering.Finish(channels, frames, score));
     }
 
     private static double LastRelease(Score score)
@@ -58,18 +91,5 @@ public static class SynthRenderer
     {
         if (send == null || gain == 0) return;
         for (var i = 0; i < count; i++) send[start + i] += voice[i] * gain;
-    }
-
-    private static float[] Interleave(float[][] channels)
-    {
-        if (channels.Length == 1) return channels[0];
-        var frames = channels[0].Length;
-        var output = new float[frames * 2];
-        for (var i = 0; i < frames; i++)
-        {
-            output[2 * i] = channels[0][i];
-            output[2 * i + 1] = channels[1][i];
-        }
-        return output;
     }
 }
