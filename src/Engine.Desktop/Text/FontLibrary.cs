@@ -50,13 +50,71 @@ public sealed class FontLibrary : IDisposable
         return system?.GetFont(Math.Clamp(emSize, 1f, 512f));
     }
 
+    /// <summary>Characters every label of a language may need, to tell whether the fonts cover it.</summary>
+    private static string SampleOf(string language) => language switch
+    {
+        "ja" => "あア日本語",
+        "ko" => "한국어",
+        "zh-Hans" or "zh-CN" or "zh" => "简体中文",
+        "zh-Hant" or "zh-TW" or "zh-HK" => "繁體中文",
+        "ru" => "Русский",
+        "vi" => "Tiếng Việt",
+        "de" => "Deutsch äöüß",
+        "es" => "Español ñ¡¿",
+        "pt" => "Português ãçõ",
+        _ => "English",
+    };
+
+    /// <summary>Whether the regular and the bold chain of <paramref name="language"/> have a glyph for every character it needs.</summary>
+    public bool Covers(string language)
+    {
+        var face = CjkFaceFor(language);
+        var cjkFirst = IsCjkLanguage(language);
+        var sample = SampleOf(language);
+        return new[] { false, true }.All(bold =>
+        {
+            var chain = Chain(bold, cjkFirst, face);
+            for (var i = 0; i < sample.Length; i++)
+                if (sample[i] != ' ' && !chain.Any(f => FontCheck.HasGlyph(f, sample[i]))) return false;
+            return true;
+        });
+    }
+
+    /// <summary>
+    /// The faces of one chain, each the first usable file of its kind: a missing or broken file gives way to the other
+    /// weight of the same kind, so every language keeps a face that has its letters.
+    /// </summary>
+    private byte[][] Chain(bool bold, bool cjkFirst, int face)
+    {
+        var cjk = FirstUsable(face, bold ? (_settings.CjkBold, CjkBoldFile) : (_settings.CjkRegular, CjkRegularFile),
+            bold ? (_settings.CjkRegular, CjkRegularFile) : (_settings.CjkBold, CjkBoldFile));
+        var latin = FirstUsable(0, bold ? (_settings.LatinBold, LatinBoldFile) : (_settings.Latin, LatinFile),
+            bold ? (_settings.Latin, LatinFile) : (_settings.LatinBold, LatinBoldFile));
+        return (cjkFirst ? new[] { cjk, latin } : new[] { latin, cjk }).OfType<byte[]>().ToArray();
+    }
+
+    private byte[]? FirstUsable(int face, params (string? Configured, string DefaultName)[] candidates)
+    {
+        foreach (var (configured, defaultName) in candidates)
+            if (Face(Find(configured, defaultName), face) is { } data) return data;
+        return null;
+    }
+
+    /// <summary>The file of a font setting; a file that is not there is reported once.</summary>
+    private string? Find(string? configured, string defaultName)
+    {
+        if (_settings.Resolve(configured, defaultName) is { } path) return path;
+        Report(configured is null
+            ? $"'{defaultName}' not found in {string.Join(", ", FontSettings.SystemFolders)}"
+            : $"font file '{configured}' not found");
+        return null;
+    }
+
     private FontSystem? System(bool bold, bool cjkFirst, int face)
     {
         var key = (bold, cjkFirst, face);
         if (_systems.TryGetValue(key, out var cached)) return cached;
-        var cjk = Face(_settings.Resolve(bold ? _settings.CjkBold : _settings.CjkRegular, bold ? CjkBoldFile : CjkRegularFile), face);
-        var latin = Face(_settings.Resolve(bold ? _settings.LatinBold : _settings.Latin, bold ? LatinBoldFile : LatinFile), 0);
-        var chain = (cjkFirst ? new[] { cjk, latin } : new[] { latin, cjk }).OfType<byte[]>().ToArray();
+        var chain = Chain(bold, cjkFirst, face);
         FontSystem? system = null;
         if (chain.Length > 0)
         {
@@ -68,7 +126,17 @@ public sealed class FontLibrary : IDisposable
                 TextureWidth = 2048,
                 TextureHeight = 2048,
             });
-            foreach (var data in chain) system.AddFont(data);
+            foreach (var data in chain)
+            {
+                try
+                {
+                    system.AddFont(data);
+                }
+                catch (Exception e) // checked fonts load; should one still fail, the rest of the chain draws
+                {
+                    Report($"a font was refused by the rasteriser: {e.Message}");
+                }
+            }
             _loaders[system] = loader;
         }
         else Report("no font file found (install fonts-noto-cjk and fonts-dejavu-core or set the font paths)");
@@ -99,16 +167,15 @@ public sealed class FontLibrary : IDisposable
     }
 
     /// <summary>Reads and splits the font files a language needs on a worker thread, so the first frame finds them ready.</summary>
-    public void Preload(string language)
+    /// <remarks>A language none of the fonts can show is reported here, once, rather than drawn as nothing.</remarks>
+    public void Preload(string language) => Task.Run(() => CheckCoverage(language));
+
+    /// <summary><see cref="Covers"/>, saying once when the language's text cannot be shown.</summary>
+    public bool CheckCoverage(string language)
     {
-        var face = CjkFaceFor(language);
-        Task.Run(() =>
-        {
-            Face(_settings.Resolve(_settings.CjkRegular, CjkRegularFile), face);
-            Face(_settings.Resolve(_settings.Latin, LatinFile), 0);
-            Face(_settings.Resolve(_settings.CjkBold, CjkBoldFile), face);
-            Face(_settings.Resolve(_settings.LatinBold, LatinBoldFile), 0);
-        });
+        if (Covers(language)) return true;
+        Report($"no usable font has the letters of '{language}' (\"{SampleOf(language)}\"): its text cannot be shown; install fonts-noto-cjk and fonts-dejavu-core or set the font paths");
+        return false;
     }
 
     private byte[]? Face(string? path, int face) =>
@@ -120,8 +187,9 @@ public sealed class FontLibrary : IDisposable
         {
             var file = File.ReadAllBytes(path);
             var data = FontCollection.ExtractFace(file, Math.Min(face, Math.Max(0, FontCollection.FaceCount(file) - 1)));
-            if (data is null) Report($"'{path}' is not a readable font");
-            return data;
+            var problem = data is null ? "not a readable font or collection" : FontCheck.Problem(data);
+            if (problem is null) return data;
+            Report($"'{path}' cannot be used ({problem}); the next font that has the letters stands in");
         }
         catch (IOException e) { Report($"cannot read '{path}': {e.Message}"); }
         catch (UnauthorizedAccessException e) { Report($"cannot read '{path}': {e.Message}"); }

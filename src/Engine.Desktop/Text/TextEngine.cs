@@ -1,4 +1,3 @@
-using System.Text;
 using FontStashSharp;
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Rendering;
@@ -14,8 +13,7 @@ public sealed class TextEngine
 {
     private const int CacheLimit = 4096;
     private const float LayoutSize = 128f;
-    private readonly Dictionary<string, TextLayout> _cache = new();
-    private readonly StringBuilder _key = new();
+    private readonly Dictionary<LayoutKey, TextLayout> _cache = new();
     private readonly Func<string> _language;
 
     public TextEngine(FontLibrary fonts, Func<string> language)
@@ -27,19 +25,13 @@ public sealed class TextEngine
     public FontLibrary Fonts { get; }
     public string Language => _language();
 
-    private static int Bits(float value) => BitConverter.SingleToInt32Bits(value);
-
     /// <summary>The layout of <paramref name="spans"/> at em size <paramref name="size"/>; null when no font is available.</summary>
     public TextLayout? Layout(IReadOnlyList<TextSpan> spans, FontAsset? font, float size, float? maxWidth, float lineSpacing)
     {
         if (size <= 0) return new TextLayout(new[] { new LayoutLine() }, 0, 0);
         var language = Language;
-        _key.Clear().Append(font?.Name).Append('|').Append(language).Append('|').Append(Bits(size)).Append('|')
-            .Append(maxWidth is { } w ? Bits(w) : -1).Append('|').Append(Bits(lineSpacing));
-        foreach (var s in spans)
-            _key.Append('\u0001').Append(Bits(s.Color.R)).Append(',').Append(Bits(s.Color.G)).Append(',').Append(Bits(s.Color.B))
-                .Append(',').Append(Bits(s.Color.A)).Append('\u0002').Append(s.Text);
-        var key = _key.ToString();
+        // looked up every frame for every label: the key is a struct over the spans themselves, so a hit makes no garbage
+        var key = new LayoutKey(font?.Name, language, size, maxWidth ?? -1f, lineSpacing, spans);
         if (_cache.TryGetValue(key, out var cached)) return cached;
 
         if (Fonts.Get(font, language, LayoutSize) is not SpriteFontBase layoutFont) return null;

@@ -51,7 +51,7 @@ public sealed class EventSystem : IEngineService
     public UIElementState? Raycast(Vector2 screen)
     {
         if (_runtime is null) return null;
-        var order = SceneRenderer.DrawOrder(_runtime);
+        var order = SceneRenderer.CurrentDrawOrder(_runtime);
         for (var i = order.Count - 1; i >= 0; i--)
         {
             var e = order[i];

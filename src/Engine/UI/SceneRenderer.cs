@@ -16,35 +16,68 @@ public static class SceneRenderer
     /// <summary>Lays the root canvases over the screen.</summary>
     public static void UpdateCanvases(EngineRuntime runtime)
     {
-        foreach (var canvas in Layers(runtime)) canvas.UpdateRootLayout(runtime.ScreenWidth, runtime.ScreenHeight);
+        var layers = runtime.Service<SceneWalk>().Layers;
+        FillLayers(runtime, layers);
+        foreach (var canvas in layers) canvas.UpdateRootLayout(runtime.ScreenWidth, runtime.ScreenHeight);
     }
 
     /// <summary>The active canvas layers, in drawing order.</summary>
     public static List<Canvas> Layers(EngineRuntime runtime)
     {
         var layers = new List<Canvas>();
-        foreach (var root in runtime.Roots) CollectLayers(root, layers);
-        return layers.Select((c, i) => (c, i)).OrderBy(p => p.c.EffectiveOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
+        FillLayers(runtime, layers);
+        return layers;
+    }
+
+    // Every frame walks the scene twice (input, drawing): the lists are the run's own, kept, so a frame makes no garbage.
+    private static void FillLayers(EngineRuntime runtime, List<Canvas> layers)
+    {
+        layers.Clear();
+        var roots = runtime.Roots;
+        for (var i = 0; i < roots.Count; i++) CollectLayers(roots[i], layers);
+        // a stable insertion sort by order: ties keep hierarchy order, and there are only a few layers
+        for (var i = 1; i < layers.Count; i++)
+        {
+            var layer = layers[i];
+            var j = i - 1;
+            for (; j >= 0 && layers[j].EffectiveOrder > layer.EffectiveOrder; j--) layers[j + 1] = layers[j];
+            layers[j + 1] = layer;
+        }
     }
 
     private static void CollectLayers(GameObject go, List<Canvas> into)
     {
         if (!go.ActiveInHierarchy) return;
         if (go.GetComponent<Canvas>() is { Enabled: true } c && c.IsLayer) into.Add(c);
-        foreach (var child in go.Transform.Children) CollectLayers(child.GameObject, into);
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++) CollectLayers(children[i].GameObject, into);
     }
 
     /// <summary>Every enabled graphic under active canvases, in drawing order.</summary>
     public static List<UIElementState> DrawOrder(EngineRuntime runtime)
     {
-        UpdateCanvases(runtime);
         var result = new List<UIElementState>();
-        foreach (var layer in Layers(runtime))
+        FillDrawOrder(runtime, result);
+        return result;
+    }
+
+    /// <summary>The draw order into the run's own list, valid until the next walk (input and drawing, which keep nothing).</summary>
+    internal static List<UIElementState> CurrentDrawOrder(EngineRuntime runtime)
+    {
+        var elements = runtime.Service<SceneWalk>().Elements;
+        FillDrawOrder(runtime, elements);
+        return elements;
+    }
+
+    private static void FillDrawOrder(EngineRuntime runtime, List<UIElementState> into)
+    {
+        into.Clear();
+        UpdateCanvases(runtime);
+        foreach (var layer in runtime.Service<SceneWalk>().Layers)
         {
             var (alpha, blocks, interactable) = InheritedGroups(layer.GameObject);
-            Walk(layer.GameObject, layer, alpha, blocks && layer.ReceivesRaycasts, interactable, Unclipped, result);
+            Walk(layer.GameObject, layer, alpha, blocks && layer.ReceivesRaycasts, interactable, Unclipped, into);
         }
-        return result;
     }
 
     /// <summary>Fills <paramref name="list"/> with the whole frame.</summary>
@@ -52,7 +85,7 @@ public static class SceneRenderer
     {
         list.Clear();
         var clip = Unclipped;
-        foreach (var e in DrawOrder(runtime))
+        foreach (var e in CurrentDrawOrder(runtime))
         {
             if (e.Clip != clip)
             {
@@ -86,8 +119,10 @@ public static class SceneRenderer
     {
         if (!go.ActiveInHierarchy) return;
         if (go != layer.GameObject && go.GetComponent<Canvas>() is { Enabled: true } nested && nested.IsLayer) return;
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             switch (c)
             {
                 case CanvasGroup { Enabled: true } g:
@@ -101,8 +136,9 @@ public static class SceneRenderer
             }
         }
         var matrix = go.Transform.LocalToWorld;
-        foreach (var c in go.Components)
-            if (c is Graphic { Enabled: true } graphic) into.Add(new UIElementState(graphic, alpha, blocks, interactable, clip, matrix));
-        foreach (var child in go.Transform.Children) Walk(child.GameObject, layer, alpha, blocks, interactable, clip, into);
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { Enabled: true } graphic) into.Add(new UIElementState(graphic, alpha, blocks, interactable, clip, matrix));
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Walk(children[i].GameObject, layer, alpha, blocks, interactable, clip, into);
     }
 }

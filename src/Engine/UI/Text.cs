@@ -72,6 +72,11 @@ public sealed class Text : Graphic, ILayoutElement
 
     private (string Value, Vector2 Bounds, FontAsset? Font, float Min, float Max, float Spacing, bool Wrap) _fitKey;
     private (float Size, string? Cut) _fit;
+    private IReadOnlyList<TextSpan>? _drawnSpans;
+    private string? _drawnText;
+    private Color _drawnColor;
+    private bool _drawnRich;
+    private TextRun? _drawnRun;
 
     /// <summary>The text as shown, tags removed.</summary>
     public string PlainText => RichTextEnabled ? RichText.Strip(Value) : Value;
@@ -129,9 +134,21 @@ public sealed class Text : Graphic, ILayoutElement
         var color = DrawColor;
         color = color with { A = color.A * context.Alpha };
         if (color.A <= 0f) return;
-        IReadOnlyList<TextSpan> spans = EllipsizedText is { } cut ? new[] { new TextSpan(cut, color) }
-            : RichTextEnabled ? RichText.Parse(Value, color) : new[] { new TextSpan(Value, color) };
-        context.List.AddText(new TextRun(spans, Font, ResolvedFontSize, Alignment, Wrap, RectTransform.Rect, context.LocalToScreen, LineSpacing));
+        var shown = EllipsizedText ?? Value;
+        var rich = EllipsizedText is null && RichTextEnabled;
+        // A label that did not change draws the run it drew last frame: no new spans, no new run, no garbage.
+        if (_drawnSpans is null || _drawnText != shown || _drawnColor != color || _drawnRich != rich)
+        {
+            _drawnSpans = rich ? RichText.Parse(shown, color) : new[] { new TextSpan(shown, color) };
+            (_drawnText, _drawnColor, _drawnRich) = (shown, color, rich);
+            _drawnRun = null;
+        }
+        var (size, bounds, toScreen) = (ResolvedFontSize, RectTransform.Rect, context.LocalToScreen);
+        if (_drawnRun is not { } last || !ReferenceEquals(last.Spans, _drawnSpans) || last.Font != Font || last.Size != size
+            || last.Alignment != Alignment || last.Wrap != Wrap || last.Bounds != bounds || last.LocalToScreen != toScreen
+            || last.LineSpacing != LineSpacing)
+            _drawnRun = new TextRun(_drawnSpans, Font, size, Alignment, Wrap, bounds, toScreen, LineSpacing);
+        context.List.AddText(_drawnRun);
     }
 
     // ----- layout: the measured text -----

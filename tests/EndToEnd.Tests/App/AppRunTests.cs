@@ -49,4 +49,22 @@ public sealed class AppRunTests
         Assert.Equal(2, exit);
         Assert.Contains("usage: tilewalk", output);
     }
+
+    [Theory]
+    [InlineData("--font-latin", "de", "cannot be used")]
+    [InlineData("--font-cjk", "ja", "cannot be used")]
+    [InlineData("--font-cjk", "ko", "not found")]
+    public void A_broken_or_missing_font_starts_with_a_warning_and_draws(string option, string language, string said)
+    {
+        using var app = new AppProcess();
+        var font = Path.Combine(app.DataDir, said == "not found" ? "Missing.ttc" : "Broken.ttf");
+        if (said != "not found") File.WriteAllBytes(font, Enumerable.Range(0, 2048).Select(i => (byte)(i * 13)).ToArray());
+        var shot = Path.Combine(app.DataDir, "shot.png");
+        var (exit, output) = app.Run("--screenshot", shot, "--scene", "Placeholder", "--lang", language, option, font);
+        Assert.True(exit == 0, output);
+        Assert.Contains($"[FontLibrary]", output);
+        Assert.Contains(font, output);
+        Assert.Contains(said, output);
+        Assert.True(new FileInfo(shot).Length > 10_000);
+    }
 }

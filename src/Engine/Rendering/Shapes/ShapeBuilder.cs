@@ -19,6 +19,31 @@ public static class ShapeBuilder
     [ThreadStatic] private static List<int>? _indices;
     [ThreadStatic] private static List<(int, int, Vector2)>? _outline;
 
+    // Figures are drawn again every frame: their points, index loops and stroke corners go to these kept buffers.
+    [ThreadStatic] private static Vector2[]? _rim;
+    [ThreadStatic] private static Vector2[]? _curve;
+    [ThreadStatic] private static List<Vector2>? _strokePoints;
+    [ThreadStatic] private static int[]? _sequence;
+    [ThreadStatic] private static int[]? _innerSequence;
+    [ThreadStatic] private static int[]? _centres;
+    [ThreadStatic] private static int[]? _miters;
+    [ThreadStatic] private static bool[]? _innerLeft;
+    [ThreadStatic] private static List<int>? _loop;
+
+    private static Span<T> Scratch<T>(ref T[]? buffer, int count)
+    {
+        if (buffer is null || buffer.Length < count) buffer = new T[Math.Max(count, 2 * (buffer?.Length ?? 32))];
+        return buffer.AsSpan(0, count);
+    }
+
+    /// <summary>start, start + 1, ... in the kept index buffer.</summary>
+    private static Span<int> Sequence(ref int[]? buffer, int start, int count)
+    {
+        var span = Scratch(ref buffer, count);
+        for (var i = 0; i < count; i++) span[i] = start + i;
+        return span;
+    }
+
     /// <summary>Segments for an arc of <paramref name="radius"/> (local units) over <paramref name="sweep"/> radians at the context's scale.</summary>
     public static int SegmentsFor(DrawContext ctx, float radius, float sweep = MathF.Tau)
     {
@@ -34,7 +59,8 @@ public static class ShapeBuilder
 
     public static void FillEllipse(DrawContext ctx, Vector2 center, Vector2 radii, float rotationDegrees, ShapePaint paint)
     {
-        var points = EllipsePoints(center, radii, rotationDegrees, SegmentsFor(ctx, Math.Max(radii.X, radii.Y)));
+        var points = Scratch(ref _rim, SegmentsFor(ctx, Math.Max(radii.X, radii.Y)));
+        WriteEllipse(points, center, radii, rotationDegrees);
         FillFan(ctx, center, points, paint);
     }
 
@@ -42,6 +68,13 @@ public static class ShapeBuilder
     public static Vector2[] EllipsePoints(Vector2 center, Vector2 radii, float rotationDegrees, int segments)
     {
         var points = new Vector2[segments];
+        WriteEllipse(points, center, radii, rotationDegrees);
+        return points;
+    }
+
+    private static void WriteEllipse(Span<Vector2> points, Vector2 center, Vector2 radii, float rotationDegrees)
+    {
+        var segments = points.Length;
         var rot = rotationDegrees * MathF.PI / 180f;
         var (sr, cr) = MathF.SinCos(rot);
         for (var i = 0; i < segments; i++)
@@ -51,7 +84,6 @@ public static class ShapeBuilder
             var y = s * radii.Y;
             points[i] = center + new Vector2(x * cr - y * sr, x * sr + y * cr);
         }
-        return points;
     }
 
     public static void FillRing(DrawContext ctx, Vector2 center, float innerRadius, float outerRadius, ShapePaint paint)
@@ -86,8 +118,8 @@ public static class ShapeBuilder
         var pixel = FringeWidth(ctx);
         if (full)
         {
-            var outerLoop = new int[rim];
-            var innerLoop = new int[rim];
+            var outerLoop = Scratch(ref _sequence, rim);
+            var innerLoop = Scratch(ref _innerSequence, rim);
             for (var i = 0; i < rim; i++)
             {
                 outerLoop[i] = 2 * i + 1;
@@ -98,7 +130,8 @@ public static class ShapeBuilder
             Flush(ctx);
             return;
         }
-        var loop = new List<int>(2 * rim + 8);
+        var loop = _loop ??= new List<int>();
+        loop.Clear();
         for (var i = 0; i < rim; i++) loop.Add(2 * i + 1);
         if (roundCaps) Cap(ctx, v, idx, loop, 2 * n + 1, 2 * n, a0 + sweep, sweep, thickness / 2, paint);
         for (var i = rim - 1; i >= 0; i--) loop.Add(2 * i);
@@ -151,8 +184,7 @@ public static class ShapeBuilder
             Add(v, center + new Vector2(c, s) * radius, paint);
             if (i > 0) Triangle(idx, 0, i, i + 1);
         }
-        var loop = Enumerable.Range(0, n + 2).ToArray();
-        EdgeFeather.Loop(v, idx, loop, FringeWidth(ctx), sweep > 0f);
+        EdgeFeather.Loop(v, idx, Sequence(ref _sequence, 0, n + 2), FringeWidth(ctx), sweep > 0f);
         Flush(ctx);
     }
 
@@ -196,7 +228,7 @@ public static class ShapeBuilder
             idx.Clear();
             for (var i = 1; i < points.Length - 1; i++) Triangle(idx, 0, i, i + 1);
         }
-        EdgeFeather.Loop(v, idx, Enumerable.Range(0, points.Length).ToArray(), FringeWidth(ctx), Triangulator.SignedArea(points) > 0f);
+        EdgeFeather.Loop(v, idx, Sequence(ref _sequence, 0, points.Length), FringeWidth(ctx), Triangulator.SignedArea(points) > 0f);
         Flush(ctx);
     }
 
@@ -208,7 +240,8 @@ public static class ShapeBuilder
     {
         if (width <= 0f || points.Length == 0) return;
         var h = width / 2;
-        var pts = new List<Vector2>(points.Length);
+        var pts = _strokePoints ??= new List<Vector2>();
+        pts.Clear();
         foreach (var p in points)
             if (pts.Count == 0 || Vector2.DistanceSquared(pts[^1], p) > 1e-12f) pts.Add(p);
         if (closed && pts.Count > 1 && Vector2.DistanceSquared(pts[0], pts[^1]) <= 1e-12f) pts.RemoveAt(pts.Count - 1);
@@ -222,9 +255,10 @@ public static class ShapeBuilder
         var (v, idx) = Begin();
         var outline = _outline ??= new List<(int, int, Vector2)>();
         outline.Clear();
-        var centres = new int[count];
-        var miters = new int[count];
-        var innerLeft = new bool[count];
+        var centres = Scratch(ref _centres, count);
+        var miters = Scratch(ref _miters, count);
+        var innerLeft = Scratch(ref _innerLeft, count);
+        innerLeft.Clear();
         for (var i = 0; i < count; i++)
         {
             centres[i] = v.Count;
@@ -286,10 +320,18 @@ public static class ShapeBuilder
         => Stroke(ctx, stackalloc[] { from, to }, width, paint);
 
     public static void StrokeQuadratic(DrawContext ctx, Vector2 p0, Vector2 p1, Vector2 p2, float width, ShapePaint paint)
-        => Stroke(ctx, Bezier.SampleQuadratic(p0, p1, p2, CurveSegments(ctx, Vector2.Distance(p0, p1) + Vector2.Distance(p1, p2))), width, paint);
+    {
+        var points = Scratch(ref _curve, Math.Max(1, CurveSegments(ctx, Vector2.Distance(p0, p1) + Vector2.Distance(p1, p2))) + 1);
+        Bezier.WriteQuadratic(points, p0, p1, p2);
+        Stroke(ctx, points, width, paint);
+    }
 
     public static void StrokeCubic(DrawContext ctx, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float width, ShapePaint paint)
-        => Stroke(ctx, Bezier.SampleCubic(p0, p1, p2, p3, CurveSegments(ctx, Vector2.Distance(p0, p1) + Vector2.Distance(p1, p2) + Vector2.Distance(p2, p3))), width, paint);
+    {
+        var points = Scratch(ref _curve, Math.Max(1, CurveSegments(ctx, Vector2.Distance(p0, p1) + Vector2.Distance(p1, p2) + Vector2.Distance(p2, p3))) + 1);
+        Bezier.WriteCubic(points, p0, p1, p2, p3);
+        Stroke(ctx, points, width, paint);
+    }
 
     /// <summary>Segments for a curve whose control polygon is <paramref name="length"/> long.</summary>
     public static int CurveSegments(DrawContext ctx, float length) => Math.Clamp(SegmentsFor(ctx, length / 2) / 2, 8, 256);
@@ -298,7 +340,7 @@ public static class ShapeBuilder
     public static void FillStar(DrawContext ctx, Vector2 center, float outerRadius, float innerRadius, int points, float rotationDegrees, ShapePaint paint)
     {
         points = Math.Max(2, points);
-        var rim = new Vector2[points * 2];
+        var rim = Scratch(ref _rim, points * 2);
         var a0 = rotationDegrees * MathF.PI / 180f;
         for (var i = 0; i < rim.Length; i++)
         {
@@ -310,13 +352,24 @@ public static class ShapeBuilder
 
     /// <summary>A heart <paramref name="width"/> wide, its bounding box centred on <paramref name="center"/>.</summary>
     public static void FillHeart(DrawContext ctx, Vector2 center, float width, ShapePaint paint)
-        => FillPolygon(ctx, HeartPoints(center, width, SegmentsFor(ctx, width / 2)), paint);
+    {
+        var points = Scratch(ref _rim, SegmentsFor(ctx, width / 2));
+        WriteHeart(points, center, width);
+        FillPolygon(ctx, points, paint);
+    }
 
     public static Vector2[] HeartPoints(Vector2 center, float width, int segments)
     {
+        var points = new Vector2[segments];
+        WriteHeart(points, center, width);
+        return points;
+    }
+
+    private static void WriteHeart(Span<Vector2> points, Vector2 center, float width)
+    {
         // The classic heart curve spans x in [-16, 16] and y in about [-17, 12].
         var scale = width / 32f;
-        var points = new Vector2[segments];
+        var segments = points.Length;
         for (var i = 0; i < segments; i++)
         {
             var t = MathF.Tau * i / segments;
@@ -325,7 +378,6 @@ public static class ShapeBuilder
             var y = 13 * MathF.Cos(t) - 5 * MathF.Cos(2 * t) - 2 * MathF.Cos(3 * t) - MathF.Cos(4 * t);
             points[i] = center + new Vector2(x, y + 2.5f) * scale;
         }
-        return points;
     }
 
     /// <summary>A drop: a circle of <paramref name="radius"/> drawn out to a tip <paramref name="tipDistance"/> from its centre, towards <paramref name="directionDegrees"/> (90: up).</summary>
@@ -340,7 +392,7 @@ public static class ShapeBuilder
         var half = MathF.Acos(radius / tipDistance);
         var sweep = MathF.Tau - 2 * half;
         var n = SegmentsFor(ctx, radius, sweep);
-        var rim = new Vector2[n + 2];
+        var rim = Scratch(ref _rim, n + 2);
         var (sd, cd) = MathF.SinCos(dir);
         rim[0] = center + new Vector2(cd, sd) * tipDistance;
         for (var i = 0; i <= n; i++)
@@ -359,7 +411,7 @@ public static class ShapeBuilder
         Add(v, center, paint);
         foreach (var p in rim) Add(v, p, paint);
         for (var i = 1; i <= rim.Length; i++) Triangle(idx, 0, i, i % rim.Length + 1);
-        EdgeFeather.Loop(v, idx, Enumerable.Range(1, rim.Length).ToArray(), FringeWidth(ctx), Triangulator.SignedArea(rim) > 0f);
+        EdgeFeather.Loop(v, idx, Sequence(ref _sequence, 1, rim.Length), FringeWidth(ctx), Triangulator.SignedArea(rim) > 0f);
         Flush(ctx);
     }
 
