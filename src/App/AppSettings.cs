@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tilewalk.Engine.Desktop.Text;
+using Tilewalk.Game.Data;
 using Tilewalk.Game.Platform.Ads;
 
 namespace Tilewalk.App;
@@ -37,6 +38,9 @@ internal sealed record AppSettings
     /// <summary>The random seed of the run: the given one, the fixed one for screenshots, else none (a fresh one).</summary>
     public int? RandomSeed => Seed ?? (ScreenshotPath is null ? null : SCREENSHOT_SEED);
 
+    /// <summary>The language codes the game has texts for, as <c>--lang</c> takes them.</summary>
+    public static readonly IReadOnlyList<string> LanguageCodes = ["en", "ko", "ja", "zh-Hans", "zh-Hant", "es", "pt", "de", "ru", "vi"];
+
     public const string Usage = """
         usage: tilewalk [options]
           --data-dir DIR        user data folder (default $XDG_DATA_HOME/tilewalk or ~/.local/share/tilewalk)
@@ -68,7 +72,7 @@ internal sealed record AppSettings
         var s = new AppSettings
         {
             DataDir = env("TILEWALK_DATA_DIR") ?? DefaultDataDir(env),
-            ServerAddress = env("TILEWALK_SERVER"),
+            ServerAddress = env("TILEWALK_SERVER") is { Length: > 0 } server ? server : null,
             ServerKey = env("TILEWALK_SERVER_KEY"),
             ServerIv = env("TILEWALK_SERVER_IV"),
             Fonts = new FontSettings { FontDirectory = env("TILEWALK_FONT_DIR") },
@@ -93,7 +97,7 @@ internal sealed record AppSettings
                 case "--mute": s = s with { Mute = true }; break;
                 case "--ads": s = LocalMediationSettings.Parse(Value() ?? "?") is { } ads ? s with { Ads = ads } : Fail(ref error, arg); break;
                 case "--data-dir": s = Value() is { } d ? s with { DataDir = d } : Fail(ref error, arg); break;
-                case "--lang": s = Value() is { } l ? s with { Language = l } : Fail(ref error, arg); break;
+                case "--lang": s = Value() is { } l ? (IsKnownLanguage(l) ? s with { Language = l } : Fail(ref error, $"unknown language '{l}' for --lang; the codes are: {string.Join(' ', LanguageCodes)}")) : Fail(ref error, arg); break;
                 case "--scene": s = Value() is { } n ? s with { Scene = n } : Fail(ref error, arg); break;
                 case "--screenshot": s = Value() is { } p ? s with { ScreenshotPath = p } : Fail(ref error, arg); break;
                 case "--server": s = Value() is { } u ? s with { ServerAddress = u } : Fail(ref error, arg); break;
@@ -101,7 +105,7 @@ internal sealed record AppSettings
                 case "--demo": s = Value() is { } dm && dm is "solve" or "hint" ? s with { Demo = dm } : Fail(ref error, arg); break;
                 case "--stage-dialog": s = Value() is { } sd ? s with { StageDialog = sd } : Fail(ref error, arg); break;
                 case "--seed": s = Count(0) is { } seed ? s with { Seed = seed } : Fail(ref error, arg); break;
-                case "--stage": s = Count(0) is { } st ? s with { Stage = st } : Fail(ref error, arg); break;
+                case "--stage": s = Count(0) is { } st && st < Prefs.LAST_LEVEL ? s with { Stage = st } : Fail(ref error, $"option '--stage' needs a stage number from 0 to {Prefs.LAST_LEVEL - 1}"); break;
                 case "--headless-frames": s = Count(0) is { } h ? s with { HeadlessFrames = h } : Fail(ref error, arg); break;
                 case "--window": s = ParseWindow(Value()) is { } w ? s with { WindowWidth = w.W, WindowHeight = w.H } : Fail(ref error, arg); break;
                 case "--font-dir": s = Value() is { } fd ? s with { Fonts = s.Fonts with { FontDirectory = fd } } : Fail(ref error, arg); break;
@@ -115,14 +119,36 @@ internal sealed record AppSettings
             }
             if (error is not null) return null;
         }
+        if (s.ServerAddress is { } address && !IsHttpUrl(address))
+        {
+            error = $"the server address '{address}' is not an http:// or https:// URL (--server or TILEWALK_SERVER)";
+            return null;
+        }
         return s;
     }
 
-    private static AppSettings Fail(ref string? error, string option)
+    /// <summary>Fails the parse: a bare option name says it needs a valid value, anything longer is the message itself.</summary>
+    private static AppSettings Fail(ref string? error, string optionOrMessage)
     {
-        error = $"option '{option}' needs a valid value";
+        error = optionOrMessage.StartsWith("--", StringComparison.Ordinal) && !optionOrMessage.Contains(' ')
+            ? $"option '{optionOrMessage}' needs a valid value"
+            : optionOrMessage;
         return new AppSettings();
     }
+
+    /// <summary>One of <see cref="LanguageCodes"/>, or a culture whose language is one of them ("de-AT", "pt-BR", "en-GB").</summary>
+    internal static bool IsKnownLanguage(string code)
+    {
+        CultureInfo culture;
+        try { culture = CultureInfo.GetCultureInfo(code, predefinedOnly: true); }
+        catch (CultureNotFoundException) { return false; }
+        for (var c = culture; !string.IsNullOrEmpty(c.Name); c = c.Parent)
+            if (LanguageCodes.Contains(c.Name, StringComparer.OrdinalIgnoreCase) || LocalizationManager.DIC_LANGUAGE.ContainsKey(c.Name)) return true;
+        return false;
+    }
+
+    private static bool IsHttpUrl(string address)
+        => Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0;
 
     private static (int W, int H)? ParseWindow(string? value)
     {

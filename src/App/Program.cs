@@ -3,6 +3,7 @@ using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Desktop;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
+using Tilewalk.Engine.Storage;
 using Tilewalk.Game.Composition;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
@@ -58,9 +59,11 @@ public static class Program
 
     private static int Run(AppSettings settings)
     {
-        Directory.CreateDirectory(settings.DataDir);
+        // A data folder that cannot be written costs the saves, not the game: the first screen says so.
+        var writable = FolderProbe.CanWrite(settings.DataDir, out var refusal);
         using var logFile = new FileLogSink(settings.DataDir);
         Log.AddSink(logFile);
+        if (!writable) Log.Warning($"[App] The data folder '{settings.DataDir}' cannot be written ({refusal}); choose another with --data-dir");
         try
         {
             var resources = RepositoryPaths.FindResources();
@@ -74,7 +77,7 @@ public static class Program
             };
 
             // The built-in server starts while the window opens; it is stopped when the game ends.
-            var server = settings.ServerAddress is null ? StartServer(settings.DataDir) : null;
+            var server = settings.ServerAddress is null ? StartServer(writable ? settings.DataDir : ScratchServerFolder()) : null;
             try
             {
                 return settings.HeadlessFrames is { } frames ? RunHeadless(settings, options, frames, server) : RunWindow(settings, options, server);
@@ -88,6 +91,14 @@ public static class Program
         {
             Log.RemoveSink(logFile);
         }
+    }
+
+    /// <summary>Where the built-in server keeps its database when the data folder refuses writes: a folder of this user's.</summary>
+    private static string ScratchServerFolder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"tilewalk-server-{Environment.UserName}");
+        Log.Info($"[App] The built-in game server keeps its data in '{folder}' for this run");
+        return folder;
     }
 
     private static Task<EmbeddedServer?> StartServer(string dataDir) => Task.Run(async () =>

@@ -7,7 +7,7 @@ namespace Tilewalk.Engine.Storage;
 /// Typed key-value store. Writes stay in memory until <see cref="Flush"/>, which hands a snapshot to a background
 /// writer and returns at once; the writer makes each write atomic (a synced temporary file renamed over the current
 /// one, the replaced file kept as the previous copy). A current file that cannot be read falls back to the previous
-/// file and says so.
+/// file and says so; a corrupt file is never overwritten but kept beside the store under a name with the time.
 /// </summary>
 /// <remarks>
 /// A running engine waits at the start of each frame for the flushes of the frame before, so what the game flushed
@@ -24,6 +24,8 @@ public sealed class PreferenceStore
     private long _changesHandedOver;
     private long _lastHandedOver;
     private bool _retryDue;
+    private bool _failing;
+    private readonly List<string> _keptAside = new();
 
     public PreferenceStore(string? path)
     {
@@ -31,10 +33,37 @@ public sealed class PreferenceStore
         if (path is null) return;
         Load(path);
         _writer = new PreferenceWriter(path, PreviousPath);
+        RemoveStrayTemporaryFiles(path);
+        IsWritable = ProbeWritable(path);
     }
 
     public string? FilePath => _path;
     public string PreviousPath => _path + ".prev";
+
+    /// <summary>True when neither the file nor its previous copy could be read, so the store started empty.</summary>
+    public bool StartedOver { get; private set; }
+
+    /// <summary>The corrupt files moved aside at load (kept for recovery), in the order current, previous.</summary>
+    public IReadOnlyList<string> KeptAside => _keptAside;
+
+    /// <summary>False when the store's folder refused a test write at start: flushes will fail until it is fixed.</summary>
+    public bool IsWritable { get; } = true;
+
+    /// <summary>
+    /// The stored value of <paramref name="key"/> as an integer: false with <paramref name="text"/> set to what is
+    /// stored when it holds something else (another type or text that is not an integer); false and null when absent.
+    /// </summary>
+    public bool TryGetInt(string key, out int value, out string? text)
+    {
+        lock (_gate)
+        {
+            value = 0;
+            text = null;
+            if (!_values.TryGetValue(key, out var e)) return false;
+            text = e.Value;
+            return e.Kind == PreferenceKind.Int && int.TryParse(e.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+        }
+    }
 
     public int GetInt(string key, int defaultValue = 0)
     {
@@ -121,10 +150,21 @@ public sealed class PreferenceStore
         return ReportFailure();
     }
 
+    /// <summary>
+    /// Says once per run of failures that the disk refused (a full disk refuses every flush); the file on disk stays
+    /// the last one written whole. A later write that succeeds ends the run, so the next failure is said again.
+    /// </summary>
     private bool ReportFailure()
     {
-        if (_writer?.TakeFailure() is not { } failure) return true;
-        Log.Error($"[PreferenceStore] Flush failed: {failure}");
+        if (_writer is null) return true;
+        var (failure, lastSucceeded) = _writer.TakeOutcome();
+        if (failure is null)
+        {
+            if (lastSucceeded) _failing = false;
+            return !_failing;
+        }
+        if (!_failing) Log.Error($"[PreferenceStore] Flush failed: {failure}; '{_path}' keeps its last complete copy");
+        _failing = true;
         lock (_gate) _retryDue = true;
         return false;
     }
@@ -135,12 +175,66 @@ public sealed class PreferenceStore
         var current = File.Exists(path);
         if (PreferenceFormat.TryRead(PreviousPath, out values))
         {
-            if (current) Log.Error($"[PreferenceStore] '{path}' is corrupt; using the previous file");
+            if (current)
+            {
+                KeepAside(path);
+                Log.Error($"[PreferenceStore] '{path}' is corrupt; using the previous file{KeptAsideNote()}");
+            }
             Replace(values);
         }
-        else if (current) Log.Error($"[PreferenceStore] '{path}' is corrupt and no previous file is readable; starting empty");
-        // The first flush replaces the unreadable file even when nothing changed.
+        else if (current || File.Exists(PreviousPath))
+        {
+            if (current) KeepAside(path);
+            if (File.Exists(PreviousPath)) KeepAside(PreviousPath);
+            StartedOver = true;
+            Log.Error($"[PreferenceStore] '{path}' is corrupt and no previous file is readable; starting empty{KeptAsideNote()}");
+        }
+        // The first flush writes a readable file even when nothing changed.
         _changes++;
+    }
+
+    private string KeptAsideNote() => _keptAside.Count == 0 ? "" : $" (kept as {string.Join(", ", _keptAside.Select(p => $"'{p}'"))})";
+
+    /// <summary>Renames an unreadable file so that no later write replaces it; it stays where it is when that fails.</summary>
+    private void KeepAside(string file)
+    {
+#pragma warning disable RS0030 // the kept copy is named after the wall-clock time the player can recognise
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
+        var aside = $"{file}.corrupt-{stamp}";
+        for (var n = 2; File.Exists(aside); n++) aside = $"{file}.corrupt-{stamp}-{n}";
+        try
+        {
+            File.Move(file, aside);
+            _keptAside.Add(aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[PreferenceStore] Could not keep '{file}' aside: {e.Message}");
+        }
+    }
+
+    /// <summary>A write cut short (a crash, a full disk) leaves its temporary file; it is never read, so it goes.</summary>
+    private static void RemoveStrayTemporaryFiles(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        if (!Directory.Exists(folder)) return;
+        try
+        {
+            foreach (var stray in Directory.EnumerateFiles(folder, Path.GetFileName(path) + "*.tmp")) File.Delete(stray);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[PreferenceStore] Could not remove stray temporary files: {e.Message}");
+        }
+    }
+
+    private static bool ProbeWritable(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        if (FolderProbe.CanWrite(folder, out var reason)) return true;
+        Log.Warning($"[PreferenceStore] The folder '{folder}' cannot be written ({reason}); nothing will be saved");
+        return false;
     }
 
     private void Replace(Dictionary<string, PreferenceEntry> values)

@@ -24,6 +24,7 @@ internal sealed class PreferenceWriter
     private long _handedOver;
     private long _finished;
     private string? _failure;
+    private bool _lastSucceeded;
     private bool _running;
 
     public PreferenceWriter(string path, string previousPath)
@@ -65,14 +66,17 @@ internal sealed class PreferenceWriter
             while (_finished < number) Monitor.Wait(_gate);
     }
 
-    /// <summary>The cause of the last failed write since the previous call, or null; the caller reports it.</summary>
-    public string? TakeFailure()
+    /// <summary>
+    /// The cause of the last failed write since the previous call (or null), and whether the latest write finished
+    /// succeeded; the caller reports the failure.
+    /// </summary>
+    public (string? Failure, bool LastSucceeded) TakeOutcome()
     {
         lock (_gate)
         {
             var failure = _failure;
             _failure = null;
-            return failure;
+            return (failure, _lastSucceeded);
         }
     }
 
@@ -103,6 +107,7 @@ internal sealed class PreferenceWriter
             {
                 _finished = number;
                 if (failure is not null) _failure = failure;
+                _lastSucceeded = failure is null;
                 Monitor.PulseAll(_gate);
             }
         }
@@ -131,6 +136,9 @@ internal sealed class PreferenceWriter
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // A write cut short by a full disk would leave its partial copy taking up the room that is missing.
+            try { File.Delete(tmp); }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
             return e.Message;
         }
     }

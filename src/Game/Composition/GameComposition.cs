@@ -46,6 +46,7 @@ public static class GameComposition
         runtime.Provide<IEquippedCharacter>(equipped);
         runtime.Provide<IClockReadiness>(new ClockReadiness());
         runtime.Provide<IHearts>(new StageHearts());
+        runtime.Provide<IStageLevels>(new StageLevels());
         runtime.Provide<IEconomyDialogs>(new EconomyDialogs());
         runtime.Provide<IWalkingCharacter>(new WalkingPig());
         runtime.Provide<IRewardedVideos>(new RewardedVideos());

@@ -18,7 +18,7 @@ public static class Prefs
     /// <summary>Global index of the furthest unlocked level; the setter clamps to 0..2999 and flushes.</summary>
     public static int UnlockedLevel
     {
-        get => Store.GetInt(PrefsKey.WENDLE_UNLOCKED_LEVEL);
+        get => StoredValues.ReadInt(PrefsKey.WENDLE_UNLOCKED_LEVEL, 0, LAST_LEVEL - 1, 0);
         set
         {
             Store.SetInt(PrefsKey.WENDLE_UNLOCKED_LEVEL, Math.Clamp(value, 0, LAST_LEVEL - 1));
@@ -26,10 +26,10 @@ public static class Prefs
         }
     }
 
-    /// <summary>Global index of the level the next stage plays; the setter flushes.</summary>
+    /// <summary>Global index of the level the next stage plays, read within 0..2999 (the unlocked level when unreadable); the setter flushes.</summary>
     public static int CurrentLevel
     {
-        get => Store.GetInt(PrefsKey.WENDLE_CURRENT_LEVEL);
+        get => StoredValues.ReadInt(PrefsKey.WENDLE_CURRENT_LEVEL, 0, LAST_LEVEL - 1, Store.HasKey(PrefsKey.WENDLE_CURRENT_LEVEL) ? UnlockedLevel : 0);
         set
         {
             Store.SetInt(PrefsKey.WENDLE_CURRENT_LEVEL, value);
@@ -48,7 +48,9 @@ public static class Prefs
     /// <summary>Every fifth level after the first ten pays its stars in bricks.</summary>
     public static bool IsBrickLevel => (CurrentLocalLevel + 1) % 5 == 0 && CurrentLevel > 10;
 
-    public static int GetNumStar(int world, int level) => Store.GetInt(PrefsKey.NumStar(world, level));
+    public const int MAX_STARS = 3;
+
+    public static int GetNumStar(int world, int level) => StoredValues.ReadInt(PrefsKey.NumStar(world, level), 0, MAX_STARS, 0);
 
     public static int GetNumStar(LevelMode mode, int world, int level) => GetNumStar(world, level);
 
@@ -72,7 +74,7 @@ public static class Prefs
     public static void lockWorld(string mode, int world) => Store.SetInt(PrefsKey.UnlockWorld(mode, world), 0);
 
     public static int GetUnlockedLevel(LevelMode mode, int world)
-        => Math.Min(Store.GetInt(PrefsKey.UnlockedLevel(PrefsKey.ModeText(mode), world)), LEVELS_PER_WORLD - 1);
+        => Math.Min(StoredValues.ReadInt(PrefsKey.UnlockedLevel(PrefsKey.ModeText(mode), world), 0, LEVELS_PER_WORLD, 0), LEVELS_PER_WORLD - 1);
 
     public static void SetUnlockedLevel(LevelMode mode, int world, int value)
         => Store.SetInt(PrefsKey.UnlockedLevel(PrefsKey.ModeText(mode), world), Math.Clamp(value, 0, LEVELS_PER_WORLD));
@@ -146,12 +148,15 @@ public static class Prefs
             }
     }
 
-    /// <summary>Carries the per-world scheme's progress over and gives every level before the furthest one a star.</summary>
+    /// <summary>
+    /// Carries the per-world scheme's progress over and gives every level before the furthest one a star. The walk is
+    /// bounded by the level count whatever the store holds.
+    /// </summary>
     public static void DataMigration()
     {
         var total = UnlockedLevelTotal;
         if (UnlockedLevel < total) UnlockedLevel = total;
-        var unlocked = UnlockedLevel;
+        var unlocked = Math.Min(UnlockedLevel, LAST_LEVEL);
         for (var i = 0; i < unlocked; i++)
         {
             int world = i / LEVELS_PER_WORLD, level = i % LEVELS_PER_WORLD;
@@ -214,7 +219,7 @@ public static class Prefs
     {
         get
         {
-            if (PrefsDate.TryParse(Store.GetString(PrefsKey.LAST_GET_DAILY_BONUS), out var last)) return last;
+            if (StoredValues.TryReadDate(PrefsKey.LAST_GET_DAILY_BONUS, out var last)) return last;
             var now = GameDataServices.Current.DeviceClock.Now;
             LastGetDailyBonus = now;
             return now;

@@ -21,19 +21,26 @@ public static class PrefsController
     }
 
     /// <summary>The stored date, or <paramref name="fallback"/>'s value when the key is absent or unreadable.</summary>
+    /// <remarks>A date too far ahead of the game clock counts as unreadable (see <see cref="StoredValues.TryReadDate"/>).</remarks>
     public static DateTime GetDate(string key, Func<DateTime> fallback)
-        => PrefsDate.TryParse(Store.GetString(key), out var date) ? date : fallback();
+        => StoredValues.TryReadDate(key, out var date) ? date : fallback();
 
-    public static void SetDate(string key, DateTime date) => Store.SetString(key, PrefsDate.Format(date));
+    /// <summary>Stores a date; one too far ahead of the game clock is held to the latest allowed.</summary>
+    public static void SetDate(string key, DateTime date) => Store.SetString(key, PrefsDate.Format(StoredValues.ToStorableDate(key, date)));
 
     /// <summary>Today's count of a daily counter: 0 once its last write lies on an earlier calendar day of the game clock.</summary>
     public static int GetIntRelatedDay(string key)
     {
         var count = Store.GetInt(PrefsKey.DailyCount(key));
-        var dateText = Store.GetString(PrefsKey.DailyDate(key));
-        if (dateText.Length == 0) return count;
-        // A date that no longer parses cannot prove "today", so the counter starts over.
-        if (!PrefsDate.TryParse(dateText, out var date)) return 0;
+        var dateKey = PrefsKey.DailyDate(key);
+        if (Store.GetString(dateKey).Length == 0) return count;
+        // A date that no longer parses (or lies far ahead) cannot prove "today", so the counter starts over.
+        if (!StoredValues.TryReadDate(dateKey, out var date))
+        {
+            // A far date is dropped as it is read: the count goes with it, or it would stand again on the next read.
+            if (!Store.HasKey(dateKey)) Store.SetInt(PrefsKey.DailyCount(key), 0);
+            return 0;
+        }
         return GameDataServices.Current.IsElapsedOneDay(date) ? 0 : count;
     }
 

@@ -14,7 +14,9 @@ public static class RecordPrefs
 
     // ----- money -----
 
-    public static int GetGameMoney(int moneyId, int initialValue) => Store.GetInt(PrefsKey.GameMoney(moneyId), initialValue);
+    /// <summary>The stored balance held to <paramref name="min"/>..<paramref name="max"/> (a broken value is said and replaced).</summary>
+    public static int GetGameMoney(int moneyId, int initialValue, int min, int max)
+        => StoredValues.ReadInt(PrefsKey.GameMoney(moneyId), min, max, Math.Clamp(initialValue, min, max));
 
     /// <summary>Stores a balance as a 32-bit integer, saturating instead of wrapping.</summary>
     public static void SetGameMoney(int moneyId, long count)

@@ -30,6 +30,9 @@ public sealed class TimeManager : Singleton<TimeManager>, IGameClock
     private bool _isLoad;
     private TrustedTime? _trusted;
 
+    // Said once per run of refused answers: a lying server answers every second.
+    private bool _refusing;
+
     /// <summary>The address a new clock asks when none is set on it (the app sets its game server's).</summary>
     public static string DefaultUrl { get => EconomySession.Current.ClockUrl; set => EconomySession.Current.ClockUrl = value; }
 
@@ -111,7 +114,23 @@ public sealed class TimeManager : Singleton<TimeManager>, IGameClock
             Log.Error($"[TimeManager] No readable date header : {request.Url}");
             return false;
         }
-        _now = _trusted?.Accept(utc) ?? utc;
+        if (_trusted is not { } trusted)
+        {
+            _now = utc;
+            return true;
+        }
+        if (!trusted.IsPlausible(utc, GameDataServices.Current.DeviceClock.Now, out var refusal))
+        {
+            // Said as a warning when it starts; a server that keeps lying answers every second, so the rest are notes.
+            var line = $"[TimeManager] Refused the time {request.GetResponseHeader("date")?.Trim()} from {request.Url}: {refusal}; asking again";
+            if (_refusing) Log.Info(line);
+            else Log.Warning(line);
+            _refusing = true;
+            return false;
+        }
+        if (_refusing) Log.Info($"[TimeManager] {request.Url} answers a plausible time again");
+        _refusing = false;
+        _now = trusted.Accept(utc);
         return true;
     }
 }

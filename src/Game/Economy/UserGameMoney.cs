@@ -27,12 +27,23 @@ public sealed class UserGameMoney
     {
         gameMoney = row;
         money_id = row.id;
-        count = RecordPrefs.GetGameMoney(row.id, row.initial_value);
+        var (min, max) = StoredRange(row);
+        count = RecordPrefs.GetGameMoney(row.id, row.initial_value, min, max);
         regenBeginDate = RecordPrefs.GetGameMoneyRegenDate(row.id);
         hasTimer = row.has_timer == 1;
         // A start never stored would be "now" again after every restart, and the money would never refill.
         if (hasTimer && !PrefsController.Store.HasKey(PrefsKey.GameMoneyRegen(row.id))) Save();
         RefreshTimer();
+    }
+
+    /// <summary>
+    /// What a stored balance may hold: never below 0, and at most the row's maximum (a row without a usable maximum
+    /// leaves the 32-bit range open).
+    /// </summary>
+    public static (int Min, int Max) StoredRange(GameMoney row)
+    {
+        var min = Math.Max(row.value_min, 0);
+        return (min, row.value_max > min ? row.value_max : int.MaxValue);
     }
 
     /// <summary>Adds the units that regenerated since <see cref="regenBeginDate"/>, carrying the part of a unit; true when any did.</summary>

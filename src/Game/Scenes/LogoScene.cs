@@ -23,6 +23,7 @@ public static class LogoScene
         var logo = DialogKit.Place(GameObject.CreateUI("Logo", canvas.Transform), new Vector2(0, 60), new Vector2(640, 400)).GameObject.AddComponent<Image>();
         logo.Sprite = Resources.Load<Sprite>("UI/Title/logo");
         logo.PreserveAspect = true;
+        canvas.GameObject.AddComponent<StartUpNotices>();
         canvas.GameObject.AddComponent<LoaderLogo>();
     }
 }

@@ -63,4 +63,32 @@ public sealed class AppSettingsTests
         Assert.Null(AppSettings.Parse(args, _ => null, out var error));
         Assert.Contains(option, error);
     }
+
+    [Theory]
+    [InlineData(new[] { "--lang", "xx" }, "the codes are: en ko ja zh-Hans zh-Hant es pt de ru vi")]
+    [InlineData(new[] { "--lang", "fr" }, "unknown language 'fr'")]
+    [InlineData(new[] { "--stage", "3000" }, "from 0 to 2999")]
+    [InlineData(new[] { "--server", "notaurl" }, "'notaurl' is not an http:// or https:// URL")]
+    [InlineData(new[] { "--server", "ftp://h:1" }, "is not an http:// or https:// URL")]
+    [InlineData(new[] { "--server", "http://" }, "is not an http:// or https:// URL")]
+    public void Values_the_game_cannot_use_are_refused_with_what_it_takes(string[] args, string message)
+    {
+        Assert.Null(AppSettings.Parse(args, _ => null, out var error));
+        Assert.Contains(message, error);
+    }
+
+    [Theory]
+    [InlineData("--lang", "de-AT")]
+    [InlineData("--lang", "zh-Hant")]
+    [InlineData("--lang", "en-GB")]
+    [InlineData("--stage", "2999")]
+    [InlineData("--server", "https://games.example:8443/")]
+    public void Values_at_the_edges_are_taken(string option, string value) => Parse(new[] { option, value });
+
+    [Fact]
+    public void A_server_address_from_the_environment_is_checked_too()
+    {
+        Assert.Null(AppSettings.Parse(Array.Empty<string>(), k => k == "TILEWALK_SERVER" ? "notaurl" : null, out var error));
+        Assert.Contains("TILEWALK_SERVER", error);
+    }
 }

@@ -101,4 +101,119 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(1, new PreferenceStore(PrefsPath).GetInt("level"));
         Assert.Empty(again.Entries);
     }
+
+    public static TheoryData<string?, string?> UnreadablePairs => new()
+    {
+        { "{ \"level\": ", "not json at all" },
+        { "\0\0\0\0", null },
+        { null, "{\"level\":{\"t\":\"q\",\"v\":\"1\"}}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadablePairs))]
+    public void An_unreadable_pair_is_kept_aside_before_the_store_starts_over_and_no_write_touches_it(string? current, string? previous)
+    {
+        if (current is not null) File.WriteAllText(PrefsPath, current);
+        if (previous is not null) File.WriteAllText(PrefsPath + ".prev", previous);
+
+        using var log = new LogCapture();
+        var store = new PreferenceStore(PrefsPath);
+        Assert.True(store.StartedOver);
+        Assert.Empty(store.Keys);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("starting empty") && e.Message.Contains("kept as"));
+        var kept = store.KeptAside.Select(File.ReadAllText).ToArray();
+        Assert.Equal(new[] { current, previous }.OfType<string>(), kept);
+        Assert.All(store.KeptAside, p => Assert.Contains(".corrupt-", p));
+
+        store.SetInt("level", 1);
+        Assert.True(store.FlushAndWait());
+        store.SetInt("level", 2);
+        Assert.True(store.FlushAndWait());
+        Assert.Equal(kept, store.KeptAside.Select(File.ReadAllText));
+        var reopened = new PreferenceStore(PrefsPath);
+        Assert.False(reopened.StartedOver);
+        Assert.Equal(2, reopened.GetInt("level"));
+    }
+
+    [Fact]
+    public void A_corrupt_file_with_a_good_previous_one_is_kept_aside_too()
+    {
+        File.WriteAllText(PrefsPath, "{ torn");
+        File.WriteAllText(PrefsPath + ".prev", "{\"level\":{\"t\":\"i\",\"v\":\"4\"}}");
+        using var log = new LogCapture();
+        var store = new PreferenceStore(PrefsPath);
+        Assert.False(store.StartedOver);
+        Assert.Equal(4, store.GetInt("level"));
+        Assert.Equal("{ torn", File.ReadAllText(Assert.Single(store.KeptAside)));
+    }
+
+    [Fact]
+    public void Temporary_files_left_by_a_cut_write_are_removed_at_the_next_start()
+    {
+        File.WriteAllText(PrefsPath + ".tmp", new string('x', 220_000));
+        File.WriteAllText(Path.Combine(_folder, "other.tmp"), "not ours");
+        var store = new PreferenceStore(PrefsPath);
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+        Assert.True(File.Exists(Path.Combine(_folder, "other.tmp")));
+        Assert.True(store.IsWritable);
+    }
+
+    [Fact]
+    public void A_full_disk_is_said_once_keeps_the_last_good_file_and_leaves_no_temporary_file()
+    {
+        var store = new PreferenceStore(PrefsPath);
+        store.SetInt("level", 1);
+        Assert.True(store.FlushAndWait());
+        // Every later write lands on a device that is always full.
+        var tmp = PrefsPath + ".tmp";
+        using var log = new LogCapture();
+        for (var i = 2; i <= 4; i++)
+        {
+            if (!File.Exists(tmp)) File.CreateSymbolicLink(tmp, "/dev/full");
+            store.SetInt("level", i);
+            Assert.False(store.FlushAndWait());
+        }
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Flush failed"));
+        Assert.Equal(1, new PreferenceStore(PrefsPath).GetInt("level"));
+
+        // Room again: the next flush writes, and a later failure is said again.
+        File.Delete(tmp);
+        Assert.True(store.FlushAndWait());
+        Assert.Equal(4, new PreferenceStore(PrefsPath).GetInt("level"));
+        File.CreateSymbolicLink(tmp, "/dev/full");
+        store.SetInt("level", 5);
+        Assert.False(store.FlushAndWait());
+        Assert.Equal(2, log.Entries.Count(e => e.Message.Contains("Flush failed")));
+    }
+
+    [Fact]
+    public void A_folder_that_refuses_writes_is_said_at_start_and_the_store_still_works_in_memory()
+    {
+        File.WriteAllText(Path.Combine(_folder, "plain"), "");
+        var path = Path.Combine(_folder, "plain", "prefs.json");
+        using var log = new LogCapture();
+        var store = new PreferenceStore(path);
+        Assert.False(store.IsWritable);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("cannot be written"));
+        store.SetInt("level", 3);
+        Assert.False(store.FlushAndWait());
+        Assert.False(store.FlushAndWait());
+        Assert.Equal(3, store.GetInt("level"));
+        Assert.Single(log.Entries, e => e.Message.Contains("Flush failed"));
+    }
+
+    [Theory]
+    [InlineData("i", "12", true, 12)]
+    [InlineData("i", "abc", false, 0)]
+    [InlineData("s", "12", false, 0)]
+    [InlineData("i", "99999999999", false, 0)]
+    public void An_integer_read_tells_a_wrong_value_from_an_absent_one(string type, string text, bool readable, int value)
+    {
+        File.WriteAllText(PrefsPath, $"{{\"k\":{{\"t\":\"{type}\",\"v\":\"{text}\"}}}}");
+        var store = new PreferenceStore(PrefsPath);
+        Assert.Equal(readable, store.TryGetInt("k", out var read, out var stored));
+        Assert.Equal((value, text), (read, stored));
+        Assert.False(store.TryGetInt("absent", out _, out var none));
+        Assert.Null(none);
+    }
 }

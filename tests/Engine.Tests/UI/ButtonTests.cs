@@ -62,7 +62,7 @@ public class ButtonTests
         e.AddListener(First);
         e.AddListener(() => throw new InvalidOperationException("boom"));
         e.AddListener(() => calls.Add(3));
-        using (var capture = new Logging.LogCapture())
+        using (var capture = new Engine.Logging.LogCapture())
         {
             e.Invoke();
             Assert.Contains(capture.Lines, l => l.Contains("[UIEvent]"));

@@ -223,7 +223,7 @@ public class PrefsTests
         Assert.Equal(DateTime.MinValue, RecordPrefs.GetBuildingEndDate(3));
         Assert.Equal(host.Clock.Now, RecordPrefs.GetHotTimeEndDate());
         Assert.Equal(host.Clock.Now, RecordPrefs.GetGameMoneyRegenDate(5));
-        Assert.Equal(30, RecordPrefs.GetGameMoney(3, 30));
+        Assert.Equal(30, RecordPrefs.GetGameMoney(3, 30, 0, 999999));
     }
 
     [Theory]

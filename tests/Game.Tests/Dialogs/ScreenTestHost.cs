@@ -27,9 +27,9 @@ internal sealed class ScreenTestHost : IDisposable
     public const DialogType HighOrder = DialogType.Gacha;
     public const int HIGH_ORDER = 50;
 
-    public ScreenTestHost(string language = "en")
+    public ScreenTestHost(string language = "en", string? preferencesPath = null)
     {
-        Game = new TestGame(new TestGameOptions { Content = true, Language = language, Platform = new GamePlatform { UrlOpener = Opener } });
+        Game = new TestGame(new TestGameOptions { Content = true, Language = language, PreferencesPath = preferencesPath, Platform = new GamePlatform { UrlOpener = Opener } });
         var runtime = Host.Runtime;
         runtime.Provide<IClockReadiness>(Outside);
         runtime.Provide<IHomeScreen>(Outside);

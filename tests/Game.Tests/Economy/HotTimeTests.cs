@@ -78,12 +78,13 @@ public class HotTimeTests
     }
 
     [Fact]
-    public void An_end_date_beyond_the_calendar_saturates_at_the_largest_date()
+    public void An_end_date_beyond_the_calendar_is_held_to_the_latest_storable_date()
     {
         using var host = new EconomyTestHost();
+        host.Game.ExpectLog("[Prefs] Refused to store");
         HotTimeController.SetLocalHotTimeEndDate(DateTime.MaxValue.AddDays(-1));
         HotTimeController.AddHotTime(int.MaxValue, false);
-        Assert.True(HotTimeController.GetLocalHotTimeEndDate() > DateTime.MaxValue.AddDays(-1));
+        Assert.Equal(host.Clock.Now.AddDays(StoredValues.MAX_DAYS_AHEAD), HotTimeController.GetLocalHotTimeEndDate());
         Assert.True(HotTimeController.IsActivatedHotTimeLocal());
     }
 }

@@ -81,15 +81,24 @@ public class StageFlowTests
         Assert.True(host.Host.RunUntil(() => host.Front is null, 2f));
     }
 
-    [Fact]
-    public void A_missing_level_logs_an_error_and_returns_home()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_missing_level_logs_an_error_tells_the_player_and_returns_home_once_read(bool backKey)
     {
         using var host = new StageHost(5, 5, () =>
             Engine.Host.EngineRuntime.Current.Resources.RegisterBuilder<Engine.Content.TextAsset>("fruits/World_0/Level_5", () => null));
         host.Game.ExpectLog("Level_5").ExpectLog("No level for stage 5");
         host.Host.Step(3);
         Assert.True(host.Logs.Contains("[MainController] No level for stage"));
-        Assert.Equal("Home", host.Host.Runtime.Scenes.ActiveSceneName);
+        host.Host.Advance(0.6f);
+        var notice = Assert.IsType<OkDialog>(host.Front);
+        Assert.Equal(LocalizationManager.GetByKey(StageLevels.LOAD_FAILED_KEY), notice.message!.Value);
+        Assert.Equal("Main", host.Host.Runtime.Scenes.ActiveSceneName);
+
+        if (backKey) host.Host.PressKey(Engine.Input.KeyCode.Escape);
+        else host.Host.Click(notice.Transform.Find("Content/Background/ButtonOK")!.GameObject);
+        Assert.True(host.Host.RunUntil(() => host.Host.Runtime.Scenes.ActiveSceneName == "Home", 2f));
     }
 
     [Theory]

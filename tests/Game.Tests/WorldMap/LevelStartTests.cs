@@ -1,6 +1,7 @@
 using Tilewalk.Engine.Host;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
+using Tilewalk.Game.Puzzle.Stage;
 using Tilewalk.Game.UI.StartUp;
 using Tilewalk.Game.UI.WorldMap;
 
@@ -9,9 +10,10 @@ namespace Tilewalk.Game.Tests.WorldMap;
 public class LevelStartTests
 {
     /// <summary>The map with scripted outside calls: the video only rewards when the test says so.</summary>
-    private sealed class Outside : IHearts, IRewardedVideos, IAttribution
+    private sealed class Outside : IHearts, IRewardedVideos, IAttribution, IStageLevels
     {
         public bool HasHeart = true;
+        public int? Broken;
         public bool HotTime;
         public Action? PendingReward;
         public readonly List<string> Calls = new();
@@ -21,6 +23,13 @@ public class LevelStartTests
             runtime.Provide<IHearts>(this);
             runtime.Provide<IRewardedVideos>(this);
             runtime.Provide<IAttribution>(this);
+            runtime.Provide<IStageLevels>(this);
+        }
+
+        public bool CanStart(int globalLevel)
+        {
+            Calls.Add("level " + globalLevel);
+            return globalLevel != Broken;
         }
 
         public bool UseHeart()
@@ -56,7 +65,7 @@ public class LevelStartTests
         var outside = new Outside { HotTime = hotTime };
         using var map = new MapFixture(65, outside.Install);
         map.Host.Click(map.Button(1, 2).GameObject);
-        Assert.Equal(new[] { "heart" }, outside.Calls);
+        Assert.Equal(new[] { "level 62", "heart" }, outside.Calls);
         Assert.True(Blocked(map));
         if (delay > 0)
         {
@@ -106,6 +115,18 @@ public class LevelStartTests
     }
 
     [Fact]
+    public void A_level_that_does_not_load_is_found_before_the_heart_and_starts_nothing()
+    {
+        var outside = new Outside { Broken = 62 };
+        using var map = new MapFixture(65, outside.Install);
+        map.Host.Click(map.Button(1, 2).GameObject);
+        Assert.Equal(new[] { "level 62" }, outside.Calls);
+        Assert.False(Blocked(map));
+        map.Host.Advance(2f + FadeSeconds);
+        Assert.False(InMain(map.Host));
+    }
+
+    [Fact]
     public void A_level_needing_its_video_starts_only_after_the_video_rewards_and_then_needs_it_no_more()
     {
         var outside = new Outside();
@@ -123,7 +144,7 @@ public class LevelStartTests
         Assert.False(map.Host.Runtime.Get<IStageUnlockVideos>().IsRequireShowAds(11));
         map.Host.Advance(1.6f + FadeSeconds);
         Assert.True(InMain(map.Host));
-        Assert.Equal(new[] { "video STAGE_UNLOCK", "event AD_reward_click_STAGE_UNLOCK", "heart" }, outside.Calls);
+        Assert.Equal(new[] { "video STAGE_UNLOCK", "event AD_reward_click_STAGE_UNLOCK", "level 11", "heart" }, outside.Calls);
         Assert.Equal(11, Prefs.CurrentLevel);
     }
 

@@ -289,7 +289,7 @@ public class WinDialog : Dialog, IStageResultDialog
 
     private void StartNextStage()
     {
-        if (_leaving || !HeartController.UseHeart()) return;
+        if (_leaving || !Run.Get<IStageLevels>().CanStart(Prefs.CurrentLevel + 1) || !HeartController.UseHeart()) return;
         Leave();
         Prefs.CurrentLevel += 1;
         var block = Run.Get<ITouchBlock>();

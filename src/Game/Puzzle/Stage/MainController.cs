@@ -49,7 +49,9 @@ public sealed class MainController : BaseController
         if (board?.level is not { } level)
         {
             Log.Error($"[MainController] No level for stage {Prefs.CurrentLevel}; back to {HOME_SCENE}");
-            CUtils.LoadScene(HOME_SCENE, false);
+            // The player reads why first; the notice closes by its button or the back key alike.
+            if (StageLevels.TellLoadFailed() is { } notice) notice.onDialogClosed += _ => CUtils.LoadScene(HOME_SCENE, false);
+            else CUtils.LoadScene(HOME_SCENE, false);
             return;
         }
         if (board.services is not StageFlowServices) board.services = new StageFlowServices(board.services, this);

@@ -7,6 +7,7 @@ using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Puzzle;
+using Tilewalk.Game.Puzzle.Stage;
 using Tilewalk.Game.UI.StartUp;
 
 namespace Tilewalk.Game.UI.WorldMap;
@@ -112,9 +113,9 @@ public sealed class LevelButton : Behaviour
         var hearts = runtime.Get<IHearts>();
         var block = runtime.Get<ITouchBlock>();
         // The first tap wins: later ones during the start delay or the fade find the screen blocked.
-        if (block.IsActive || !hearts.UseHeart()) return;
-        block.SetActive(true);
         var total = TotalLevel;
+        if (block.IsActive || !runtime.Get<IStageLevels>().CanStart(total) || !hearts.UseHeart()) return;
+        block.SetActive(true);
         // the map outlives a pooled button, so the wait belongs to it
         Behaviour owner = WorldMapController.sInstance is { } map ? map : this;
         Timer.Schedule(owner, hearts.IsActivatedHotTime ? 0f : StartDelay, () =>
