@@ -32,6 +32,9 @@ internal sealed record AppSettings
     public string? StageDialog { get; init; }
     public int? Seed { get; init; }
 
+    /// <summary>A designer's run: Escape opens the level editor from every other scene.</summary>
+    public bool Designer { get; init; }
+
     /// <summary>The seed a screenshot run uses when none is given, so the same command draws the same picture.</summary>
     public const int SCREENSHOT_SEED = 1;
 
@@ -47,6 +50,7 @@ internal sealed record AppSettings
           --lang CODE           language: en ko ja zh-Hans zh-Hant es pt de ru vi (default: the system's)
           --scene NAME          scene to open first
           --list-scenes         print the names --scene accepts and exit
+          --editor              designer's run: Escape opens the level editor "LevelEditor" from any scene
           --stage N             stage number (0..2999) the puzzle scene "Main" plays
           --demo solve|hint     puzzle scene: solve the stage by itself, or show its hint (for screenshots)
           --stage-dialog NAME   puzzle scene: open a dialog at the stage start (Fluke, Pause, SkipLevel, Win, ...)
@@ -95,6 +99,7 @@ internal sealed record AppSettings
                 case "-h" or "--help": s = s with { ShowHelp = true }; break;
                 case "--list-scenes": s = s with { ListScenes = true }; break;
                 case "--mute": s = s with { Mute = true }; break;
+                case "--editor": s = s with { Designer = true }; break;
                 case "--ads": s = LocalMediationSettings.Parse(Value() ?? "?") is { } ads ? s with { Ads = ads } : Fail(ref error, arg); break;
                 case "--data-dir": s = Value() is { } d ? s with { DataDir = d } : Fail(ref error, arg); break;
                 case "--lang": s = Value() is { } l ? (IsKnownLanguage(l) ? s with { Language = l } : Fail(ref error, $"unknown language '{l}' for --lang; the codes are: {string.Join(' ', LanguageCodes)}")) : Fail(ref error, arg); break;

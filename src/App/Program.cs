@@ -7,6 +7,7 @@ using Tilewalk.Engine.Storage;
 using Tilewalk.Game.Composition;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
+using Tilewalk.Game.Editor;
 using Tilewalk.Game.Network;
 using Tilewalk.Game.Platform.Ads;
 using Tilewalk.Game.Puzzle.Stage;
@@ -50,10 +51,11 @@ public static class Program
         return runtime.Scenes.SceneNames;
     }
 
-    /// <summary>The player's scenes and, on top, the demos and previews that only the app offers.</summary>
+    /// <summary>The player's scenes and, on top, the designers' level editor and the demos and previews that only the app offers.</summary>
     private static void RegisterScenes(EngineRuntime runtime)
     {
         GameScenes.Register(runtime);
+        GameScenes.RegisterDesignerTools(runtime);
         ShowcaseScenes.Register(runtime);
     }
 
@@ -142,6 +144,9 @@ public static class Program
             ClockUrl = settings.ServerAddress ?? "",
             GameServer = settings.ServerAddress is { } address ? new GameServerEndpoint(address, settings.ServerKey ?? "", settings.ServerIv ?? "") : null,
             Mediation = new LocalMediationService { Settings = settings.Ads },
+            // Run from the repository, the editor saves into the shipped content; elsewhere into the user's own folder.
+            LevelStore = new FileLevelStore(RepositoryPaths.FindResources() ?? Path.Combine(settings.DataDir, "Levels")),
+            Designer = settings.Designer,
             Stage = new StageHandOff
             {
                 StageOverride = settings.Stage,

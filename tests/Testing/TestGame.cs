@@ -58,7 +58,9 @@ public sealed class TestGame : IDisposable
     {
         if (scenes == TestScenes.None) return;
         GameScenes.Register(runtime);
-        if (scenes == TestScenes.PlayerAndShowcase) ShowcaseScenes.Register(runtime);
+        if (scenes != TestScenes.PlayerAndShowcase) return;
+        GameScenes.RegisterDesignerTools(runtime);
+        ShowcaseScenes.Register(runtime);
     }
 
     /// <summary>Declares that warning or error lines containing <paramref name="fragment"/> may appear in this test.</summary>

@@ -9,6 +9,6 @@ public enum TestScenes
     /// <summary>The player's scenes with their templates, figures, wiring and sounds, as the game registers them.</summary>
     Player,
 
-    /// <summary>The player's scenes and the demos and previews, as the app registers them.</summary>
+    /// <summary>The player's scenes, the designers' level editor and the demos and previews, as the app registers them.</summary>
     PlayerAndShowcase,
 }

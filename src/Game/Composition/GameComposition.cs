@@ -1,6 +1,7 @@
 using Tilewalk.Engine.Host;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
+using Tilewalk.Game.Editor;
 using Tilewalk.Game.Network;
 using Tilewalk.Game.Platform;
 using Tilewalk.Game.Platform.Ads;
@@ -35,6 +36,8 @@ public static class GameComposition
         runtime.Provide(platform.Stage);
         runtime.Provide<IServerTransport>(new HttpTransport());
         if (platform.GameServer is { } server) runtime.Service<NetworkSession>().Configure(server);
+        if (platform.LevelStore is { } levels) runtime.Provide(levels);
+        if (platform.Designer) runtime.Provide(new DesignerMode());
 
         // The toolkit's audio switches are the player's stored settings.
         runtime.Service<AudioSettings>().Store = new PrefsAudioSettings();

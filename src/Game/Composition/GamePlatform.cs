@@ -1,4 +1,5 @@
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Editor;
 using Tilewalk.Game.Network;
 using Tilewalk.Game.Platform;
 using Tilewalk.Game.Platform.Ads;
@@ -26,6 +27,12 @@ public sealed class GamePlatform
 
     /// <summary>The game server the client talks to; null until the app knows it (its built-in server starts later).</summary>
     public GameServerEndpoint? GameServer { get; init; }
+
+    /// <summary>Where the level editor reads and saves levels; null: the editor cannot save.</summary>
+    public ILevelStore? LevelStore { get; init; }
+
+    /// <summary>A designer's run: Escape opens the level editor from every other scene.</summary>
+    public bool Designer { get; init; }
 
     /// <summary>What the first puzzle scene plays and shows.</summary>
     public StageHandOff Stage { get; init; } = new();

@@ -51,7 +51,7 @@ public sealed class LevelGenerator
     public static int Step(int levelIndex) => (levelIndex + 1) / 6 + ((levelIndex + 1) % 6 == 0 ? 1 : 0);
 
     /// <summary>The board size of a level of the batch: the second half of a world is one cell wider.</summary>
-    public static int SizeOf(GeneratorOptions options, int levelIndex) => options.size + (levelIndex >= 30 ? 1 : 0);
+    public static int SizeOf(int startSize, int levelIndex) => startSize + (levelIndex >= 30 ? 1 : 0);
 
     /// <summary>
     /// Level <paramref name="levelIndex"/> of a batch: draws the knobs and generates until a level succeeds and
@@ -78,7 +78,7 @@ public sealed class LevelGenerator
     {
         var step = Step(levelIndex);
         mode = options.mode;
-        size = SizeOf(options, levelIndex);
+        size = SizeOf(options.size, levelIndex);
         minPath = Math.Min(options.minimumPathMin + step, 2 * size - 1);
         complex = _random.Range(options.complexMin, options.complexMin + step);
         shuffle = options.shuffleMin + step;

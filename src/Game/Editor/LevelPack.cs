@@ -34,54 +34,10 @@ public static class LevelPack
 
     public static WorldKnobs KnobsOf(int world) => DifficultyTable.First(k => world >= k.firstWorld && world <= k.lastWorld);
 
-    /// <summary>Most stages collect fruits; every tenth from the fifth counts moves, and from world 1 every tenth from the tenth is move-limited.</summary>
-    public static (LevelMode Mode, bool FlagShortcut) ModeOf(int world, int level) => (level % 10, world) switch
-    {
-        (4, _) => (LevelMode.Shortcut, false),
-        (9, > 0) => (LevelMode.Shortcut, true),
-        _ => (LevelMode.Fruits, false),
-    };
-
-    /// <summary>The batch parameters of one stage; the maximums are the widest the board allows.</summary>
-    public static GeneratorOptions OptionsOf(int world, int level)
-    {
-        var k = KnobsOf(world);
-        var cells = k.size * k.size;
-        var pathMax = 2 * k.size - 1;
-        var complexMax = Math.Max(k.complexMin, Math.Min(k.complexMin + 3, cells - pathMax - k.emptyMax));
-        return new GeneratorOptions(ModeOf(world, level).Mode, world, k.size,
-            k.minimumPathMin, pathMax, k.complexMin, complexMax, k.shuffleMin, k.shuffleMin + 11,
-            k.emptyMin, k.emptyMax, k.stuckMin, k.stuckMax);
-    }
+    /// <summary>The board size of a stage: the world's, one cell wider in the second half of the world.</summary>
+    public static int SizeOf(int world, int level) => LevelGenerator.SizeOf(KnobsOf(world).size, level);
 
     public static int SeedOf(int packSeed, int number) => unchecked((int)((uint)packSeed * 2654435761u ^ (uint)(number + 1) * 40503u));
-
-    /// <summary>Stage <paramref name="level"/> of <paramref name="world"/>; null when no level of the band came in the attempts.</summary>
-    public static PackLevel? MakeStage(int packSeed, int world, int level)
-    {
-        var number = world * Utils.LEVELS_PER_WORLD + level;
-        var seed = SeedOf(packSeed, number);
-        if (number == 0)
-        {
-            var first = FirstLevel();
-            return new PackLevel(first, CertifyStage(first), seed);
-        }
-        var options = OptionsOf(world, level);
-        if (!LevelGenerator.GenerateException(options)) return null;
-        var knobs = KnobsOf(world);
-        var flag = ModeOf(world, level).FlagShortcut;
-        var generator = new LevelGenerator(new MyRandom(new RandomSource(seed)));
-        SolverResult? solution = null;
-        var made = generator.GenerateBatchLevel(options, level, candidate =>
-        {
-            var result = CertifyStage(candidate);
-            solution = result;
-            return result.Solved && result.OptimalMoves >= Math.Min(knobs.minOptimal, candidate.targetMove) && result.OptimalMoves <= knobs.maxOptimal;
-        });
-        if (made is null || solution is null) return null;
-        made.flagShortcut = flag;
-        return new PackLevel(made, solution, seed);
-    }
 
     /// <summary>The solver's answer for a stage: the optimal slides, searched no deeper than the level's par.</summary>
     public static SolverResult CertifyStage(Level level) => LevelSolver.Solve(level, STATE_BUDGET, level.targetMove);

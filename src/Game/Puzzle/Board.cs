@@ -20,7 +20,7 @@ namespace Tilewalk.Game.Puzzle;
 /// <see cref="BoardState{TPiece}"/> and <see cref="StageScoring"/>; the hints, the fruits and the walker are
 /// <see cref="HintReveal"/>, <see cref="FruitCollection"/> and <see cref="BoardWalk"/>. This class draws them.
 /// </summary>
-public sealed class Board : Behaviour
+public sealed class Board : Behaviour, ITileBoard
 {
     public const int MAX_FRUITS = FruitCollection.MAX_FRUITS;
     public const float FRUIT_ON_TILE = FruitCollection.FRUIT_ON_TILE;
@@ -251,30 +251,12 @@ public sealed class Board : Behaviour
 
     private Tile CreateTile(TileP p, Vector3 cell, float width, int index)
     {
-        var go = GameObject.CreateUI("Tile_" + index, TileParent);
-        var tile = go.AddComponent<Tile>();
-        tile.board = this;
-        tile.p = p;
-        tile.width = width;
-        tile.instanceIndex = index;
+        var tile = Tile.Create(TileParent, this, p, width, index, themeNumber);
         tile.onTileMoveComplete = OnMoveTileComplete;
-        tile.currTileIndex = TileArt.FindTemplate(p);
-        var slot = tile.currTileIndex < TileArt.tilePs.Count ? TileArt.SpriteSlot(tile.currTileIndex, RandomSource.Shared.Range) : -1;
-        if (slot < 0) Log.Warning($"[Board] No tile template matches {p}; the tile shows no picture");
-        var sprite = slot < 0 ? null : TileArt.LoadSprite(themeNumber, slot);
-        var goal = TileArt.IsGoalSlot(slot);
-        tile.Build(sprite, goal, goal ? GoalPictureScale() : 1f);
         State.Place(tile, cell);
-        go.Transform.LocalPosition = tile.LocalPositionOf(cell);
+        tile.Transform.LocalPosition = tile.LocalPositionOf(cell);
         onCurrentTileIndexChanged.Changed += tile.CheckCurrentPigPos;
         return tile;
-    }
-
-    /// <summary>Goal pictures are drawn to the scale of the widest goal picture over the 130-pixel tile.</summary>
-    private float GoalPictureScale()
-    {
-        var sprite = TileArt.LoadSprite(themeNumber, TileArt.SPRITE_COUNT - 1);
-        return sprite is null ? 1f : sprite.Size.X / 130f;
     }
 
     private Transform TileParent => (tileRegion ?? rt ?? (RectTransform)Transform).Transform;
@@ -367,12 +349,7 @@ public sealed class Board : Behaviour
     }
 
     /// <summary>Draws a tile again after its paths changed.</summary>
-    public void RedrawTile(Tile tile)
-    {
-        tile.currTileIndex = TileArt.FindTemplate(tile.p);
-        var slot = tile.currTileIndex < TileArt.tilePs.Count ? TileArt.SpriteSlot(tile.currTileIndex, RandomSource.Shared.Range) : -1;
-        tile.SetSprite(slot < 0 ? null : TileArt.LoadSprite(themeNumber, slot));
-    }
+    public void RedrawTile(Tile tile) => tile.Redraw(themeNumber);
 
     // ----- the trace and the completion -----
 

@@ -4,6 +4,7 @@ using Tilewalk.Engine.Animation;
 using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Input;
+using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 
@@ -67,7 +68,7 @@ public class Tile : Behaviour, IBoardPiece, IPointerDownHandler, IPointerUpHandl
     public float beginDragTime;
 
     /// <summary>The board the tile lives on (set when the board creates it).</summary>
-    public Board? board;
+    public ITileBoard? board;
 
     private GameObject? _additive;
 
@@ -80,6 +81,47 @@ public class Tile : Behaviour, IBoardPiece, IPointerDownHandler, IPointerUpHandl
     TileP IBoardPiece.Description => p;
 
     Vector3 IBoardPiece.Cell { get => position; set => position = value; }
+
+    /// <summary>
+    /// A live tile under <paramref name="parent"/> drawn from the theme's picture of its template; the caller places it
+    /// on a cell and hands it the move callback.
+    /// </summary>
+    public static Tile Create(Transform parent, ITileBoard board, TileP p, float width, int index, int themeNumber)
+    {
+        var go = GameObject.CreateUI("Tile_" + index, parent);
+        var tile = go.AddComponent<Tile>();
+        tile.board = board;
+        tile.p = p;
+        tile.width = width;
+        tile.instanceIndex = index;
+        var slot = tile.PictureSlot();
+        var goal = TileArt.IsGoalSlot(slot);
+        tile.Build(slot < 0 ? null : TileArt.LoadSprite(themeNumber, slot), goal, goal ? GoalPictureScale(themeNumber) : 1f);
+        return tile;
+    }
+
+    /// <summary>Draws the tile again after its description changed.</summary>
+    public void Redraw(int themeNumber)
+    {
+        var slot = PictureSlot();
+        SetSprite(slot < 0 ? null : TileArt.LoadSprite(themeNumber, slot));
+    }
+
+    /// <summary>Finds the template again and draws one of its picture slots; -1 (with a warning) when none matches.</summary>
+    private int PictureSlot()
+    {
+        currTileIndex = TileArt.FindTemplate(p);
+        var slot = currTileIndex < TileArt.tilePs.Count ? TileArt.SpriteSlot(currTileIndex, RandomSource.Shared.Range) : -1;
+        if (slot < 0) Log.Warning($"[Board] No tile template matches {p}; the tile shows no picture");
+        return slot;
+    }
+
+    /// <summary>Goal pictures are drawn to the scale of the widest goal picture over the 130-pixel tile.</summary>
+    private static float GoalPictureScale(int themeNumber)
+    {
+        var sprite = TileArt.LoadSprite(themeNumber, TileArt.SPRITE_COUNT - 1);
+        return sprite is null ? 1f : sprite.Size.X / 130f;
+    }
 
     public Vector3 LocalPositionOf(Vector3 cell) => new((cell.X + 0.5f) * width, (cell.Y + 0.5f) * width, Transform.LocalPosition.Z);
 

@@ -42,6 +42,9 @@ public static class GameScenes
 
     private const int LevelFilesCached = 8;
 
+    /// <summary>The designers' tools, which the app offers beside the player's scenes: the level editor.</summary>
+    public static void RegisterDesignerTools(EngineRuntime runtime) => LevelEditorScene.Register(runtime);
+
     /// <summary>The bold CJK face is a system font: the drawing host maps the asset to it by name.</summary>
     public static void RegisterFonts(ResourceLoader resources)
         => resources.RegisterBuilder(LocalizationTextRefresher.JAPANESE_FONT_PATH, () => new FontAsset("NotoSansCJK-Bold", ""));

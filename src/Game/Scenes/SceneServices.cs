@@ -6,6 +6,7 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
+using Tilewalk.Game.Editor;
 using Tilewalk.Game.UI.Dialogs;
 using Tilewalk.Game.UI.StartUp;
 
@@ -34,6 +35,7 @@ public static class SceneServices
         if (advertising) Store.AdvertisementServices.Add();
         // The game master outlives its first scene; later scenes find it alive.
         if (GameObject.FindObjectOfType<GameMaster>() is null) new GameObject(nameof(GameMaster)).AddComponent<GameMaster>();
+        LevelEditorBridge.AddIfDesigning();
         Overlay();
         Loading();
         Toast();

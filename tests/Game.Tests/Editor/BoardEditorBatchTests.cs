@@ -17,6 +17,8 @@ public class BoardEditorBatchTests
             Saved.Add((path, level));
             return true;
         }
+
+        public Level? LoadLevel(string path) => Saved.LastOrDefault(s => s.Path == path).Level;
     }
 
     private static (TestGame Game, BoardEditor Editor, MemoryStore Store, List<bool> Loading) Editor(int maxAttempts = LevelGenerator.DEFAULT_MAX_ATTEMPTS)

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Tilewalk.Content.Levels;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Game.Editor;
 using Tilewalk.Game.Puzzle;
+using Vortella;
 
 namespace Tilewalk.Game.Tests.Editor;
 
@@ -218,10 +220,10 @@ public class LevelGeneratorTests
     [Fact]
     public void The_same_seed_makes_the_same_stage()
     {
-        var first = LevelPack.MakeStage(5, 12, 33)!;
-        var second = LevelPack.MakeStage(5, 12, 33)!;
-        Assert.Equal(LevelJson.Write(first.level), LevelJson.Write(second.level));
-        Assert.NotEqual(LevelJson.Write(first.level), LevelJson.Write(LevelPack.MakeStage(6, 12, 33)!.level));
+        var options = StageDesigner.OptionsOf(12 * Utils.LEVELS_PER_WORLD + 33);
+        string Made(int seed) => LevelJson.Write(new LevelGenerator(new MyRandom(new RandomSource(seed))).GenerateBatchLevel(options, 33)!);
+        Assert.Equal(Made(5), Made(5));
+        Assert.NotEqual(Made(5), Made(6));
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public class ShippedLevelsTests
                 else
                 {
                     problems.AddRange(LevelValidator.CheckStage(level).Select(p => $"{w}-{l}: {p}"));
-                    if (level.size != LevelGenerator.SizeOf(LevelPack.OptionsOf(w, l), l) && w + l > 0) problems.Add($"{w}-{l}: size {level.size}");
+                    if (level.size != LevelPack.SizeOf(w, l) && w + l > 0) problems.Add($"{w}-{l}: size {level.size}");
                 }
             }
         Assert.Empty(problems);

@@ -56,7 +56,7 @@ public static class StageDesigner
     {
         var (world, level) = (stage / Utils.LEVELS_PER_WORLD, stage % Utils.LEVELS_PER_WORLD);
         var k = LevelPack.KnobsOf(world);
-        var size = LevelGenerator.SizeOf(LevelPack.OptionsOf(world, level), level);
+        var size = LevelPack.SizeOf(world, level);
         var pathMax = 2 * size - 1;
         var (emptyMin, emptyMax) = PackSchedule.EmptyCells(stage);
         var complexMax = Math.Max(k.complexMin, Math.Min(k.complexMin + 3, size * size - pathMax - emptyMax));

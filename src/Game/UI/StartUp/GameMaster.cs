@@ -2,6 +2,7 @@ using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Input;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Game.Economy;
+using Tilewalk.Game.Editor;
 using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.UI.StartUp;
@@ -18,7 +19,8 @@ public sealed class GameMaster : PersistentSingleton<GameMaster>
     {
         // A second copy destroys itself at the end of the frame; it must not answer the key before then.
         if (!ReferenceEquals(Instance, this)) return;
-        if (Input.GetKeyDown(KeyCode.Escape)) OnBackButton();
+        // In a designer's run Escape belongs to the level editor's bridge.
+        if (Input.GetKeyDown(KeyCode.Escape) && EngineRuntime.Current.TryGet<DesignerMode>() is null) OnBackButton();
     }
 
     public void OnBackButton()
