@@ -75,12 +75,12 @@ public static class ClosetDialogTemplate
         silhouette.GameObject.AddComponent<ClosetChargeHold>();
         Figure(group, ClosetControl.BUILDING_SPINE, ClosetFigures.HOUSE, houseAt, houseBox, 1.35f);
 
-        var balloon = DialogKit.Place(GameObject.CreateUI(ClosetControl.BALLOON_GROUP, group), new Vector2(130, 190), new Vector2(330, 120));
+        var balloon = DialogKit.Place(GameObject.CreateUI(ClosetControl.BALLOON_GROUP, group), new Vector2(120, 186), new Vector2(370, 148));
         var bubble = balloon.GameObject.AddComponent<Image>();
         bubble.Sprite = DialogKit.Sliced("UI/Common/speech_balloon", 40);
         bubble.Type = ImageType.Sliced;
         bubble.RaycastTarget = false;
-        DialogKit.Shrink(DialogKit.Label(balloon, ClosetControl.BALLOON_TEXT, "", 28, DialogKit.Ink, new Vector2(0, 10), new Vector2(300, 90)), 16);
+        DialogKit.Shrink(DialogKit.Label(balloon, ClosetControl.BALLOON_TEXT, "", 28, DialogKit.Ink, new Vector2(0, 16), new Vector2(330, 88)), 16);
 
         var brick = ActionButton(group, ClosetControl.BUTTON_BRICK, "ui_closet_add_brick", "orange");
         Region(brick, "BrickRegion", "Icon/ui_icon_brick");
