@@ -1,13 +1,15 @@
 using Tilewalk.Engine.Host;
+using Tilewalk.Engine.Mathematics;
+using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
-using Tilewalk.Game.UI.Dialogs;
+using Tilewalk.Game.Scenes;
 
 namespace Tilewalk.Showcase;
 
 /// <summary>
-/// The closet opened on a character in each of its states, over the economy screen: for looking at the house and the
-/// room as the player meets them ("Closet/Bricks", "Closet/Progress", ...).
+/// The closet opened on a character in each of its states, for looking at the house and the room as the player meets
+/// them ("Closet/Bricks", "Closet/Progress", ...). It opens at once, without waiting for the game clock.
 /// </summary>
 public static class ClosetPreviewScene
 {
@@ -16,12 +18,11 @@ public static class ClosetPreviewScene
 
     public static readonly (string Name, int Character, Action<UserCharacterController, int> Prepare)[] Previews =
     {
-        ("Bricks", 3, (c, id) => { c.GetUserCharacter(id)!.brickCount = 4; Bricks(4); }),
-        ("Ready", 3, (c, id) => c.GetUserCharacter(id)!.brickCount = 10),
+        ("Bricks", 3, (c, id) => { Bricks(c, id, 4); Money(4); }),
+        ("Ready", 3, (c, id) => Bricks(c, id, 10)),
         ("Progress", 5, (c, id) =>
         {
-            Bricks(14);
-            c.AddBrick(id, 14);
+            Bricks(c, id, 14);
             c.StartBuild(id);
         }),
         ("House", 4, (c, id) => c.AddBuilding(id)),
@@ -39,16 +40,17 @@ public static class ClosetPreviewScene
         for (var i = 0; i < Previews.Length; i++)
         {
             var (name, id, prepare) = Previews[i];
-            runtime.Scenes.Register(Prefix + name, FirstBuildIndex + i, () => EconomyScene.Build(() => Open(id, prepare)));
+            runtime.Scenes.Register(Prefix + name, FirstBuildIndex + i, () => Build(id, prepare));
         }
     }
 
-    private static void Open(int id, Action<UserCharacterController, int> prepare)
+    private static void Build(int id, Action<UserCharacterController, int> prepare)
     {
-        if (UserCharacterController.Instance is not { } characters) return;
-        prepare(characters, id);
-        EngineRuntime.Current.Get<ICloset>().SelectedCharacter = id;
-        DialogController.Instance?.ShowDialog(DialogType.Closet, DialogShow.REPLACE_CURRENT);
+        SceneServices.Add(advertising: false);
+        SceneServices.Backdrop(GateScene.Backdrop, Color.FromHex("#9ED8A0"));
+        var starter = new GameObject(nameof(ClosetPreviewStarter)).AddComponent<ClosetPreviewStarter>();
+        starter.character = id;
+        starter.prepare = prepare;
     }
 
     private static void Own(UserCharacterController characters, int id)
@@ -57,5 +59,12 @@ public static class ClosetPreviewScene
         characters.AddCharacter(id);
     }
 
-    private static void Bricks(long count) => GameMoneyController.Instance?.SetGameMoney((int)ID_MONEY.BRICK, count);
+    private static void Bricks(UserCharacterController characters, int id, int count)
+    {
+        var user = characters.GetUserCharacter(id)!;
+        user.brickCount = count;
+        user.Save();
+    }
+
+    private static void Money(long bricks) => GameMoneyController.Instance?.SetGameMoney((int)ID_MONEY.BRICK, bricks);
 }
