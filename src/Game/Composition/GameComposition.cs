@@ -11,6 +11,7 @@ using Tilewalk.Game.Services.Review;
 using Tilewalk.Game.Store;
 using Tilewalk.Game.Tutorial;
 using Tilewalk.Game.UI;
+using Tilewalk.Game.UI.Closet;
 using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.Composition;
@@ -64,12 +65,12 @@ public static class GameComposition
         runtime.Provide<IAchievements>(new LocalAchievements());
 
         runtime.Provide<ITouchBlock>(new TouchBlockController(runtime));
+        runtime.Provide<ICloset>(new ClosetLink());
 
-        // Harmless stand-ins for subsystems that do not exist yet: the tutorial flow, the home screen, the closet, and
-        // the board reporting its touch lock.
+        // Harmless stand-ins for subsystems that do not exist yet: the tutorial flow, the home screen and the board
+        // reporting its touch lock.
         runtime.Provide<ITutorialFlow>(new TutorialFlowStandIn());
         runtime.Provide<IHomeScreen>(new HomeScreenStandIn());
-        runtime.Provide<ICloset>(new ClosetStandIn());
         runtime.Provide<IBoardTouch>(new BoardTouchStandIn());
 
         // Still to come, each as an interface provided here: purchases, the games service (sign-in, saved games),

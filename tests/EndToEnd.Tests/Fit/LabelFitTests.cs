@@ -27,6 +27,7 @@ public sealed class LabelFitTests
         "Logo", "Gate", "Intro", "Home", "Main",
         "ResultPreview0", "ResultPreview3", "ResultPreviewTrial", "ResultPreviewInduce",
         "Economy/MoneyLack/Hearts", "Economy/MoneyLack/Fruits", "Economy/MoneyLack/Bricks",
+        "Closet/Bricks", "Closet/Ready", "Closet/Progress", "Closet/House", "Closet/Room", "Closet/Room2", "Closet/Granted",
         "Preview/QuitDialog", "Preview/YesNoDialog", "Preview/ConfirmDialog", "Preview/DailyBonusDialog", "Preview/RewardDialog",
         "Preview/PauseDialog", "Preview/SkipLevelDialog", "Preview/ReviewDialog", "Preview/PrivacyDialog", "Preview/Canvas_Terms",
     };

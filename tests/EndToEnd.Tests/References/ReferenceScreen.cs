@@ -26,6 +26,9 @@ public sealed record ReferenceScreen(string Name, int Frames, string[] Arguments
         new("pause", 40, new[] { "--scene", "Main", "--stage", "7", "--stage-dialog", "Pause" }),
         new("bonus-cards", 120, new[] { "--scene", "Main", "--stage", "7", "--stage-dialog", "Fluke" }),
         new("money-lack", 40, new[] { "--scene", "Economy/MoneyLack/Hearts" }),
+        new("closet-bricks", 90, new[] { "--scene", "Closet/Bricks" }),
+        new("closet-house", 90, new[] { "--scene", "Closet/House" }),
+        new("closet-room", 90, new[] { "--scene", "Closet/Room" }),
     };
 
     public string FileName(string language) => $"{Name}.{language}.png";

@@ -4,6 +4,7 @@ using Tilewalk.Game.Economy;
 using Tilewalk.Game.Economy.Result;
 using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.UI;
+using Tilewalk.Game.UI.Closet;
 using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.Tests.Result;
@@ -165,10 +166,8 @@ public sealed class ResultDialogsTests : IDisposable
     }
 
     [Fact]
-    public void Confirming_the_suggestion_closes_it_and_asks_for_the_closet_on_that_character()
+    public void Confirming_the_suggestion_closes_it_and_opens_the_closet_on_that_character()
     {
-        // The closet comes with its own feature; until then asking for it finds no template.
-        _t.Screen.Game.ExpectLog("[Resources] Missing GameObject at 'Dialogs/Closet'");
         GameMoneyController.Instance!.SetGameMoney((int)ID_MONEY.BRICK, 999);
         Assert.True(WinDialog.CheckCharacterPurchaseInduce());
         _t.Screen.Settle();
@@ -178,7 +177,9 @@ public sealed class ResultDialogsTests : IDisposable
         _t.Screen.Click(dialog, CharacterPurchaseInduceDialog.CONFIRM_BUTTON);
         _t.Screen.Settle();
 
-        Assert.Equal(dialog.userCharacter!.id, WinDialog.userCharacterId);
-        Assert.Null(_t.Controller.current);
+        var closet = Assert.IsType<ClosetControl>(_t.Controller.current);
+        Assert.Equal(dialog.userCharacter!.id, closet.CurrentSeletedIndex);
+        Assert.Equal(dialog.userCharacter.id, closet.currentCharacter!.id);
+        Assert.Equal(new[] { DialogType.Closet }, _t.Screen.Stack());
     }
 }

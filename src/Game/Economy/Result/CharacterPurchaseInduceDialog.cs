@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tilewalk.Engine.Host;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.UI.Dialogs;
@@ -35,9 +36,11 @@ public class CharacterPurchaseInduceDialog : Dialog
     public void OnConfirmClick()
     {
         if (!isShowing) return;
-        if (userCharacter != null) WinDialog.userCharacterId = userCharacter.id;
         Close();
-        // The closet scrolls to the remembered character when it opens.
+        if (userCharacter is null) return;
+        // The closet opens on that character and scrolls to it.
+        WinDialog.userCharacterId = userCharacter.id;
+        EngineRuntime.Current.Get<ICloset>().SelectedCharacter = userCharacter.id;
         DialogController.Instance?.ShowDialog(DialogType.Closet, DialogShow.OVER_CURRENT);
     }
 
