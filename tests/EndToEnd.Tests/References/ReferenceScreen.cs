@@ -26,6 +26,9 @@ public sealed record ReferenceScreen(string Name, int Frames, string[] Arguments
         new("pause", 40, new[] { "--scene", "Main", "--stage", "7", "--stage-dialog", "Pause" }),
         new("bonus-cards", 120, new[] { "--scene", "Main", "--stage", "7", "--stage-dialog", "Fluke" }),
         new("money-lack", 40, new[] { "--scene", "Economy/MoneyLack/Hearts" }),
+        new("gacha", 60, new[] { "--scene", "Gacha/Dialog" }),
+        new("gacha-result", 60, new[] { "--scene", "Gacha/Result9" }),
+        new("random-box", 60, new[] { "--scene", "Gacha" }),
     };
 
     public string FileName(string language) => $"{Name}.{language}.png";

@@ -20,5 +20,7 @@ public static class DialogTemplates
         resources.RegisterTemplate(ReviewDialogTemplate.PATH, ReviewDialogTemplate.Build);
         resources.RegisterTemplate(FlukeDialogTemplate.PATH, FlukeDialogTemplate.Build);
         resources.RegisterTemplate(IngameShortcutDialogTemplate.PATH, IngameShortcutDialogTemplate.Build);
+        resources.RegisterTemplate(GachaDialogTemplate.PATH, GachaDialogTemplate.Build);
+        resources.RegisterTemplate(GachaResultDialogTemplate.PATH, GachaResultDialogTemplate.Build);
     }
 }
