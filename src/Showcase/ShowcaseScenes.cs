@@ -22,5 +22,6 @@ public static class ShowcaseScenes
         AdsDemoScene.Register(runtime);
         ResultPreviewScene.Register(runtime);
         ClosetPreviewScene.Register(runtime);
+        GachaScene.Register(runtime);
     }
 }

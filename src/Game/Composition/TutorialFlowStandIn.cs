@@ -8,6 +8,9 @@ public sealed class TutorialFlowStandIn : ITutorialFlow
 {
     public bool IsProgressing => false;
 
+    // Never running, it never changes step.
+    public event Action? OnFlagChanged { add { } remove { } }
+
     public bool IsHighlighting => false;
 
     public void CheckTutorial() { }

@@ -8,6 +8,9 @@ public interface ITutorialFlow
     /// <summary>The tutorial gate: the first-run tutorial is running.</summary>
     bool IsProgressing { get; }
 
+    /// <summary>The tutorial moved on to another step.</summary>
+    event Action? OnFlagChanged;
+
     /// <summary>A tutorial highlight is showing.</summary>
     bool IsHighlighting { get; }
 

@@ -11,4 +11,7 @@ public interface IAchievements
 
     /// <summary>The watched-video count changed.</summary>
     void UpdateAdsView();
+
+    /// <summary>The gacha's draw count changed.</summary>
+    void UpdateRoulette();
 }

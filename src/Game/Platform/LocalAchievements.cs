@@ -9,4 +9,6 @@ public sealed class LocalAchievements : IAchievements
     public void ReportCharacterAchievement() { }
 
     public void UpdateAdsView() { }
+
+    public void UpdateRoulette() { }
 }

@@ -29,6 +29,9 @@ public sealed record ReferenceScreen(string Name, int Frames, string[] Arguments
         new("closet-bricks", 90, new[] { "--scene", "Closet/Bricks" }),
         new("closet-house", 90, new[] { "--scene", "Closet/House" }),
         new("closet-room", 90, new[] { "--scene", "Closet/Room" }),
+        new("gacha", 60, new[] { "--scene", "Gacha/Dialog" }),
+        new("gacha-result", 60, new[] { "--scene", "Gacha/Result9" }),
+        new("random-box", 60, new[] { "--scene", "Gacha" }),
     };
 
     public string FileName(string language) => $"{Name}.{language}.png";

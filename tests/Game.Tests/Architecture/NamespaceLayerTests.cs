@@ -27,6 +27,8 @@ public class NamespaceLayerTests
         // The dialog framework (Dialog, DialogController, PopupManager, Toast...): the economy's dialogs build on it.
         new[] { "Tilewalk.Game.UI.Dialogs" },
         new[] { "Tilewalk.Game.Economy" },
+        // The gacha's draws, over the economy's grants and spends.
+        new[] { "Tilewalk.Game.Economy.Gacha" },
         // With the pig and the level utilities, which keep the namespaces Animal and Vortella.
         new[] { "Tilewalk.Game.Puzzle" },
         // The stage flow over the board: its controller, top panel and stage dialogs.

@@ -25,6 +25,11 @@ internal sealed class ScreenOutside : IClockReadiness, IHomeScreen, ITutorialFlo
 
     public bool IsProgressing { get; set; }
 
+    public event Action? OnFlagChanged;
+
+    /// <summary>Moves the tutorial to another step, the way the tutorial flow announces it.</summary>
+    public void ChangeFlag() => OnFlagChanged?.Invoke();
+
     public bool IsHighlighting { get; set; }
 
     public void CheckTutorial() { }

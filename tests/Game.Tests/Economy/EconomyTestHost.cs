@@ -56,9 +56,10 @@ internal sealed class EconomyTestHost : IDisposable
         public void OpenHotTime() { }
     }
 
-    public EconomyTestHost(string money = Money, Action? beforeLoad = null)
+    /// <param name="tables">More tables of the data file, each as <c>,"Name":[rows]</c>.</param>
+    public EconomyTestHost(string money = Money, Action? beforeLoad = null, string characters = Characters, string tables = "")
     {
-        _data = new DataTestHost("{\"GameMoney\":[" + money + "],\"Character\":[" + Characters + "],\"LocalizationText\":[" + Texts + "]}");
+        _data = new DataTestHost("{\"GameMoney\":[" + money + "],\"Character\":[" + characters + "],\"LocalizationText\":[" + Texts + "]" + tables + "}");
         _data.StartLoader();
         Host.Runtime.Provide<IAnalytics>(_analytics);
         Host.Runtime.Provide<IEconomyDialogs>(new MoneyLackRecorder(this));

@@ -6,21 +6,17 @@ using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.Economy;
 
-/// <summary>With the game's own templates, where the shop and the gacha are not built yet, no button leads nowhere.</summary>
+/// <summary>With the game's own templates, where the shop is not built yet, no button leads nowhere.</summary>
 public sealed class MoneyLackWithoutScreensTests
 {
     [Theory]
     [InlineData(ID_MONEY.HEART)]
     [InlineData(ID_MONEY.HINT)]
-    [InlineData(ID_MONEY.BRICK)]
     [InlineData(ID_MONEY.CASH)]
     public void The_way_out_is_a_plain_ok_until_the_screen_exists(ID_MONEY id)
     {
         using var game = new TestGame(new TestGameOptions { Content = true, Scenes = TestScenes.Player, Language = "en" });
-        Assert.True(game.Host.LoadScene(HomeShellScene.Name));
-        game.Host.Step(2);
-        new EconomyDialogs().OpenMoneyLack(AssetType.GAME_MONEY, (long)id);
-        game.Host.Advance(0.6f);
+        OpenMoneyLack(game, id);
 
         var dialog = Assert.IsType<MoneyLackDialog>(DialogController.Instance!.current);
         var visible = Enumerable.Empty<Transform>().Append(dialog.Transform).Concat(dialog.Transform.Descendants())
@@ -34,5 +30,26 @@ public sealed class MoneyLackWithoutScreensTests
         game.Host.Click(label.Transform.Parent!.GameObject);
         game.Host.Advance(0.6f);
         Assert.False(DialogController.Instance.IsDialogShowing());
+    }
+
+    [Theory]
+    [InlineData(ID_MONEY.BRICK)]
+    [InlineData(ID_MONEY.COIN)]
+    public void Short_of_bricks_the_ok_opens_the_gacha(ID_MONEY id)
+    {
+        using var game = new TestGame(new TestGameOptions { Content = true, Scenes = TestScenes.Player, Language = "en" });
+        var dialog = OpenMoneyLack(game, id);
+        game.Host.Click(dialog.Transform.FindInAllChild(MoneyLackDialog.GROUP_GACHA)!.Find(MoneyLackDialog.BUTTON_OK)!.GameObject);
+        game.Host.Advance(0.6f);
+        Assert.IsType<Game.UI.Gacha.GachaViewController>(DialogController.Instance!.current);
+    }
+
+    private static MoneyLackDialog OpenMoneyLack(TestGame game, ID_MONEY id)
+    {
+        Assert.True(game.Host.LoadScene(HomeShellScene.Name));
+        game.Host.Step(2);
+        new EconomyDialogs().OpenMoneyLack(AssetType.GAME_MONEY, (long)id);
+        game.Host.Advance(0.6f);
+        return Assert.IsType<MoneyLackDialog>(DialogController.Instance!.current);
     }
 }

@@ -63,7 +63,8 @@ public sealed class WinDialogTests : IDisposable
 
         Assert.Equal(before + count, ResultTestHost.Balance(money));
         var reward = Assert.IsType<RewardDialog>(_t.Controller.current);
-        Assert.Equal("x" + count, reward.Transform.FindInAllChild<Text>("LabelCount")!.Value);
+        // The result card counts money only above one.
+        Assert.Equal(count > 1 ? "x" + count : "", reward.Transform.FindInAllChild<Text>("LabelCount")!.Value);
         Assert.False(Shown(win, WinDialog.BUTTON_REWARD_ADS));
     }
 

@@ -74,6 +74,7 @@ internal sealed class AdsTestHost : IDisposable
         public void UpdateAdsView() => events.Add("achievement:" + AdvertisementManager.TotalRewardShownCount);
         public void ReportBuildingAchievement() { }
         public void ReportCharacterAchievement() { }
+        public void UpdateRoulette() { }
     }
 
     public void Dispose() => Game.Dispose();

@@ -34,6 +34,22 @@ public static class GameFigures
     /// <summary>The daily-bonus gift box: "A_wait", "B_wait", "A_open", "B_open".</summary>
     public const string BONUS_BOX = "bonus_box";
 
+    /// <summary>The gacha's capsule machine: "idle", "gacha_active" (event "fadeout"), "gacha_wait".</summary>
+    public const string GACHA_MACHINE = "gacha_machine";
+
+    /// <summary>A gacha result's card: skins "normal" and "cheap", animation "shine".</summary>
+    public const string GACHA_FRAME = "gacha_frame";
+
+    /// <summary>A gacha result's appearance: "item_get1" for a prize, "item_get2" for a cheap item.</summary>
+    public const string GACHA_EFFECT = "gacha_effect";
+
+    /// <summary>The home screen's random box: "dailybox_wait", "dailybox_ready", "dailybox_get".</summary>
+    public const string RANDOM_BOX = "random_box";
+
+    public const string EVENT_FADEOUT = "fadeout";
+    public const string FRAME_NORMAL = Figures.GachaFrameRig.NORMAL;
+    public const string FRAME_CHEAP = Figures.GachaFrameRig.CHEAP;
+
     public const string BONE_ITEM1 = "item1";
     public const string BONE_ITEM2 = "item2";
     public const string BONE_ITEM3 = "item3";
@@ -49,7 +65,8 @@ public static class GameFigures
     /// <summary>Costume skins every pig skeleton lists ("costume1".."costume64"), beyond the character rows there are today.</summary>
     public const int CostumeSkinCount = 64;
 
-    public static readonly ImmutableArray<string> Names = ImmutableArray.Create(PIG_WALK, PIG_GOAL, GUIDE, FRUIT, BASKET, BOARD_COMPLETE, RESULT_BANNER, FINGER, DOT_BOX, START_ARROW, INTRO, BONUS_BOX);
+    public static readonly ImmutableArray<string> Names = ImmutableArray.Create(PIG_WALK, PIG_GOAL, GUIDE, FRUIT, BASKET, BOARD_COMPLETE, RESULT_BANNER, FINGER, DOT_BOX, START_ARROW, INTRO, BONUS_BOX,
+        GACHA_MACHINE, GACHA_FRAME, GACHA_EFFECT, RANDOM_BOX);
 
     /// <summary>The skin a character id wears: "original" for the starting pig, "costume{id}" otherwise.</summary>
     public static string CostumeSkin(int id) => Figures.PigCostumes.SkinOf(id);
@@ -104,9 +121,25 @@ public static class GameFigures
         var box = new SkeletonData(BONUS_BOX);
         foreach (var (name, duration) in Figures.BonusBoxRig.Animations) box.AddAnimation(name, duration);
         registry.Register(box, new Figures.BonusBoxRig());
+        RegisterGacha(registry);
         var intro = new SkeletonData(INTRO).AddAnimation("intro", Figures.IntroRig.Duration);
         foreach (var s in skins) intro.AddSkin(s);
         registry.Register(intro, new Figures.IntroRig());
+    }
+
+    private static void RegisterGacha(SkeletonRegistry registry)
+    {
+        var machine = new SkeletonData(GACHA_MACHINE);
+        foreach (var (name, duration) in Figures.GachaMachineRig.Animations)
+            machine.AddAnimation(name, duration, name == Figures.GachaMachineRig.ACTIVE ? new[] { new SkeletonEvent(Figures.GachaMachineRig.FadeoutTime, EVENT_FADEOUT) } : Array.Empty<SkeletonEvent>());
+        registry.Register(machine, new Figures.GachaMachineRig());
+        registry.Register(new SkeletonData(GACHA_FRAME).AddAnimation(Figures.GachaFrameRig.SHINE, 2.4f).AddSkin(FRAME_NORMAL).AddSkin(FRAME_CHEAP), new Figures.GachaFrameRig());
+        var effect = new SkeletonData(GACHA_EFFECT);
+        foreach (var (name, duration) in Effects.GachaItemEffectRig.Animations) effect.AddAnimation(name, duration);
+        registry.Register(effect, new Effects.GachaItemEffectRig());
+        var box = new SkeletonData(RANDOM_BOX);
+        foreach (var (name, duration) in Figures.RandomBoxRig.Animations) box.AddAnimation(name, duration);
+        registry.Register(box, new Figures.RandomBoxRig());
     }
 
     private static SkeletonData Pig(string name, (string Name, float Duration)[] animations, IEnumerable<string> skins)

@@ -22,5 +22,7 @@ public static class DialogTemplates
         resources.RegisterTemplate(IngameShortcutDialogTemplate.PATH, IngameShortcutDialogTemplate.Build);
         resources.RegisterTemplate(ClosetDialogTemplate.PATH, ClosetDialogTemplate.Build);
         resources.RegisterTemplate(ClosetItemTemplate.PATH, ClosetItemTemplate.Build);
+        resources.RegisterTemplate(GachaDialogTemplate.PATH, GachaDialogTemplate.Build);
+        resources.RegisterTemplate(GachaResultDialogTemplate.PATH, GachaResultDialogTemplate.Build);
     }
 }

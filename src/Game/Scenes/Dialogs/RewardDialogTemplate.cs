@@ -3,10 +3,11 @@ using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.UI.Dialogs;
+using Tilewalk.Game.UI.Gacha;
 
 namespace Tilewalk.Game.Scenes.Dialogs;
 
-/// <summary>"Dialogs/RewardDialog": one granted item ("GachaResultItem") over a sunburst, and OK.</summary>
+/// <summary>"Dialogs/RewardDialog": one granted item (the gacha's result card "GachaResultItem") over a sunburst, and OK.</summary>
 public static class RewardDialogTemplate
 {
     public const string PATH = "Dialogs/RewardDialog";
@@ -20,16 +21,13 @@ public static class RewardDialogTemplate
         burst.Sprite = Resources.Load<Sprite>("UI/Result/sunburst");
         burst.RaycastTarget = false;
 
-        var item = GameObject.CreateUI(RewardDialog.ITEM_NAME, panel);
-        DialogKit.Place(item, new Vector2(0, 40), new Vector2(300, 300));
-        var drawer = item.AddComponent<RewardItemDrawer>();
-        drawer.icon = DialogKit.Place(GameObject.CreateUI("Icon", item.Transform), new Vector2(0, 50), new Vector2(150, 150)).GameObject.AddComponent<Image>();
-        drawer.icon.PreserveAspect = true;
-        drawer.icon.RaycastTarget = false;
-        drawer.labelCount = DialogKit.Shrink(DialogKit.Label(item.Transform, "LabelCount", "", 48, DialogKit.Ink, new Vector2(0, -60), new Vector2(260, 64)), 30);
-        drawer.labelName = DialogKit.Label(item.Transform, "LabelName", "", 30, DialogKit.SoftInk, new Vector2(0, -115), new Vector2(300, 44));
-
-        DialogKit.PushButton(panel, "ButtonOK", "ui_common_ok", "green", new Vector2(0, -200), new Vector2(280, 104)).OnClick.AddListener(dialog.Close);
+        // The gacha's result card, larger; it knows the OK button, so a tutorial can keep it asleep for a moment.
+        var holder = DialogKit.Place(GameObject.CreateUI("Large", panel), new Vector2(0, 60), GachaResultDialogTemplate.CellSize);
+        holder.LocalScale = new Vector3(1.6f, 1.6f, 1f);
+        var item = GachaResultDialogTemplate.Cell(holder, RewardDialog.ITEM_NAME, Vector2.Zero);
+        var ok = DialogKit.PushButton(panel, GachaResultItemDrawer.BUTTON_OK, "ui_common_ok", "green", new Vector2(0, -200), new Vector2(280, 104));
+        ok.OnClick.AddListener(dialog.Close);
+        item.GetComponent<GachaResultItemDrawer>()!.buttonOK = ok;
         return dialog.GameObject;
     }
 }
