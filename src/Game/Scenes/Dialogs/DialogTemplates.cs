@@ -20,5 +20,6 @@ public static class DialogTemplates
         resources.RegisterTemplate(ReviewDialogTemplate.PATH, ReviewDialogTemplate.Build);
         resources.RegisterTemplate(FlukeDialogTemplate.PATH, FlukeDialogTemplate.Build);
         resources.RegisterTemplate(IngameShortcutDialogTemplate.PATH, IngameShortcutDialogTemplate.Build);
+        resources.RegisterTemplate(ShopDialogTemplate.PATH, ShopDialogTemplate.Build);
     }
 }
