@@ -18,7 +18,7 @@ public static class DialogPreviewScene
     public static readonly DialogType[] Types =
     {
         DialogType.Quit, DialogType.YesNo, DialogType.Ok, DialogType.DailyBonusResult, DialogType.Reward, DialogType.MoreGames,
-        DialogType.Terms, DialogType.Privacy, DialogType.Pause, DialogType.SkipLevel, DialogType.Review,
+        DialogType.Terms, DialogType.Privacy, DialogType.Pause, DialogType.SkipLevel, DialogType.Review, DialogType.Shop,
     };
 
     public static string NameOf(DialogType type) => Prefix + DialogController.GetPath(type)["Dialogs/".Length..];

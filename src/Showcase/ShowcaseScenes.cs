@@ -23,5 +23,6 @@ public static class ShowcaseScenes
         ResultPreviewScene.Register(runtime);
         ClosetPreviewScene.Register(runtime);
         GachaScene.Register(runtime);
+        PurchaseSheetPreviewScene.Register(runtime);
     }
 }

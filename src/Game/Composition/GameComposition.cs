@@ -33,6 +33,8 @@ public static class GameComposition
         data.GameClock = platform.DeviceClock;
         if (platform.ClockUrl.Length > 0) TimeManager.SetDefaultUrl(runtime, platform.ClockUrl);
         runtime.Provide(platform.Mediation);
+        runtime.Provide(platform.Purchases);
+        data.StorePrices = new StorePrices();
         runtime.Provide(platform.UrlOpener);
         runtime.Provide(platform.Stage);
         runtime.Provide<IServerTransport>(new HttpTransport());
@@ -73,7 +75,7 @@ public static class GameComposition
         runtime.Provide<IHomeScreen>(new HomeScreenStandIn());
         runtime.Provide<IBoardTouch>(new BoardTouchStandIn());
 
-        // Still to come, each as an interface provided here: purchases, the games service (sign-in, saved games),
+        // Still to come, each as an interface provided here: the games service (sign-in, saved games),
         // push and the player-data save.
     }
 }

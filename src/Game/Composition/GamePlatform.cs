@@ -3,6 +3,7 @@ using Tilewalk.Game.Editor;
 using Tilewalk.Game.Network;
 using Tilewalk.Game.Platform;
 using Tilewalk.Game.Platform.Ads;
+using Tilewalk.Game.Platform.Purchases;
 using Tilewalk.Game.Puzzle.Stage;
 
 namespace Tilewalk.Game.Composition;
@@ -21,6 +22,9 @@ public sealed class GamePlatform
 
     /// <summary>The advertisement mediation service.</summary>
     public IMediationService Mediation { get; init; } = new LocalMediationService();
+
+    /// <summary>The in-app purchase service.</summary>
+    public IPurchaseService Purchases { get; init; } = new LocalPurchaseService();
 
     /// <summary>Opens web and store pages.</summary>
     public IUrlOpener UrlOpener { get; init; } = new SystemUrlOpener();

@@ -34,6 +34,9 @@ public static class PrefsKey
     public const string TOTAL_PLAY_COUNT = "TotalPlayCount";
     public const string TOTAL_CLEAR_COUNT = "TotalClearCount";
     public const string TOTAL_PURCHASE_COUNT = "TotalPurchaseCount";
+
+    /// <summary>The store transactions delivered lately, so a purchase handed over twice is granted once.</summary>
+    public const string DELIVERED_TRANSACTIONS = "iap_delivered_transactions";
     public const string TOTAL_GACHA_COUNT = "TotalGachaCount";
     public const string TOTAL_ROULETTE_COUNT = "TotalRouletteCount";
     public const string TOTAL_REWARD_SHOWN_COUNT = "TotalRewardShownCount";

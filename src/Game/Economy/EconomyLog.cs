@@ -4,7 +4,7 @@ using Tilewalk.Game.Data;
 namespace Tilewalk.Game.Economy;
 
 /// <summary>Builds the economy's analytics events with the parameters most of them share.</summary>
-internal static class EconomyLog
+public static class EconomyLog
 {
     public static void Send(string eventName, params (string Name, object Value)[] parameters)
         => EngineRuntime.Current.Get<IAnalytics>().LogEvent(eventName, parameters);

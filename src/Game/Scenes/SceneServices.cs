@@ -33,6 +33,8 @@ public static class SceneServices
         new GameObject(nameof(DialogController)).AddComponent<DialogController>();
         EconomyServices.Add();
         if (advertising) Store.AdvertisementServices.Add();
+        // The purchase manager lives for the run: a purchase handed over during a scene change still finds it.
+        _ = Store.IAPManager.Instance;
         // The game master outlives its first scene; later scenes find it alive.
         if (GameObject.FindObjectOfType<GameMaster>() is null) new GameObject(nameof(GameMaster)).AddComponent<GameMaster>();
         LevelEditorBridge.AddIfDesigning();

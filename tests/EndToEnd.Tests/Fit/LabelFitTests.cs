@@ -31,6 +31,7 @@ public sealed class LabelFitTests
         "Preview/QuitDialog", "Preview/YesNoDialog", "Preview/ConfirmDialog", "Preview/DailyBonusDialog", "Preview/RewardDialog",
         "Preview/PauseDialog", "Preview/SkipLevelDialog", "Preview/ReviewDialog", "Preview/PrivacyDialog", "Preview/Canvas_Terms",
         "Gacha", "Gacha/BoxWait", "Gacha/Dialog", "Gacha/Result9", "Gacha/Result1", "Gacha/Reward",
+        "Preview/Shop", "Preview/PurchaseSheet",
     };
 
     // One font library for the whole run: opening the CJK collection is the slow part.

@@ -32,6 +32,8 @@ public sealed record ReferenceScreen(string Name, int Frames, string[] Arguments
         new("gacha", 60, new[] { "--scene", "Gacha/Dialog" }),
         new("gacha-result", 60, new[] { "--scene", "Gacha/Result9" }),
         new("random-box", 60, new[] { "--scene", "Gacha" }),
+        new("shop", 40, new[] { "--scene", "Preview/Shop" }),
+        new("purchase-sheet", 60, new[] { "--scene", "Preview/PurchaseSheet" }),
     };
 
     public string FileName(string language) => $"{Name}.{language}.png";

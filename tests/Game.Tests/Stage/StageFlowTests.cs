@@ -103,12 +103,12 @@ public class StageFlowTests
 
     [Theory]
     [InlineData(10, false)]
-    [InlineData(20, true)]   // too few rubies: the toast, the stage goes on
-    public void Skipping_the_frontier_stage_costs_rubies(int cost, bool lacking)
+    [InlineData(20, true)]   // too few fruits: the toast, the stage goes on
+    public void Skipping_the_frontier_stage_costs_fruits(int cost, bool lacking)
     {
         using var host = new StageHost(3, 3);
         host.Board.services = new StageFlowServices(new Puzzle.Board.RecordingServices(), host.Stage);
-        host.Board.services.AddMoney(1, 15);
+        host.Board.services.AddMoney((int)ID_MONEY.CASH, 15);
         host.Front?.Close();
         host.Host.Advance(0.6f);
         host.Stage.SkipLevel();
@@ -118,7 +118,7 @@ public class StageFlowTests
         dialog.OnYesClick();
         host.Host.Step();
         Assert.Equal(!lacking, host.Stage.isComplete);
-        Assert.Equal(lacking ? 15 : 15 - cost, host.Board.services.GetMoney(1));
+        Assert.Equal(lacking ? 15 : 15 - cost, host.Board.services.GetMoney((int)ID_MONEY.CASH));
         if (!lacking) Assert.True(host.Host.RunUntil(() => host.Front?.dialogType == DialogType.Win, 4f));
     }
 

@@ -24,5 +24,6 @@ public static class DialogTemplates
         resources.RegisterTemplate(ClosetItemTemplate.PATH, ClosetItemTemplate.Build);
         resources.RegisterTemplate(GachaDialogTemplate.PATH, GachaDialogTemplate.Build);
         resources.RegisterTemplate(GachaResultDialogTemplate.PATH, GachaResultDialogTemplate.Build);
+        resources.RegisterTemplate(ShopDialogTemplate.PATH, ShopDialogTemplate.Build);
     }
 }
