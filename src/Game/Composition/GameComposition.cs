@@ -5,6 +5,7 @@ using Tilewalk.Game.Network;
 using Tilewalk.Game.Platform;
 using Tilewalk.Game.Platform.Ads;
 using Tilewalk.Game.Platform.Analytics;
+using Tilewalk.Game.Platform.GamesService;
 using Tilewalk.Game.Puzzle.Stage;
 using Tilewalk.Game.Services.Review;
 using Tilewalk.Game.Store;
@@ -32,6 +33,7 @@ public static class GameComposition
         if (platform.ClockUrl.Length > 0) TimeManager.SetDefaultUrl(runtime, platform.ClockUrl);
         runtime.Provide(platform.Mediation);
         runtime.Provide(platform.UrlOpener);
+        runtime.Provide(platform.GamesService);
         runtime.Provide(platform.Stage);
         runtime.Provide<IServerTransport>(new HttpTransport());
         if (platform.GameServer is { } server) runtime.Service<NetworkSession>().Configure(server);
@@ -68,7 +70,6 @@ public static class GameComposition
         runtime.Provide<ICloset>(new ClosetStandIn());
         runtime.Provide<IBoardTouch>(new BoardTouchStandIn());
 
-        // Still to come, each as an interface provided here: purchases, the games service (sign-in, saved games),
-        // push and the player-data save.
+        // Still to come, each as an interface provided here: purchases, push and the player-data save.
     }
 }

@@ -2,6 +2,7 @@ using Tilewalk.Game.Data;
 using Tilewalk.Game.Network;
 using Tilewalk.Game.Platform;
 using Tilewalk.Game.Platform.Ads;
+using Tilewalk.Game.Platform.GamesService;
 using Tilewalk.Game.Puzzle.Stage;
 
 namespace Tilewalk.Game.Composition;
@@ -20,6 +21,9 @@ public sealed class GamePlatform
 
     /// <summary>The advertisement mediation service.</summary>
     public IMediationService Mediation { get; init; } = new LocalMediationService();
+
+    /// <summary>The games service: sign-in, achievements and leaderboard screens, saved games.</summary>
+    public IGamesService GamesService { get; init; } = new LocalGamesService();
 
     /// <summary>Opens web and store pages.</summary>
     public IUrlOpener UrlOpener { get; init; } = new SystemUrlOpener();

@@ -8,6 +8,8 @@ public sealed class TutorialFlowStandIn : ITutorialFlow
 {
     public bool IsProgressing => false;
 
+    public int TutorialIndex => 0;
+
     public bool IsHighlighting => false;
 
     public void CheckTutorial() { }

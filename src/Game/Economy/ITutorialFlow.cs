@@ -8,6 +8,9 @@ public interface ITutorialFlow
     /// <summary>The tutorial gate: the first-run tutorial is running.</summary>
     bool IsProgressing { get; }
 
+    /// <summary>Taps done in the running step; 0 when none runs.</summary>
+    int TutorialIndex { get; }
+
     /// <summary>A tutorial highlight is showing.</summary>
     bool IsHighlighting { get; }
 

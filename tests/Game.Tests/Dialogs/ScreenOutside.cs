@@ -25,6 +25,8 @@ internal sealed class ScreenOutside : IClockReadiness, IHomeScreen, ITutorialFlo
 
     public bool IsProgressing { get; set; }
 
+    public int TutorialIndex { get; set; }
+
     public bool IsHighlighting { get; set; }
 
     public void CheckTutorial() { }

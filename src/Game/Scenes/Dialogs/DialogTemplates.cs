@@ -20,5 +20,7 @@ public static class DialogTemplates
         resources.RegisterTemplate(ReviewDialogTemplate.PATH, ReviewDialogTemplate.Build);
         resources.RegisterTemplate(FlukeDialogTemplate.PATH, FlukeDialogTemplate.Build);
         resources.RegisterTemplate(IngameShortcutDialogTemplate.PATH, IngameShortcutDialogTemplate.Build);
+        PostDialogTemplate.Register(resources);
+        SignInDialogTemplate.Register(resources);
     }
 }
