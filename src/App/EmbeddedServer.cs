@@ -13,7 +13,7 @@ namespace Tilewalk.App;
 internal sealed class EmbeddedServer : IAsyncDisposable
 {
     private const string KeysFile = "server-keys.json";
-    private const string DatabaseFile = "tilewalk-server.db";
+    internal const string DatabaseFile = "tilewalk-server.db";
     private const string Alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789!#$%&()*+-./:;<=>?@[]^_{|}~";
 
     private readonly GameServer _server;

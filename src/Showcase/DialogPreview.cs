@@ -44,6 +44,12 @@ public sealed class DialogPreview : Behaviour
                 if (controller.ShowDialog(DialogType.SkipLevel, DialogShow.REPLACE_CURRENT) is YesNoDialog { message: { } message })
                     message.Value = string.Format(LocalizationManager.GetByKey("ui_popup_skip_level_message"), 10);
                 break;
+            case DialogType.Post:
+                // A monthly pass bought yesterday: its two daily rewards wait in the mailbox.
+                if (DataLoader.Instance?.StoreProductDictionary.Values.FirstOrDefault(p => p.storeproduct_type == (int)STOREPRODUCT_TYPE.MONTHLY_REWARD) is { } monthly)
+                    monthly.SetMonthlyPurchaseDate(DateTimeController.Now.AddDays(-1));
+                controller.ShowDialog(DialogType.Post, DialogShow.REPLACE_CURRENT);
+                break;
             default:
                 controller.ShowDialog(dialogType, DialogShow.REPLACE_CURRENT);
                 break;

@@ -6,6 +6,7 @@ using Tilewalk.Game.Network;
 using Tilewalk.Game.Platform;
 using Tilewalk.Game.Platform.Ads;
 using Tilewalk.Game.Platform.Analytics;
+using Tilewalk.Game.Platform.GamesService;
 using Tilewalk.Game.Puzzle.Stage;
 using Tilewalk.Game.Services.Review;
 using Tilewalk.Game.Store;
@@ -36,6 +37,7 @@ public static class GameComposition
         runtime.Provide(platform.Purchases);
         data.StorePrices = new StorePrices();
         runtime.Provide(platform.UrlOpener);
+        runtime.Provide(platform.GamesService);
         runtime.Provide(platform.Stage);
         runtime.Provide<IServerTransport>(new HttpTransport());
         if (platform.GameServer is { } server) runtime.Service<NetworkSession>().Configure(server);
@@ -75,7 +77,6 @@ public static class GameComposition
         runtime.Provide<IHomeScreen>(new HomeScreenStandIn());
         runtime.Provide<IBoardTouch>(new BoardTouchStandIn());
 
-        // Still to come, each as an interface provided here: the games service (sign-in, saved games),
-        // push and the player-data save.
+        // Still to come, each as an interface provided here: push and the player-data save.
     }
 }

@@ -4,6 +4,7 @@ using Tilewalk.Game.Network;
 using Tilewalk.Game.Platform;
 using Tilewalk.Game.Platform.Ads;
 using Tilewalk.Game.Platform.Purchases;
+using Tilewalk.Game.Platform.GamesService;
 using Tilewalk.Game.Puzzle.Stage;
 
 namespace Tilewalk.Game.Composition;
@@ -25,6 +26,8 @@ public sealed class GamePlatform
 
     /// <summary>The in-app purchase service.</summary>
     public IPurchaseService Purchases { get; init; } = new LocalPurchaseService();
+    /// <summary>The games service: sign-in, achievements and leaderboard screens, saved games.</summary>
+    public IGamesService GamesService { get; init; } = new LocalGamesService();
 
     /// <summary>Opens web and store pages.</summary>
     public IUrlOpener UrlOpener { get; init; } = new SystemUrlOpener();

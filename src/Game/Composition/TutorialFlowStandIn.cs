@@ -10,6 +10,7 @@ public sealed class TutorialFlowStandIn : ITutorialFlow
 
     // Never running, it never changes step.
     public event Action? OnFlagChanged { add { } remove { } }
+    public int TutorialIndex => 0;
 
     public bool IsHighlighting => false;
 

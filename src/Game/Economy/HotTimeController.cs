@@ -1,5 +1,8 @@
+using System.Globalization;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Network;
+using Tilewalk.Protocol.Queries;
 
 namespace Tilewalk.Game.Economy;
 
@@ -52,8 +55,30 @@ public static class HotTimeController
 
     public static void SetLocalHotTimeEndDate(DateTime date) => RecordPrefs.SetHotTimeEndDate(date);
 
-    /// <summary>The end of the local window (the server schedule is only shown, never counted).</summary>
-    public static DateTime GetHotTimeEndDate() => GetLocalHotTimeEndDate();
+    /// <summary>The end of the local window; the later of it and the server's is only written to the log, never counted.</summary>
+    public static DateTime GetHotTimeEndDate()
+    {
+        var local = GetLocalHotTimeEndDate();
+        var global = GetActivatedGlobalHotTimeEndDate();
+        Log.Info("[HotTimeController] HotTime end : " + (global > local ? global : local).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture));
+        return local;
+    }
+
+    /// <summary>
+    /// The end of the server hot time running now: the first active schedule row whose window, laid on today's date
+    /// by time of day, holds now; now when none does. A row ending earlier in the day than it begins never holds.
+    /// </summary>
+    public static DateTime GetActivatedGlobalHotTimeEndDate()
+    {
+        var now = DateTimeController.Now;
+        foreach (var row in ControlHotTimeWrapper.GetActivatedList(ModelContext.Instance))
+        {
+            var begin = AtTimeOfDay(now, row.HotTimeBegin);
+            var end = AtTimeOfDay(now, row.HotTimeEnd);
+            if (begin <= now && end >= now) return end;
+        }
+        return now;
+    }
 
     public static void Save() => PrefsController.Store.Flush();
 
@@ -87,6 +112,8 @@ public static class HotTimeController
             seconds = Math.Max(Saturating.Add(seconds, TraitRoll.Portion(traits.TraitValue, seconds)), 0);
         SetLocalHotTimeEndDate(Saturating.AddSeconds(start, seconds));
     }
+
+    private static DateTime AtTimeOfDay(DateTime day, DateTime time) => day.Date + new TimeSpan(time.Hour, time.Minute, time.Second);
 
     /// <summary>The stored purchase flag; null when absent or unreadable.</summary>
     private static bool? ReadPurchaseFlag()

@@ -10,6 +10,8 @@ public interface ITutorialFlow
 
     /// <summary>The tutorial moved on to another step.</summary>
     event Action? OnFlagChanged;
+    /// <summary>Taps done in the running step; 0 when none runs.</summary>
+    int TutorialIndex { get; }
 
     /// <summary>A tutorial highlight is showing.</summary>
     bool IsHighlighting { get; }

@@ -28,6 +28,12 @@ public sealed class NetworkSession : IEngineService
 
     internal Action? LoginCompleted;
 
+    /// <summary>A connect succeeded in this run; never cleared until the run ends.</summary>
+    public bool IsLogon { get; internal set; }
+
+    /// <summary>True once the client knows where its server is (the built-in one is told when it has started).</summary>
+    public bool IsConfigured => ServerUrl.Length > 0;
+
     private int _newPostQuantity;
 
     /// <summary>Waiting posts as the last connect reply counted them; the mailbox badge shows it.</summary>

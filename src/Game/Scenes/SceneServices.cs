@@ -7,7 +7,9 @@ using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Editor;
+using Tilewalk.Game.Network;
 using Tilewalk.Game.UI.Dialogs;
+using Tilewalk.Game.UI.SignIn;
 using Tilewalk.Game.UI.StartUp;
 
 namespace Tilewalk.Game.Scenes;
@@ -38,6 +40,9 @@ public static class SceneServices
         // The game master outlives its first scene; later scenes find it alive.
         if (GameObject.FindObjectOfType<GameMaster>() is null) new GameObject(nameof(GameMaster)).AddComponent<GameMaster>();
         LevelEditorBridge.AddIfDesigning();
+        // The server account and the games-service sign-in start with the first screen and live for the run.
+        if (GameObject.FindObjectOfType<LoginController>() is null) new GameObject(nameof(LoginController)).AddComponent<LoginController>();
+        if (GameObject.FindObjectOfType<GPGSController>() is null) new GameObject(nameof(GPGSController)).AddComponent<GPGSController>();
         Overlay();
         Loading();
         Toast();

@@ -6,7 +6,8 @@ namespace Tilewalk.Server.Admin;
 
 /// <summary>
 /// The operators' commands, run against the same database as the server: "timed-post" (a post for every account
-/// between two dates), "gift" (a post for one account), "hot-time" (a daily hot-time window), "accounts" (list).
+/// between two dates), "gift" (a post for one account), "hot-time" (a daily hot-time window), "hot-times" (list),
+/// "hot-time-switch" (a window on or off), "accounts" (list).
 /// </summary>
 internal sealed class AdminCommands
 {
@@ -16,10 +17,14 @@ internal sealed class AdminCommands
                      [--category C] [--expire-begin UTC --expire-end UTC]
           gift       --account ID --title T --message M --asset-type N --asset-id N --count N
                      [--category C] [--expire-begin UTC --expire-end UTC]
-          hot-time   --begin HH:MM[:SS] --end HH:MM[:SS] [--inactive]
+          hot-time   --begin HH:MM[:SS] --end HH:MM[:SS] [--inactive]   (the end later in the day than the begin)
+          hot-times
+          hot-time-switch --id N [--inactive]
           accounts   [--limit N]
         times are UTC, written as 2026-12-24T18:00:00 or 18:00
         """;
+
+    private static readonly string[] TimeOfDayFormats = { "H:mm", "H:mm:ss" };
 
     private readonly IGameStore _store;
     private readonly TextWriter _output;
@@ -78,7 +83,20 @@ internal sealed class AdminCommands
                     return 0;
                 case "hot-time":
                     var hotTime = new ControlHotTime { HotTimeBegin = Time(options, "begin"), HotTimeEnd = Time(options, "end"), active = !options.ContainsKey("inactive") };
+                    // The game lays both times on one day: a window across midnight would never be running.
+                    if (hotTime.HotTimeEnd.TimeOfDay <= hotTime.HotTimeBegin.TimeOfDay) return Fail("--end must be later in the day than --begin; split a window across midnight in two");
                     _output.WriteLine($"hot time {await _store.AddHotTimeAsync(hotTime, _now)}");
+                    return 0;
+                case "hot-times":
+                    _output.WriteLine("Id\tBegin\tEnd\tActive");
+                    foreach (var h in await _store.ListHotTimesAsync())
+                        _output.WriteLine($"{h.Id}\t{h.HotTimeBegin:HH:mm:ss}\t{h.HotTimeEnd:HH:mm:ss}\t{h.active}");
+                    return 0;
+                case "hot-time-switch":
+                    var hotTimeId = Number(options, "id");
+                    var on = !options.ContainsKey("inactive");
+                    if (!await _store.SetHotTimeActiveAsync(hotTimeId, on, _now)) return Fail($"no hot time {hotTimeId}");
+                    _output.WriteLine($"hot time {hotTimeId} {(on ? "active" : "inactive")}");
                     return 0;
                 case "accounts":
                     var limit = options.ContainsKey("limit") ? (int)Number(options, "limit") : 100;
@@ -135,7 +153,8 @@ internal sealed class AdminCommands
     private DateTime Time(Dictionary<string, string> options, string name)
     {
         var text = Required(options, name);
-        if (TimeOnly.TryParse(text, CultureInfo.InvariantCulture, out var timeOfDay)) return DateTime.SpecifyKind(_now.Date + timeOfDay.ToTimeSpan(), DateTimeKind.Utc);
+        // Only a bare time of day means today: a lenient time parse would also take "2026-12-24T18:00:00" and drop its date.
+        if (TimeOnly.TryParseExact(text, TimeOfDayFormats, CultureInfo.InvariantCulture, DateTimeStyles.None, out var timeOfDay)) return DateTime.SpecifyKind(_now.Date + timeOfDay.ToTimeSpan(), DateTimeKind.Utc);
         if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var time)) return time;
         throw new FormatException($"--{name} must be a UTC time");
     }

@@ -58,5 +58,11 @@ internal interface IGameStore
 
     Task<long> AddHotTimeAsync(ControlHotTime hotTime, DateTime now);
 
+    /// <summary>Every hot-time row, in the order the connect reply sends them.</summary>
+    Task<List<ControlHotTime>> ListHotTimesAsync();
+
+    /// <summary>Switches a hot-time row on or off; false when there is no such row.</summary>
+    Task<bool> SetHotTimeActiveAsync(long id, bool active, DateTime now);
+
     Task<List<UserAccount>> ListAccountsAsync(int limit);
 }

@@ -282,6 +282,18 @@ internal sealed class SqlGameStore : IGameStore, IAsyncDisposable
             new { hotTime.HotTimeBegin, hotTime.HotTimeEnd, hotTime.active, now });
     }
 
+    public async Task<List<ControlHotTime>> ListHotTimesAsync()
+    {
+        await using var db = await _dialect.OpenAsync();
+        return (await db.QueryAsync<ControlHotTime>("SELECT Id, HotTimeBegin, HotTimeEnd, active, CreatedAt, UpdatedAt FROM ControlHotTime ORDER BY Id")).AsList();
+    }
+
+    public async Task<bool> SetHotTimeActiveAsync(long id, bool active, DateTime now)
+    {
+        await using var db = await _dialect.OpenAsync();
+        return await db.ExecuteAsync("UPDATE ControlHotTime SET active = @active, UpdatedAt = @now WHERE Id = @id", new { id, active, now }) == 1;
+    }
+
     public async Task<List<UserAccount>> ListAccountsAsync(int limit)
     {
         await using var db = await _dialect.OpenAsync();

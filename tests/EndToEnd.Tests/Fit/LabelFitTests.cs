@@ -32,6 +32,7 @@ public sealed class LabelFitTests
         "Preview/PauseDialog", "Preview/SkipLevelDialog", "Preview/ReviewDialog", "Preview/PrivacyDialog", "Preview/Canvas_Terms",
         "Gacha", "Gacha/BoxWait", "Gacha/Dialog", "Gacha/Result9", "Gacha/Result1", "Gacha/Reward",
         "Preview/Shop", "Preview/PurchaseSheet",
+        "Preview/Post", "Preview/SignInDialog", "Preview/SignInDialog2",
     };
 
     // One font library for the whole run: opening the CJK collection is the slow part.

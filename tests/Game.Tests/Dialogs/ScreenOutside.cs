@@ -29,6 +29,7 @@ internal sealed class ScreenOutside : IClockReadiness, IHomeScreen, ITutorialFlo
 
     /// <summary>Moves the tutorial to another step, the way the tutorial flow announces it.</summary>
     public void ChangeFlag() => OnFlagChanged?.Invoke();
+    public int TutorialIndex { get; set; }
 
     public bool IsHighlighting { get; set; }
 
