@@ -3,8 +3,8 @@ using Tilewalk.Game.Editor;
 using Tilewalk.Game.Network;
 using Tilewalk.Game.Platform;
 using Tilewalk.Game.Platform.Ads;
-using Tilewalk.Game.Platform.Purchases;
 using Tilewalk.Game.Platform.GamesService;
+using Tilewalk.Game.Platform.Purchases;
 using Tilewalk.Game.Puzzle.Stage;
 
 namespace Tilewalk.Game.Composition;
