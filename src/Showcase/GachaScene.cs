@@ -26,7 +26,7 @@ public static class GachaScene
     public const string Result9Name = Name + "/Result9";
     public const string Result1Name = Name + "/Result1";
     public const string RewardName = Name + "/Reward";
-    public const int BuildIndex = 70;
+    public const int BuildIndex = 180;
 
     /// <summary>A result of nine as the shipped pool gives it: cheap straw and branches among prizes.</summary>
     private static readonly AssetStruct[] Nine =
