@@ -6,6 +6,7 @@ using Tilewalk.Engine.Desktop.Audio;
 using Tilewalk.Engine.Desktop.Input;
 using Tilewalk.Engine.Desktop.Rendering;
 using Tilewalk.Engine.Host;
+using Tilewalk.Engine.Input;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Rendering;
 using Tilewalk.Engine.UI;
@@ -32,6 +33,7 @@ internal sealed class DesktopGame : Game
     private DrawListRenderer? _renderer;
     private RenderTarget2D? _screenshotTarget;
     private AudioOutput? _audio;
+    private readonly List<InputEvent> _windowEvents = new();
     private SdlEventWatch? _events;
     private TimeSpan _lastTick;
     private int _frames;
@@ -104,7 +106,8 @@ internal sealed class DesktopGame : Game
         // Screenshots step exact frames so the picture does not depend on the machine's speed.
         var dt = _options.ScreenshotPath is not null ? 1f / 60f : (float)Math.Min((now - _lastTick).TotalSeconds, 0.1);
         _lastTick = now;
-        _input.Feed(_runtime.Input, CurrentLetterbox(), IsActive, _events?.Drain() ?? []);
+        _events?.Drain(_windowEvents);
+        _input.Feed(_runtime.Input, CurrentLetterbox(), IsActive, _windowEvents);
         _runtime.Step(dt);
         if (_runtime.QuitRequested) Exit();
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Clamp(_runtime.TargetFrameRate, 1, 240));

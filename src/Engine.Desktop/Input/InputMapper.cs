@@ -12,12 +12,13 @@ public sealed class InputMapper
     /// Feeds the events the window reported since the last frame, in order: <paramref name="letterbox"/> maps window
     /// pixels to the logical screen; a window that lost the focus lets go of every button and key and takes no presses.
     /// </summary>
-    public void Feed(InputState input, Letterbox letterbox, bool windowActive, IEnumerable<InputEvent> windowEvents)
+    public void Feed(InputState input, Letterbox letterbox, bool windowActive, IReadOnlyList<InputEvent> windowEvents)
     {
         if (!windowActive && _wasActive) input.ReleaseAll();
         _wasActive = windowActive;
-        foreach (var e in windowEvents)
+        for (var i = 0; i < windowEvents.Count; i++)
         {
+            var e = windowEvents[i];
             switch (e.Kind)
             {
                 case InputEventKind.PointerMove:

@@ -45,9 +45,11 @@ internal sealed class SdlEventWatch : IDisposable
     }
 
     /// <summary>The events since the last call, oldest first.</summary>
-    public IEnumerable<InputEvent> Drain()
+    /// <summary>Moves the events reported since the last call into <paramref name="into"/> (cleared first; the caller keeps the list).</summary>
+    public void Drain(List<InputEvent> into)
     {
-        while (_events.TryDequeue(out var e)) yield return e;
+        into.Clear();
+        while (_events.TryDequeue(out var e)) into.Add(e);
     }
 
     public void Dispose() => _remove(_filterPointer, IntPtr.Zero);

@@ -48,8 +48,9 @@ public sealed class SkeletonPose
 
     public Bone? FindBone(string name)
     {
-        foreach (var b in Bones)
-            if (b.Name == name) return b;
+        var bones = Bones;
+        for (var i = 0; i < bones.Count; i++)
+            if (bones[i].Name == name) return bones[i];
         return null;
     }
 }

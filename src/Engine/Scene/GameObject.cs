@@ -96,8 +96,9 @@ public sealed class GameObject : EngineObject
     {
         if (!includeInactive && !ActiveInHierarchy && IsInScene) return null;
         if (GetComponent<T>() is { } own) return own;
-        foreach (var child in Transform.Children)
-            if ((includeInactive || child.GameObject.ActiveSelf) && child.GameObject.GetComponentInChildren<T>(includeInactive) is { } found)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if ((includeInactive || children[i].GameObject.ActiveSelf) && children[i].GameObject.GetComponentInChildren<T>(includeInactive) is { } found)
                 return found;
         return null;
     }

@@ -35,12 +35,15 @@ public readonly struct DrawContext
     /// <summary>Triangles given in local space; colours get the inherited alpha.</summary>
     public void AddTriangles(Texture? texture, ReadOnlySpan<DrawVertex> local, ReadOnlySpan<int> indices)
     {
-        Span<DrawVertex> screen = local.Length <= 256 ? stackalloc DrawVertex[local.Length] : new DrawVertex[local.Length];
+        // large shapes borrow a pooled buffer: figures are drawn every frame
+        var rented = local.Length <= 256 ? null : System.Buffers.ArrayPool<DrawVertex>.Shared.Rent(local.Length);
+        var screen = rented is null ? stackalloc DrawVertex[local.Length] : rented.AsSpan(0, local.Length);
         for (var i = 0; i < local.Length; i++)
         {
             var v = local[i];
             screen[i] = v with { Position = ToScreen(v.Position), Color = v.Color with { A = v.Color.A * Alpha } };
         }
         List.AddTriangles(texture, screen, indices);
+        if (rented is not null) System.Buffers.ArrayPool<DrawVertex>.Shared.Return(rented);
     }
 }

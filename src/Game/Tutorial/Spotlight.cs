@@ -28,6 +28,10 @@ public sealed class Spotlight : Graphic
 
     public float Radius => Math.Max(0f, CutOff * radiusPerCutOff);
 
+    // drawn every frame while a tutorial step shows: the ring is rebuilt in the same buffers
+    private readonly DrawVertex[] _vertices = new DrawVertex[SEGMENTS * 2];
+    private readonly int[] _indices = new int[SEGMENTS * 6];
+
     protected override void Populate(DrawContext context)
     {
         var rect = RectTransform.Rect;
@@ -40,8 +44,8 @@ public sealed class Spotlight : Graphic
         }
         // A ring from the circle out to the rectangle's edge: each circle point pairs with its ray's hit on the edge.
         var center = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
-        var vertices = new DrawVertex[SEGMENTS * 2];
-        var indices = new int[SEGMENTS * 6];
+        var vertices = _vertices;
+        var indices = _indices;
         for (var i = 0; i < SEGMENTS; i++)
         {
             var a = i * MathF.Tau / SEGMENTS;

@@ -55,10 +55,12 @@ public sealed class InputMapperTests
         return e;
     }
 
-    private static IEnumerable<InputEvent> Read(params byte[][] records)
+    private static List<InputEvent> Read(params byte[][] records)
     {
+        var events = new List<InputEvent>();
         foreach (var record in records)
-            if (SdlEventReader.TryRead(record, out var e)) yield return e;
+            if (SdlEventReader.TryRead(record, out var e)) events.Add(e);
+        return events;
     }
 
     private const int Scan = 1 << 30;

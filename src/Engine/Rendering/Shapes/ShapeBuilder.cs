@@ -189,32 +189,50 @@ public static class ShapeBuilder
     }
 
     public static void FillRoundedRect(DrawContext ctx, Rect rect, float radius, ShapePaint paint)
-        => FillFan(ctx, rect.Center, RoundedRectPoints(ctx, rect, radius), paint);
+    {
+        radius = RoundedRadius(rect, radius);
+        var points = Scratch(ref _rim, RoundedRectCount(ctx, radius));
+        WriteRoundedRect(points, rect, radius);
+        FillFan(ctx, rect.Center, points, paint);
+    }
 
     /// <summary>The outline of a rounded rectangle, counter-clockwise (the radius is clamped to half the shorter side).</summary>
     public static Vector2[] RoundedRectPoints(DrawContext ctx, Rect rect, float radius)
     {
-        radius = Math.Clamp(radius, 0f, Math.Min(rect.Width, rect.Height) / 2);
-        if (radius <= 0f) return new[] { rect.Min, new Vector2(rect.XMax, rect.YMin), rect.Max, new Vector2(rect.XMin, rect.YMax) };
-        var n = SegmentsFor(ctx, radius, MathF.PI / 2);
-        var corners = new[]
+        radius = RoundedRadius(rect, radius);
+        var points = new Vector2[RoundedRectCount(ctx, radius)];
+        WriteRoundedRect(points, rect, radius);
+        return points;
+    }
+
+    private static float RoundedRadius(Rect rect, float radius) => Math.Clamp(radius, 0f, Math.Min(rect.Width, rect.Height) / 2);
+
+    private static int RoundedRectCount(DrawContext ctx, float radius) => radius <= 0f ? 4 : 4 * (SegmentsFor(ctx, radius, MathF.PI / 2) + 1);
+
+    private static void WriteRoundedRect(Span<Vector2> points, Rect rect, float radius)
+    {
+        if (radius <= 0f)
         {
-            new Vector2(rect.XMax - radius, rect.YMin + radius),
-            new Vector2(rect.XMax - radius, rect.YMax - radius),
-            new Vector2(rect.XMin + radius, rect.YMax - radius),
-            new Vector2(rect.XMin + radius, rect.YMin + radius),
-        };
-        var points = new List<Vector2>(4 * (n + 1));
+            (points[0], points[1], points[2], points[3]) = (rect.Min, new Vector2(rect.XMax, rect.YMin), rect.Max, new Vector2(rect.XMin, rect.YMax));
+            return;
+        }
+        var n = points.Length / 4 - 1;
         for (var k = 0; k < 4; k++)
         {
+            var corner = k switch
+            {
+                0 => new Vector2(rect.XMax - radius, rect.YMin + radius),
+                1 => new Vector2(rect.XMax - radius, rect.YMax - radius),
+                2 => new Vector2(rect.XMin + radius, rect.YMax - radius),
+                _ => new Vector2(rect.XMin + radius, rect.YMin + radius),
+            };
             var start = -MathF.PI / 2 + k * MathF.PI / 2;
             for (var i = 0; i <= n; i++)
             {
                 var (s, c) = MathF.SinCos(start + MathF.PI / 2 * i / n);
-                points.Add(corners[k] + new Vector2(c, s) * radius);
+                points[k * (n + 1) + i] = corner + new Vector2(c, s) * radius;
             }
         }
-        return points.ToArray();
     }
 
     /// <summary>Any simple polygon: convex ones as a fan, concave ones by ear clipping.</summary>

@@ -38,7 +38,7 @@ internal sealed class CharacterBonusRig : EffectRig
             var tip = Polar(120f * rays, angle);
             var left = Polar(26f, angle - 9f);
             var right = Polar(26f, angle + 9f);
-            ShapeBuilder.FillPolygon(ctx, new[] { left, tip, right }, ShapePaint.Linear(Fade(colour, 0.55f * alpha), Fade(colour, 0f), Vector2.Zero, tip));
+            ShapeBuilder.FillPolygon(ctx, [left, tip, right], ShapePaint.Linear(Fade(colour, 0.55f * alpha), Fade(colour, 0f), Vector2.Zero, tip));
         }
 
         var ring = Span(t, 0.05f, 0.55f);

@@ -45,7 +45,7 @@ internal sealed class GetGiftRig : EffectRig
             var angle = i * (360f / 14f) + seconds * 18f;
             var tip1 = Polar(520f, angle - 6f);
             var tip2 = Polar(520f, angle + 6f);
-            ShapeBuilder.FillPolygon(ctx, new[] { Vector2.Zero, tip1, tip2 },
+            ShapeBuilder.FillPolygon(ctx, [Vector2.Zero, tip1, tip2],
                 ShapePaint.RadialGradient(Fade(new Color(1f, 0.95f, 0.7f), 0.45f * alpha), Fade(new Color(1f, 0.9f, 0.6f), 0f), Vector2.Zero, 520f));
         }
     }

@@ -56,7 +56,7 @@ internal sealed class BasketRig : FigureRig
     {
         var wicker = Color.FromHex("#D99A5B");
         b.Arc(new Vector2(0f, 0f), 70f, 12f, 10f, 160f, Painter.Shade(wicker, 0.2f));
-        b.OutlinedPolygon(new[] { new Vector2(-100f, 10f), new Vector2(100f, 10f), new Vector2(80f, -85f), new Vector2(-80f, -85f) }, wicker);
+        b.OutlinedPolygon([new Vector2(-100f, 10f), new Vector2(100f, 10f), new Vector2(80f, -85f), new Vector2(-80f, -85f)], wicker);
         for (var i = 1; i < 4; i++)
             b.Line(new Vector2(-100f + 5f * i, 10f - 24f * i), new Vector2(100f - 5f * i, 10f - 24f * i), 2.5f, Painter.Shade(wicker, 0.3f));
         b.RoundedRect(new Rect(-108f, 2f, 216f, 20f), 10f, Painter.Shade(wicker, 0.1f));

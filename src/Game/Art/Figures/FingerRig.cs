@@ -59,7 +59,7 @@ internal sealed class FingerRig : FigureRig
         h.RoundedRect(new Rect(-14f, -124f, 60f, 30f), 12f, rim);
         h.RoundedRect(new Rect(-11f, -121f, 54f, 24f), 10f, Cuff);
         h.Blob(new Vector2(16f, -72f), new Vector2(30f, 30f), 0f, Glove);
-        foreach (var (x, y) in new[] { (30f, -48f), (40f, -62f), (42f, -80f) })
+        foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(30f, -48f), (40f, -62f), (42f, -80f)])
             h.Blob(new Vector2(x, y), new Vector2(11f, 10f), 0f, Glove, 3f);
         h.Blob(new Vector2(-14f, -66f), new Vector2(10f, 17f), -35f, Glove, 3f);
         h.RoundedRect(new Rect(-12.5f, -58f, 25f, 62f), 12.5f, rim);

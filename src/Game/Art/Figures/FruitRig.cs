@@ -117,7 +117,7 @@ internal sealed class FruitRig : FigureRig, ISkeletonRig
         {
             var a = i * 30f + spin;
             var tip = Particles.Polar(110f * grow, a);
-            ShapeBuilder.FillPolygon(painter.Ctx, new[] { Particles.Polar(20f, a - 8f), tip, Particles.Polar(20f, a + 8f) },
+            ShapeBuilder.FillPolygon(painter.Ctx, [Particles.Polar(20f, a - 8f), tip, Particles.Polar(20f, a + 8f)],
                 ShapePaint.Linear(Particles.Fade(c, 0.6f), Particles.Fade(c, 0f), Vector2.Zero, tip).Tinted(painter.Tint));
         }
         painter.Circle(Vector2.Zero, 80f * grow, ShapePaint.RadialGradient(Particles.Fade(Glow, 0.7f), Particles.Fade(Glow, 0f), Vector2.Zero, 80f * grow));

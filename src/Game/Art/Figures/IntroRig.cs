@@ -63,7 +63,7 @@ internal sealed class IntroRig : FigureRig
         {
             var drift = (clock * 12f + i * 260f) % 900f - 450f;
             var at = new Vector2(drift, 300f + 110f * i);
-            foreach (var (dx, dy, r) in new[] { (-36f, 0f, 26f), (0f, 12f, 34f), (38f, 0f, 24f) })
+            foreach (var (dx, dy, r) in (ReadOnlySpan<(float, float, float)>)[(-36f, 0f, 26f), (0f, 12f, 34f), (38f, 0f, 24f)])
                 painter.Circle(at + new Vector2(dx, dy), r, new Color(1f, 1f, 1f, 0.9f));
         }
         // Hills kept inside the screen's width.

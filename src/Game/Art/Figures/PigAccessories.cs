@@ -17,11 +17,11 @@ internal static class PigAccessories
         var cape = look.Extra;
         if (pose.Facing == Facing.Side)
         {
-            b.OutlinedPolygon(new[] { new Vector2(4f, 62f), new Vector2(-42f + flow, 4f), new Vector2(-8f, 10f) }, cape);
+            b.OutlinedPolygon([new Vector2(4f, 62f), new Vector2(-42f + flow, 4f), new Vector2(-8f, 10f)], cape);
             return;
         }
         var spread = pose.Facing == Facing.Back ? 40f : 44f;
-        b.OutlinedPolygon(new[] { new Vector2(-26f, 62f), new Vector2(26f, 62f), new Vector2(spread + flow, 6f), new Vector2(-spread - flow, 6f) },
+        b.OutlinedPolygon([new Vector2(-26f, 62f), new Vector2(26f, 62f), new Vector2(spread + flow, 6f), new Vector2(-spread - flow, 6f)],
             pose.Facing == Facing.Back ? cape : Painter.Shade(cape, 0.35f));
     }
 
@@ -34,11 +34,11 @@ internal static class PigAccessories
         {
             case Accessory.Bandana:
                 Band(b, c, side);
-                if (facing == Facing.Back) b.OutlinedPolygon(new[] { new Vector2(-20f, 62f), new Vector2(20f, 62f), new Vector2(0f, 38f) }, c, 2.5f);
+                if (facing == Facing.Back) b.OutlinedPolygon([new Vector2(-20f, 62f), new Vector2(20f, 62f), new Vector2(0f, 38f)], c, 2.5f);
                 else if (front)
                 {
-                    b.OutlinedPolygon(new[] { new Vector2(-22f, 60f), new Vector2(22f, 60f), new Vector2(0f, 32f) }, c, 2.5f);
-                    foreach (var dot in new[] { new Vector2(-8f, 52f), new Vector2(7f, 53f), new Vector2(0f, 42f) }) b.Circle(dot, 2.2f, Color.White);
+                    b.OutlinedPolygon([new Vector2(-22f, 60f), new Vector2(22f, 60f), new Vector2(0f, 32f)], c, 2.5f);
+                    foreach (var dot in (ReadOnlySpan<Vector2>)[new Vector2(-8f, 52f), new Vector2(7f, 53f), new Vector2(0f, 42f)]) b.Circle(dot, 2.2f, Color.White);
                 }
                 break;
             case Accessory.Scarf:
@@ -63,8 +63,8 @@ internal static class PigAccessories
                 if (facing == Facing.Back) break;
                 var knot = new Vector2(side ? 24f : 0f, 58f);
                 var w = side ? 8f : 15f;
-                b.OutlinedPolygon(new[] { knot, knot + new Vector2(-w, 8f), knot + new Vector2(-w, -8f) }, c, 2.5f);
-                b.OutlinedPolygon(new[] { knot, knot + new Vector2(w, -8f), knot + new Vector2(w, 8f) }, c, 2.5f);
+                b.OutlinedPolygon([knot, knot + new Vector2(-w, 8f), knot + new Vector2(-w, -8f)], c, 2.5f);
+                b.OutlinedPolygon([knot, knot + new Vector2(w, -8f), knot + new Vector2(w, 8f)], c, 2.5f);
                 b.Blob(knot, new Vector2(4.5f), 0f, Painter.Shade(c, 0.15f), 2f);
                 break;
             case Accessory.Cape when facing != Facing.Back:
@@ -117,7 +117,7 @@ internal static class PigAccessories
                 };
                 var crownAt = h.With(Matrix3x2.CreateTranslation(side ? -4f : 0f, 0f));
                 crownAt.OutlinedPolygon(crown, Gold);
-                foreach (var tip in new[] { crown[2], crown[4], crown[6] }) crownAt.Blob(tip, new Vector2(3.5f), 0f, Painter.Light(Gold, 0.4f), 1.5f);
+                foreach (var tip in (ReadOnlySpan<Vector2>)[crown[2], crown[4], crown[6]]) crownAt.Blob(tip, new Vector2(3.5f), 0f, Painter.Light(Gold, 0.4f), 1.5f);
                 if (!back) crownAt.Blob(new Vector2(0f, baseY + 8f), new Vector2(4f, 4.5f), 0f, Ruby, 1.5f);
                 break;
             case Accessory.Sunglasses or Accessory.Glasses:
@@ -145,7 +145,7 @@ internal static class PigAccessories
             case Accessory.Headphones:
                 if (!side) h.Arc(Vector2.Zero, 55f, 7f, 15f, 150f, Painter.Shade(c, 0.1f));
                 else h.Arc(new Vector2(-10f, 0f), 50f, 7f, 50f, 80f, Painter.Shade(c, 0.1f));
-                foreach (var x in side ? new[] { -31f } : new[] { -54f, 54f })
+                foreach (var x in side ? (ReadOnlySpan<float>)[-31f] : [-54f, 54f])
                 {
                     h.Blob(new Vector2(x, 4f), new Vector2(side ? 12f : 10f, 16f), 0f, c);
                     h.Ellipse(new Vector2(x, 4f), new Vector2(side ? 6f : 4f, 9f), 0f, Painter.Light(c, 0.45f));

@@ -230,7 +230,7 @@ internal static class PigPainter
                 var size = 7f + 7f * u;
                 var z = at + new Vector2(8f * u + 6f * MathF.Sin(u * 6f), 40f * u);
                 var alpha = MathF.Sin(MathF.PI * u);
-                painter.Stroke(new[] { z + new Vector2(-size / 2, size / 2), z + new Vector2(size / 2, size / 2), z + new Vector2(-size / 2, -size / 2), z + new Vector2(size / 2, -size / 2) },
+                painter.Stroke([z + new Vector2(-size / 2, size / 2), z + new Vector2(size / 2, size / 2), z + new Vector2(-size / 2, -size / 2), z + new Vector2(size / 2, -size / 2)],
                     2.8f, Color.FromHex("#7A8CC8") with { A = alpha });
             }
         }

@@ -49,7 +49,7 @@ internal static class PigParts
             case EarStyle.Feather:
                 var tuft = Painter.Shade(look.Body, 0.12f);
                 var top = new Vector2(facing == Facing.Side ? -4f : 0f, radii.Y - 4f);
-                foreach (var dir in new[] { 65f, 95f, 122f })
+                foreach (var dir in (ReadOnlySpan<float>)[65f, 95f, 122f])
                 {
                     ShapeBuilder.FillTeardrop(h.Ctx, top, 6.5f + 2f, 22f + 2f, dir, Painter.RimOf(tuft) * h.Tint);
                     ShapeBuilder.FillTeardrop(h.Ctx, top, 6.5f, 21f, dir, tuft * h.Tint);
@@ -80,8 +80,8 @@ internal static class PigParts
                 e.Ellipse(P(20.5f, 68f), new Vector2(6f, 22f), -s * 9f, trim);
                 break;
             case EarStyle.Pointy:
-                e.OutlinedPolygon(new[] { P(12f, 40f), P(48f, 22f), P(40f, 72f) }, body);
-                e.Polygon(new[] { P(21f, 40f), P(42f, 30f), P(37f, 60f) }, trim);
+                e.OutlinedPolygon([P(12f, 40f), P(48f, 22f), P(40f, 72f)], body);
+                e.Polygon([P(21f, 40f), P(42f, 30f), P(37f, 60f)], trim);
                 break;
             case EarStyle.Round or EarStyle.SmallRound:
                 var r = style == EarStyle.Round ? 17f : 11f;
@@ -95,8 +95,8 @@ internal static class PigParts
                 ShapeBuilder.FillTeardrop(e.Ctx, P(18f, 40f), 6.5f, 26f, 90f - s * 22f, ShapePaint.Linear(Horn, Painter.Shade(Horn, 0.15f), P(18f, 60f), P(18f, 40f)).Tinted(e.Tint));
                 break;
             case EarStyle.Tufts:
-                e.OutlinedPolygon(new[] { P(16f, 38f), P(44f, 30f), P(44f, 64f) }, body);
-                e.Polygon(new[] { P(24f, 39f), P(40f, 35f), P(41f, 54f) }, trim);
+                e.OutlinedPolygon([P(16f, 38f), P(44f, 30f), P(44f, 64f)], body);
+                e.Polygon([P(24f, 39f), P(40f, 35f), P(41f, 54f)], trim);
                 break;
             case EarStyle.Spikes:
                 var spike = Painter.Shade(body, 0.3f);
@@ -106,12 +106,12 @@ internal static class PigParts
                     var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
                     var n = new Vector2(-dir.Y, dir.X);
                     var foot = dir * radii * 0.85f;
-                    e.OutlinedPolygon(new[] { foot + n * 11f, dir * radii * 1.32f, foot - n * 11f }, spike, 2.5f);
+                    e.OutlinedPolygon([foot + n * 11f, dir * radii * 1.32f, foot - n * 11f], spike, 2.5f);
                 }
                 break;
             case EarStyle.Wing:
-                e.OutlinedPolygon(new[] { P(10f, 40f), P(52f, 18f), P(60f, 74f) }, body);
-                e.Polygon(new[] { P(20f, 40f), P(50f, 26f), P(54f, 62f) }, trim);
+                e.OutlinedPolygon([P(10f, 40f), P(52f, 18f), P(60f, 74f)], body);
+                e.Polygon([P(20f, 40f), P(50f, 26f), P(54f, 62f)], trim);
                 break;
             case EarStyle.Side:
                 e.Blob(P(radii.X + 2f, 2f), new Vector2(13f, 14f), 0f, body);
@@ -119,8 +119,8 @@ internal static class PigParts
                 break;
             case EarStyle.Crest:
                 if (s > 0) break;
-                foreach (var (x, height) in new[] { (-20f, 16f), (0f, 22f), (20f, 16f) })
-                    e.OutlinedPolygon(new[] { new Vector2(x - 10f, radii.Y - 8f), new Vector2(x, radii.Y + height), new Vector2(x + 10f, radii.Y - 8f) }, Painter.Shade(body, 0.25f), 2.5f);
+                foreach (var (x, height) in (ReadOnlySpan<(float, float)>)[(-20f, 16f), (0f, 22f), (20f, 16f)])
+                    e.OutlinedPolygon([new Vector2(x - 10f, radii.Y - 8f), new Vector2(x, radii.Y + height), new Vector2(x + 10f, radii.Y - 8f)], Painter.Shade(body, 0.25f), 2.5f);
                 break;
         }
     }
@@ -173,7 +173,7 @@ internal static class PigParts
                 ShapeBuilder.FillTeardrop(t.Ctx, root + dir * reach, 19.5f, reach + 6f, tip + 180f, Painter.RimOf(body) * t.Tint);
                 ShapeBuilder.FillTeardrop(t.Ctx, root + dir * reach, 16f, reach + 2f, tip + 180f, ShapePaint.Linear(Painter.Light(body, 0.3f), Painter.Light(body, 0.05f), root + dir * 40f, root).Tinted(t.Tint));
                 if (look.Marking == Marking.Mask)
-                    foreach (var along in new[] { reach - 9f, reach + 3f })
+                    foreach (var along in (ReadOnlySpan<float>)[reach - 9f, reach + 3f])
                         t.Ellipse(root + dir * along, new Vector2(3.5f, 13.5f - MathF.Abs(along - reach) * 0.5f), tip, Color.FromHex("#4B4552"));
                 t.Blob(root + dir * (reach + 13f), new Vector2(8f, 9f), tip, trimColor, 2f);
                 break;
@@ -192,7 +192,7 @@ internal static class PigParts
                 t.Line(root + dir * 10f - new Vector2(4f, 0f), root + dir * 22f + new Vector2(4f, 0f), 1.5f, Painter.Shade(paddle, 0.3f));
                 break;
             case TailStyle.Feather:
-                foreach (var d in new[] { -25f, 0f, 25f })
+                foreach (var d in (ReadOnlySpan<float>)[-25f, 0f, 25f])
                 {
                     var a = MathF.Atan2(dir.Y, dir.X) * 180f / MathF.PI + d;
                     ShapeBuilder.FillTeardrop(t.Ctx, root, 7.5f, 20f, a, Painter.RimOf(body) * t.Tint);

@@ -29,11 +29,11 @@ internal sealed class ResultBannerRig : FigureRig
 
         if (!fail && t > 0.2f) Rays(painter, frame.Clock, Particles.Span(t, 0.2f, 0.6f));
         // Tails first, folded behind the band.
-        foreach (var s in new[] { -1f, 1f })
+        foreach (var s in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            var tail = new[] { new Vector2(s * 170f, 10f), new Vector2(s * 250f, 18f - droop), new Vector2(s * 225f, -22f - droop), new Vector2(s * 250f, -56f - droop * 2f), new Vector2(s * 170f, -46f) };
+            ReadOnlySpan<Vector2> tail = [new Vector2(s * 170f, 10f), new Vector2(s * 250f, 18f - droop), new Vector2(s * 225f, -22f - droop), new Vector2(s * 250f, -56f - droop * 2f), new Vector2(s * 170f, -46f)];
             banner.OutlinedPolygon(tail, Painter.Shade(colour, 0.25f));
-            banner.Polygon(new[] { new Vector2(s * 170f, -46f), new Vector2(s * 200f, -30f), new Vector2(s * 200f, -58f) }, Painter.Shade(colour, 0.5f));
+            banner.Polygon([new Vector2(s * 170f, -46f), new Vector2(s * 200f, -30f), new Vector2(s * 200f, -58f)], Painter.Shade(colour, 0.5f));
         }
         var band = new Vector2[21];
         var lower = new Vector2[21];
@@ -64,7 +64,7 @@ internal sealed class ResultBannerRig : FigureRig
         {
             var a = i * (360f / 14f) + clock * 12f;
             var tip = Particles.Polar(260f * grow, a);
-            ShapeBuilder.FillPolygon(painter.Ctx, new[] { Particles.Polar(40f, a - 6f), tip, Particles.Polar(40f, a + 6f) },
+            ShapeBuilder.FillPolygon(painter.Ctx, [Particles.Polar(40f, a - 6f), tip, Particles.Polar(40f, a + 6f)],
                 ShapePaint.Linear(Particles.Fade(Gold, 0.35f), Particles.Fade(Gold, 0f), Vector2.Zero, tip).Tinted(painter.Tint));
         }
     }

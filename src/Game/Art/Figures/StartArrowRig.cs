@@ -27,7 +27,7 @@ internal sealed class StartArrowRig : FigureRig
         {
             var x = -14f + 26f * i;
             var alpha = i == 0 ? 0.55f + 0.45f * MathF.Sin(MathF.PI * p) : 1f;
-            var chevron = new[] { new Vector2(x - 14f, 24f), new Vector2(x + 14f, 0f), new Vector2(x - 14f, -24f), new Vector2(x - 4f, 0f) };
+            ReadOnlySpan<Vector2> chevron = [new Vector2(x - 14f, 24f), new Vector2(x + 14f, 0f), new Vector2(x - 14f, -24f), new Vector2(x - 4f, 0f)];
             arrow.Stroke(chevron, Painter.Rim * 2f, Painter.RimOf(Fill) with { A = alpha }, closed: true);
             arrow.Polygon(chevron, ShapePaint.Linear(Painter.Light(Fill, 0.45f) with { A = alpha }, Fill with { A = alpha }, new Vector2(x, 24f), new Vector2(x, -24f)));
         }

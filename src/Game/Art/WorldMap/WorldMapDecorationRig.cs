@@ -38,7 +38,7 @@ internal sealed class WorldMapDecorationRig : ISkeletonRig
         var sway = MathF.Sin(a) * 5f;
         ShapeBuilder.FillEllipse(ctx, new Vector2(0, -4), new Vector2(34, 9), 0, Shadow);
         ShapeBuilder.FillRoundedRect(ctx, new Rect(-7, -4, 14, 46), 5, Bark);
-        foreach (var (x, y, r, hex) in new[] { (-18f, 52f, 24f, "#3E9A48"), (18f, 52f, 24f, "#3E9A48"), (0f, 70f, 30f, "#5CB448"), (0f, 48f, 26f, "#4EA844") })
+        foreach (var (x, y, r, hex) in (ReadOnlySpan<(float, float, float, string)>)[(-18f, 52f, 24f, "#3E9A48"), (18f, 52f, 24f, "#3E9A48"), (0f, 70f, 30f, "#5CB448"), (0f, 48f, 26f, "#4EA844")])
         {
             var c = new Vector2(x + sway * y / 70f, y);
             ShapeBuilder.FillCircle(ctx, c, r + 2.5f, Color.FromHex("#2D6E34"));
@@ -53,7 +53,7 @@ internal sealed class WorldMapDecorationRig : ISkeletonRig
         // a figure of eight, wings beating six times a round
         var at = new Vector2(MathF.Sin(a) * 46, MathF.Sin(2 * a) * 18 + 20);
         var beat = 0.25f + 0.75f * MathF.Abs(MathF.Sin(a * 6));
-        foreach (var side in new[] { -1f, 1f })
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             ShapeBuilder.FillEllipse(ctx, at + new Vector2(side * 9 * beat, 4), new Vector2(10 * beat, 9), side * 20, Color.FromHex("#FF9F43"));
             ShapeBuilder.FillEllipse(ctx, at + new Vector2(side * 7 * beat, -6), new Vector2(7 * beat, 6), side * -20, Color.FromHex("#FFD36E"));
@@ -71,8 +71,8 @@ internal sealed class WorldMapDecorationRig : ISkeletonRig
             var y = 14 + i * 24f;
             var w = 40 - i * 10f;
             var x = sway * (i + 1) / 3f;
-            ShapeBuilder.FillPolygon(ctx, new[] { new Vector2(x - w, y), new Vector2(x + w, y), new Vector2(x, y + 40) }, Color.FromHex("#3E8A7A"));
-            ShapeBuilder.FillPolygon(ctx, new[] { new Vector2(x - w * 0.55f, y + 18), new Vector2(x + w * 0.55f, y + 18), new Vector2(x, y + 40) }, Color.FromHex("#F4FAFF"));
+            ShapeBuilder.FillPolygon(ctx, [new Vector2(x - w, y), new Vector2(x + w, y), new Vector2(x, y + 40)], Color.FromHex("#3E8A7A"));
+            ShapeBuilder.FillPolygon(ctx, [new Vector2(x - w * 0.55f, y + 18), new Vector2(x + w * 0.55f, y + 18), new Vector2(x, y + 40)], Color.FromHex("#F4FAFF"));
         }
         // a puff of snow slides off now and then
         var fall = Span(MathF.Sin(a) * 0.5f + 0.5f, 0.7f, 1f);
@@ -127,12 +127,12 @@ internal sealed class WorldMapDecorationRig : ISkeletonRig
         var glow = 0.5f + 0.5f * MathF.Sin(a);
         var tint = Color.FromHex("#7FE8FF");
         ShapeBuilder.FillCircle(ctx, new Vector2(0, 30), 56, ShapePaint.RadialGradient(Fade(tint, 0.25f + 0.3f * glow), Fade(tint, 0), new Vector2(0, 30), 56));
-        foreach (var (x, h, w, lean, hex) in new[] { (-16f, 44f, 11f, -14f, "#B07CFF"), (16f, 38f, 10f, 16f, "#FF7AD9"), (0f, 62f, 13f, 0f, "#6FD6FF") })
+        foreach (var (x, h, w, lean, hex) in (ReadOnlySpan<(float, float, float, float, string)>)[(-16f, 44f, 11f, -14f, "#B07CFF"), (16f, 38f, 10f, 16f, "#FF7AD9"), (0f, 62f, 13f, 0f, "#6FD6FF")])
         {
             var top = new Vector2(x + lean, h);
-            var pts = new[] { new Vector2(x - w, 0), new Vector2(x + w, 0), new Vector2(x + w + lean * 0.6f, h * 0.75f), top, new Vector2(x - w + lean * 0.6f, h * 0.75f) };
+            ReadOnlySpan<Vector2> pts = [new Vector2(x - w, 0), new Vector2(x + w, 0), new Vector2(x + w + lean * 0.6f, h * 0.75f), top, new Vector2(x - w + lean * 0.6f, h * 0.75f)];
             ShapeBuilder.FillPolygon(ctx, pts, Color.FromHex(hex));
-            ShapeBuilder.FillPolygon(ctx, new[] { pts[0], new Vector2(x, 0), top, pts[4] }, Fade(Color.White, 0.3f));
+            ShapeBuilder.FillPolygon(ctx, [pts[0], new Vector2(x, 0), top, pts[4]], Fade(Color.White, 0.3f));
         }
         Twinkle(ctx, new Vector2(4, 56), 7 + 6 * glow, a * 40, Fade(Color.White, glow));
     }

@@ -72,11 +72,15 @@ public sealed class DinamicScrollView : Behaviour
     /// <summary>Only the blocks at the view are drawn: the others are made see-through, which skips their drawing.</summary>
     protected override void LateUpdate()
     {
-        if (scrollRect?.Viewport is not { } viewport) return;
+        if (scrollRect?.Viewport is not { } viewport || Content is not { } content) return;
         var view = viewport.Rect;
-        foreach (var block in Blocks())
+        // every frame: the children are walked by index, which makes no garbage
+        var children = content.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (block.Transform is not RectTransform rt || block.GameObject.GetComponent<CanvasGroup>() is not { } group) continue;
+            var block = children[i].GameObject;
+            if (block.GetComponent<WorldMapBlockController>() is null) continue;
+            if (block.Transform is not RectTransform rt || block.GetComponent<CanvasGroup>() is not { } group) continue;
             var rect = rt.Rect;
             var top = viewport.InverseTransformPoint(rt.TransformPoint(new Vector2(0, rect.YMax))).Y;
             var bottom = viewport.InverseTransformPoint(rt.TransformPoint(new Vector2(0, rect.YMin))).Y;
