@@ -27,6 +27,9 @@ public sealed class PreferenceStore
     private bool _failing;
     private readonly List<string> _keptAside = new();
 
+    /// <summary>How old a temporary file must be to count as left over from a cut write.</summary>
+    private static readonly TimeSpan StrayAge = TimeSpan.FromMinutes(1);
+
     public PreferenceStore(string? path)
     {
         _path = path;
@@ -214,14 +217,22 @@ public sealed class PreferenceStore
         }
     }
 
-    /// <summary>A write cut short (a crash, a full disk) leaves its temporary file; it is never read, so it goes.</summary>
+    /// <summary>
+    /// A write cut short (a crash, a full disk) leaves its temporary file; it is never read, so it goes. One younger
+    /// than <see cref="StrayAge"/> may be another process's write in progress (a tool reading the file of a running
+    /// game), so it stays.
+    /// </summary>
     private static void RemoveStrayTemporaryFiles(string path)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         if (!Directory.Exists(folder)) return;
         try
         {
-            foreach (var stray in Directory.EnumerateFiles(folder, Path.GetFileName(path) + "*.tmp")) File.Delete(stray);
+#pragma warning disable RS0030 // file times are wall-clock times
+            var before = DateTime.UtcNow - StrayAge;
+#pragma warning restore RS0030
+            foreach (var stray in Directory.EnumerateFiles(folder, Path.GetFileName(path) + "*.tmp"))
+                if (File.GetLastWriteTimeUtc(stray) < before) File.Delete(stray);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

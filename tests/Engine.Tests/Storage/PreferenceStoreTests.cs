@@ -148,12 +148,17 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Temporary_files_left_by_a_cut_write_are_removed_at_the_next_start()
+    public void Temporary_files_left_by_a_cut_write_are_removed_at_the_next_start_but_not_a_write_in_progress()
     {
         File.WriteAllText(PrefsPath + ".tmp", new string('x', 220_000));
+        File.SetLastWriteTimeUtc(PrefsPath + ".tmp", DateTime.UtcNow.AddMinutes(-5));
+        // a write another process has in progress at this moment
+        File.WriteAllText(PrefsPath + ".busy.tmp", "writing");
         File.WriteAllText(Path.Combine(_folder, "other.tmp"), "not ours");
+        File.SetLastWriteTimeUtc(Path.Combine(_folder, "other.tmp"), DateTime.UtcNow.AddMinutes(-5));
         var store = new PreferenceStore(PrefsPath);
         Assert.False(File.Exists(PrefsPath + ".tmp"));
+        Assert.True(File.Exists(PrefsPath + ".busy.tmp"));
         Assert.True(File.Exists(Path.Combine(_folder, "other.tmp")));
         Assert.True(store.IsWritable);
     }
