@@ -26,6 +26,7 @@ public sealed record ReferenceScreen(string Name, int Frames, string[] Arguments
         new("pause", 40, new[] { "--scene", "Main", "--stage", "7", "--stage-dialog", "Pause" }),
         new("bonus-cards", 120, new[] { "--scene", "Main", "--stage", "7", "--stage-dialog", "Fluke" }),
         new("money-lack", 40, new[] { "--scene", "Economy/MoneyLack/Hearts" }),
+        new("level-editor", 5, new[] { "--scene", "LevelEditor" }),
     };
 
     public string FileName(string language) => $"{Name}.{language}.png";
