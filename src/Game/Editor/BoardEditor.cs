@@ -31,13 +31,16 @@ public class BoardEditor : Behaviour, ITileBoard
     public const string STAR_PICTURE = "UI/Common/icon_star";
 
     private static readonly Color CellColor = new(1f, 0.97f, 0.88f, 0.55f);
-    private static readonly Color SelectionColor = new(1f, 0.85f, 0.1f, 0.45f);
+    private static readonly Color SelectionColor = new(1f, 0.85f, 0.1f, 0.35f);
     private static readonly Color PlainMarkerColor = new(0.2f, 0.6f, 1f, 0.45f);
 
     /// <summary>The scene's editor board, one per engine run.</summary>
     public static BoardEditor? instance => SingletonRegistry.Current.Get<BoardEditor>();
 
     private readonly BoardState<Tile> _state = new();
+
+    // The selection marker draws over the tiles and the markers.
+    private RectTransform? _front;
 
     public Dictionary<Vector3, Tile> tiles => _state.Tiles;
     public readonly Dictionary<Vector3, TileHint> hints = new();
@@ -87,6 +90,7 @@ public class BoardEditor : Behaviour, ITileBoard
         backgroundContainer ??= Region("Background");
         tileContainer ??= Region("Tiles");
         hintContainer ??= Region("Hints");
+        _front = Region("Front");
     }
 
     private RectTransform Region(string name)
@@ -149,7 +153,7 @@ public class BoardEditor : Behaviour, ITileBoard
                 var cell = Square(parent, "Cell_" + (x + size * y), tileWidth - 4f, CellColor);
                 cell.Transform.LocalPosition = CenterOf(new Vector3(x, y, 0));
             }
-        selectionMarker = Square(parent, "Selection", tileWidth, SelectionColor);
+        selectionMarker = Square((_front ?? (RectTransform)Transform).Transform, "Selection", tileWidth, SelectionColor);
         Select(Vector3.Zero);
         addStarButton?.SetActive(Mode != LevelMode.Shortcut);
     }
@@ -162,7 +166,7 @@ public class BoardEditor : Behaviour, ITileBoard
         ClearBoard();
         level = newLevel;
         size = newLevel.size;
-        if (targetMoveInput != null) targetMoveInput.Text = newLevel.targetMove.ToString(CultureInfo.InvariantCulture);
+        targetMoveInput?.SetTextWithoutNotify(newLevel.targetMove.ToString(CultureInfo.InvariantCulture));
         if (toggleShortcut != null) toggleShortcut.IsOn = newLevel.flagShortcut;
         LoadBaseBoard();
         for (var index = 0; index < size * size && index < newLevel.maps.Length; index++)
@@ -220,6 +224,7 @@ public class BoardEditor : Behaviour, ITileBoard
         hints.Clear();
         if (backgroundContainer != null)
             for (var i = 0; i < backgroundContainer.Transform.ChildCount; i++) Destroy(backgroundContainer.Transform.GetChild(i).GameObject);
+        if (selectionMarker.IsAlive()) Destroy(selectionMarker);
         selectionMarker = null;
         pathTiles.Clear();
         Generator.pathTileIndex.Clear();

@@ -84,6 +84,8 @@ public class LevelEditorController : Behaviour
         advancedPopup?.SetActive(false);
         loadingIndicator?.SetActive(false);
         OnInputChanged();
+        // A designer coming back (from playing it, say) finds the remembered level on the board.
+        Load();
     }
 
     // ----- inputs -----

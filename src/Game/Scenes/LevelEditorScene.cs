@@ -114,8 +114,8 @@ public static class LevelEditorScene
             Tool(canvas, second[i].Item1, second[i].Item2, second[i].Item3, new Vector2(-59 + 118 * i, row - 58), small, second[i].Item4);
         (string, string, Color, Action)[] third =
         {
-            ("ButtonRemoveHint", "- Marker", Purple, b.RemoveHint), ("ButtonHintBack", "< Scramble", Blue, c.HintPathBackward),
-            ("ButtonHintForward", "Scramble >", Blue, c.HintPathForward), ("ButtonAdvanced", "Batch...", Purple, () => c.ShowAdvancedGenerator(true)),
+            ("ButtonRemoveHint", "- Marker", Purple, b.RemoveHint), ("ButtonHintBack", "Scramble", Blue, c.HintPathBackward),
+            ("ButtonHintForward", "Solve", Blue, c.HintPathForward), ("ButtonAdvanced", "Batch...", Purple, () => c.ShowAdvancedGenerator(true)),
             ("ButtonRegenerateAll", "Regen all", Red, c.RegenerateAllWorlds), ("ButtonSave", "Save", Green, () => b.SaveLevel()),
         };
         Row(canvas, third, row - 116, small);

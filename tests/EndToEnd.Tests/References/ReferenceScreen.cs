@@ -34,6 +34,7 @@ public sealed record ReferenceScreen(string Name, int Frames, string[] Arguments
         new("random-box", 60, new[] { "--scene", "Gacha" }),
         new("shop", 40, new[] { "--scene", "Preview/Shop" }),
         new("purchase-sheet", 60, new[] { "--scene", "Preview/PurchaseSheet" }),
+        new("level-editor", 5, new[] { "--scene", "LevelEditor" }),
     };
 
     public string FileName(string language) => $"{Name}.{language}.png";

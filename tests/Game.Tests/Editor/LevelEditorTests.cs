@@ -194,6 +194,76 @@ public class LevelEditorTests
         Assert.True(editor.Host.RunUntil(() => DialogController.Instance?.current?.dialogType == DialogType.Win, 30f));
     }
 
+    [Fact]
+    public void Stepping_through_the_recorded_scramble_solves_the_board_and_steps_back_exactly()
+    {
+        using var editor = new EditorHost();
+        editor.Open();
+        editor.LoadLevel(0, 7, LevelMode.Fruits);
+        var level = editor.Board.level!;
+        Assert.Equal(level.hintMoveList!.Count - 1, editor.Board.currentMoveIndex);
+        var scrambled = Cells(editor);
+        Assert.False(editor.Board.CheckConnected());
+
+        for (var i = 0; i < level.hintMoveList.Count; i++) editor.Click("ButtonHintForward");
+        editor.Click("ButtonHintForward");
+
+        Assert.Equal(-1, editor.Board.currentMoveIndex);
+        Assert.True(editor.Board.CheckConnected());
+        Assert.Equal(level.hintPath, editor.Board.pathTiles.Select(t => t.position));
+        for (var i = 0; i < level.hintMoveList.Count; i++) editor.Click("ButtonHintBack");
+        editor.Click("ButtonHintBack");
+        Assert.Equal(scrambled, Cells(editor));
+    }
+
+    private static Dictionary<Vector3, string> Cells(EditorHost editor) => editor.Board.tiles.ToDictionary(p => p.Key, p => p.Value.p.ToString());
+
+    [Fact]
+    public void The_panel_remembers_its_inputs_and_shows_the_level_it_found()
+    {
+        using var editor = new EditorHost();
+        editor.Open();
+        editor.LoadLevel(0, 7, LevelMode.Fruits);
+        var g = editor.Board.Generator;
+        Assert.Equal("World <color=#FFFF00>0</color>, Level <color=#FFFF00>7</color>, Mode <color=#FFFF00>Fruits</color>\n"
+            + $"Minimum Path <color=#FFFF00>{g.minPath}</color>, Real Path <color=#FFFF00>{editor.Board.level!.hintPath.Length}</color>\n"
+            + $"Target Move <color=#FFFF00>{editor.Board.level.targetMove}</color>, Empty <color=#FFFF00>{g.empty}</color>, Fixed <color=#FFFF00>{g.stuck}</color>",
+            editor.Panel.infoText!.Value);
+
+        editor.Click("ButtonNextLevel");
+        editor.Click("ButtonNextWorld");
+        editor.Open();
+
+        var store = PrefsController.Store;
+        Assert.Equal((1, 8, 4, 1), (store.GetInt("level_editor_world_index"), store.GetInt("level_editor_level_index"),
+            store.GetInt("level_editor_board_size"), store.GetInt("level_editor_level_mode")));
+        Assert.Equal(("1", "8", (int)LevelMode.Fruits), (editor.Panel.worldInput!.Text, editor.Panel.levelInput!.Text, editor.Panel.modeSelector!.Value));
+        Assert.Equal(LevelEditorController.LOAD, editor.Panel.loadButtonText!.Value);
+        Assert.Same(editor.Panel.level, editor.Board.level);
+    }
+
+    [Theory]
+    [InlineData("ButtonRotateCw", 1, 3, Tile.Path.Down)]
+    [InlineData("ButtonRotateCcw", 2, 0, Tile.Path.Up)]
+    [InlineData("ButtonFlipV", 0, 2, Tile.Path.Right)]
+    [InlineData("ButtonFlipH", 3, 1, Tile.Path.Left)]
+    public void Rotating_and_mirroring_move_the_start_tile_and_turn_its_track(string button, int x, int y, Tile.Path path)
+    {
+        using var editor = new EditorHost();
+        Assert.True(editor.Store.SaveLevel(Utils.LevelPath(nameof(LevelMode.Fruits), NEW_WORLD, NEW_LEVEL), LevelPack.FirstLevel()));
+        editor.Open();
+        // The remembered inputs name no level yet.
+        editor.Click(button);
+        Assert.Contains("[LevelEditorController] Not exist level", editor.Logs.Lines);
+        editor.LoadLevel(NEW_WORLD, NEW_LEVEL, LevelMode.Fruits);
+        Assert.Equal((new Vector3(0, 1, 0), Tile.Path.Right), (editor.Board.startTile!.position, editor.Board.startTile.p.paths.Single()));
+
+        editor.Click(button);
+
+        Assert.Equal((new Vector3(x, y, 0), path), (editor.Board.startTile!.position, editor.Board.startTile.p.paths.Single()));
+        Assert.True(editor.Board.hints.ContainsKey(new Vector3(x, y, 0)));
+    }
+
     [Theory]
     [InlineData(true, LevelEditorScene.Name, null)]
     [InlineData(false, MainScene.Name, DialogType.Pause)]
