@@ -15,8 +15,8 @@ namespace Tilewalk.Showcase;
 /// <summary>
 /// The gacha to look at before the home screen hosts it: "Gacha" is a meadow with the random box button (a box
 /// ready), the fruits and a button that opens the gacha; "Gacha/BoxWait" the same with the next box counting down;
-/// "Gacha/Dialog" the gacha itself; "Gacha/Result9" and "Gacha/Result1" a result of nine and of one over it;
-/// "Gacha/Reward" what opening a random box shows.
+/// "Gacha/Dialog" the gacha itself, "Gacha/Mix" a free draw mixing in it; "Gacha/Result9" a result of nine over it,
+/// "Gacha/Result1" a result of one with the rewind character worn; "Gacha/Reward" what opening a random box shows.
 /// </summary>
 public static class GachaScene
 {
@@ -26,6 +26,10 @@ public static class GachaScene
     public const string Result9Name = Name + "/Result9";
     public const string Result1Name = Name + "/Result1";
     public const string RewardName = Name + "/Reward";
+    public const string MixName = Name + "/Mix";
+
+    /// <summary>The shipped character whose trait rewinds a result.</summary>
+    private const int REWIND_CHARACTER = 3;
     public const int BuildIndex = 180;
 
     /// <summary>A result of nine as the shipped pool gives it: cheap straw and branches among prizes.</summary>
@@ -42,8 +46,13 @@ public static class GachaScene
         runtime.Scenes.Register(BoxWaitName, BuildIndex + 1, () => Build(p => p.ShowBox(0)));
         runtime.Scenes.Register(DialogName, BuildIndex + 2, () => Build(p => p.ShowGacha()));
         runtime.Scenes.Register(Result9Name, BuildIndex + 3, () => Build(p => p.ShowResult(Nine)));
-        runtime.Scenes.Register(Result1Name, BuildIndex + 4, () => Build(p => p.ShowResult(Nine[4..5])));
+        runtime.Scenes.Register(Result1Name, BuildIndex + 4, () => Build(p =>
+        {
+            Prefs.CurrentCostumeId = REWIND_CHARACTER;
+            p.ShowResult(Nine[4..5]);
+        }));
         runtime.Scenes.Register(RewardName, BuildIndex + 5, () => Build(p => p.ShowReward()));
+        runtime.Scenes.Register(MixName, BuildIndex + 6, () => Build(p => p.ShowMix()));
     }
 
     private static void Build(Action<Preview> show)
@@ -87,6 +96,12 @@ public static class GachaScene
         {
             GameMoneyController.Instance?.SetGameMoney((int)ID_MONEY.CASH, 120);
             DialogController.Instance?.ShowDialog(DialogType.Gacha, DialogShow.OVER_CURRENT);
+        }
+
+        public void ShowMix()
+        {
+            ShowGacha();
+            Timer.Schedule(this, 0.5f, () => GachaViewController.Current?.OnClickGacha());
         }
 
         public void ShowResult(AssetStruct[] rewards)

@@ -63,6 +63,39 @@ public sealed class GachaScreenTests : IDisposable
         Assert.Same(gacha, _t.Controller.current);
     }
 
+    private sealed class RecordingBlock(ITouchBlock inner) : ITouchBlock
+    {
+        public List<float> Blinks { get; } = new();
+        public bool IsActive => inner.IsActive;
+        public int RefCount => inner.RefCount;
+        public void SetActive(bool on) => inner.SetActive(on);
+        public void Hold(object owner) => inner.Hold(owner);
+        public void Release(object owner) => inner.Release(owner);
+
+        public void Blink(float duration)
+        {
+            Blinks.Add(duration);
+            inner.Blink(duration);
+        }
+    }
+
+    [Fact]
+    public void Each_mix_flashes_the_screen_once_for_half_a_second()
+    {
+        var block = new RecordingBlock(EngineRuntime.Current.Get<ITouchBlock>());
+        EngineRuntime.Current.Provide<ITouchBlock>(block);
+        Set(ID_MONEY.CASH, 100);
+        var gacha = _t.OpenGacha();
+        _t.Click(gacha.Transform, GachaViewController.BUTTON_GACHA);
+        var result = _t.WaitForResult();
+        Assert.Equal(new[] { 0.5f }, block.Blinks);
+        _t.Click(result.Transform, GachaResultControl.BUTTON_OK);
+        _t.Settle();
+        _t.Click(gacha.Transform, GachaViewController.BUTTON_GACHA);
+        _t.WaitForResult(result);
+        Assert.Equal(new[] { 0.5f, 0.5f }, block.Blinks);
+    }
+
     [Fact]
     public void Escape_closes_the_result_then_the_gacha_and_the_labels_follow_again()
     {

@@ -61,7 +61,9 @@ public static class GachaResultDialogTemplate
         AdsIcon(dialog.buttonGacha.Transform);
         dialog.buttonOK = DialogKit.PushButton(panel, GachaResultControl.BUTTON_OK, "ui_common_ok", "green", new Vector2(160, -330), new Vector2(290, 104));
 
-        dialog.buttonBonus = DialogKit.PushButton(panel, GachaResultControl.BUTTON_BONUS, "ui_gacha_rewind", "orange", new Vector2(0, -440), new Vector2(340, 92), 34);
+        dialog.buttonBonus = DialogKit.PushButton(panel, GachaResultControl.BUTTON_BONUS, "ui_gacha_rewind", "orange", new Vector2(0, -440), new Vector2(420, 92), 34);
+        // One line, shrinking for the longer languages.
+        dialog.buttonBonus.GetComponentInChildren<Text>()!.Wrap = false;
         var bonus = dialog.buttonBonus.GameObject.AddComponent<Animator>();
         bonus.Controller = BonusController();
         dialog.bonusAnimator = bonus;

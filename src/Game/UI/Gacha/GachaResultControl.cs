@@ -122,11 +122,12 @@ public sealed class GachaResultControl : Dialog
     /// <summary>The rewind: this result is taken back and the gacha screen's number of draws is drawn again for free.</summary>
     public void OnBonusClick()
     {
-        if (!isShowing || _draw is null || !GachaController.availableBonusGacha()) return;
+        // Without the gacha screen there is nothing to draw again with, so nothing is taken back either.
+        if (!isShowing || _draw is null || !GachaController.availableBonusGacha() || GachaViewController.Current is not { } gacha) return;
         Sound.Instance?.PlayButton(Sound.Button.Positive);
         GachaController.Rewind(_draw);
         Close();
-        GachaViewController.Current?.StartBonusGacha();
+        gacha.StartBonusGacha();
     }
 
     public override void Close()
