@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tilewalk.Engine.Desktop.Text;
 using Tilewalk.Game.Platform.Ads;
+using Tilewalk.Game.Platform.Purchases;
 
 namespace Tilewalk.App;
 
@@ -24,6 +25,7 @@ internal sealed record AppSettings
     public int WindowHeight { get; init; } = 960;
     public FontSettings Fonts { get; init; } = new();
     public LocalMediationSettings Ads { get; init; } = new();
+    public LocalPurchaseOutcome Purchases { get; init; } = LocalPurchaseOutcome.Ask;
     public bool ShowHelp { get; init; }
     public bool ListScenes { get; init; }
     public int? Stage { get; init; }
@@ -54,6 +56,7 @@ internal sealed record AppSettings
           --window WxH          window size (default 540x960)
           --mute                no sound
           --ads LIST            advertisement stand-in: fill | nofill | close-early, length=SECONDS, close-after=SECONDS
+          --purchases OUTCOME   local store: ask (the purchase sheet, default) | buy | cancel | decline
           --font-dir DIR        folder searched first for the font files
           --font-cjk FILE       Noto Sans CJK collection (.ttc) or font; also --font-cjk-bold
           --font-latin FILE     Latin/Cyrillic font (DejaVu Sans); also --font-latin-bold
@@ -92,6 +95,7 @@ internal sealed record AppSettings
                 case "--list-scenes": s = s with { ListScenes = true }; break;
                 case "--mute": s = s with { Mute = true }; break;
                 case "--ads": s = LocalMediationSettings.Parse(Value() ?? "?") is { } ads ? s with { Ads = ads } : Fail(ref error, arg); break;
+                case "--purchases": s = ParsePurchases(Value()) is { } po ? s with { Purchases = po } : Fail(ref error, arg); break;
                 case "--data-dir": s = Value() is { } d ? s with { DataDir = d } : Fail(ref error, arg); break;
                 case "--lang": s = Value() is { } l ? s with { Language = l } : Fail(ref error, arg); break;
                 case "--scene": s = Value() is { } n ? s with { Scene = n } : Fail(ref error, arg); break;
@@ -123,6 +127,15 @@ internal sealed record AppSettings
         error = $"option '{option}' needs a valid value";
         return new AppSettings();
     }
+
+    private static LocalPurchaseOutcome? ParsePurchases(string? value) => value switch
+    {
+        "ask" => LocalPurchaseOutcome.Ask,
+        "buy" => LocalPurchaseOutcome.Buy,
+        "cancel" => LocalPurchaseOutcome.Cancel,
+        "decline" => LocalPurchaseOutcome.Decline,
+        _ => null,
+    };
 
     private static (int W, int H)? ParseWindow(string? value)
     {

@@ -8,6 +8,7 @@ using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Network;
 using Tilewalk.Game.Platform.Ads;
+using Tilewalk.Game.Platform.Purchases;
 using Tilewalk.Game.Puzzle.Stage;
 using Tilewalk.Game.Scenes;
 using Tilewalk.Game.UI.Dialogs;
@@ -131,6 +132,7 @@ public static class Program
             ClockUrl = settings.ServerAddress ?? "",
             GameServer = settings.ServerAddress is { } address ? new GameServerEndpoint(address, settings.ServerKey ?? "", settings.ServerIv ?? "") : null,
             Mediation = new LocalMediationService { Settings = settings.Ads },
+            Purchases = new LocalPurchaseService { Outcome = settings.Purchases },
             Stage = new StageHandOff
             {
                 StageOverride = settings.Stage,

@@ -26,8 +26,9 @@ public sealed record ReferenceScreen(string Name, int Frames, string[] Arguments
         new("pause", 40, new[] { "--scene", "Main", "--stage", "7", "--stage-dialog", "Pause" }),
         new("bonus-cards", 120, new[] { "--scene", "Main", "--stage", "7", "--stage-dialog", "Fluke" }),
         new("money-lack", 40, new[] { "--scene", "Economy/MoneyLack/Hearts" }),
-        new("shop", 40, new[] { "--scene", "Preview/Shop" }),
-        new("purchase-sheet", 60, new[] { "--scene", "Preview/PurchaseSheet" }),
+        // The store starts once the clock has loaded the economy: the shop shows its prices by then.
+        new("shop", 300, new[] { "--scene", "Preview/Shop" }),
+        new("purchase-sheet", 300, new[] { "--scene", "Preview/PurchaseSheet" }),
     };
 
     public string FileName(string language) => $"{Name}.{language}.png";
