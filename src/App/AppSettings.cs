@@ -2,6 +2,7 @@ using System.Globalization;
 using Tilewalk.Engine.Desktop.Text;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Platform.Ads;
+using Tilewalk.Game.Platform.Purchases;
 
 namespace Tilewalk.App;
 
@@ -25,6 +26,7 @@ internal sealed record AppSettings
     public int WindowHeight { get; init; } = 960;
     public FontSettings Fonts { get; init; } = new();
     public LocalMediationSettings Ads { get; init; } = new();
+    public LocalPurchaseOutcome Purchases { get; init; } = LocalPurchaseOutcome.Ask;
     public bool ShowHelp { get; init; }
     public bool ListScenes { get; init; }
     public int? Stage { get; init; }
@@ -62,6 +64,7 @@ internal sealed record AppSettings
           --window WxH          window size (default 540x960)
           --mute                no sound
           --ads LIST            advertisement stand-in: fill | nofill | close-early, length=SECONDS, close-after=SECONDS
+          --purchases OUTCOME   local store: ask (the purchase sheet, default) | buy | cancel | decline
           --font-dir DIR        folder searched first for the font files
           --font-cjk FILE       Noto Sans CJK collection (.ttc) or font; also --font-cjk-bold
           --font-latin FILE     Latin/Cyrillic font (DejaVu Sans); also --font-latin-bold
@@ -101,6 +104,7 @@ internal sealed record AppSettings
                 case "--mute": s = s with { Mute = true }; break;
                 case "--editor": s = s with { Designer = true }; break;
                 case "--ads": s = LocalMediationSettings.Parse(Value() ?? "?") is { } ads ? s with { Ads = ads } : Fail(ref error, arg); break;
+                case "--purchases": s = ParsePurchases(Value()) is { } po ? s with { Purchases = po } : Fail(ref error, arg); break;
                 case "--data-dir": s = Value() is { } d ? s with { DataDir = d } : Fail(ref error, arg); break;
                 case "--lang": s = Value() is { } l ? (IsKnownLanguage(l) ? s with { Language = l } : Fail(ref error, $"unknown language '{l}' for --lang; the codes are: {string.Join(' ', LanguageCodes)}")) : Fail(ref error, arg); break;
                 case "--scene": s = Value() is { } n ? s with { Scene = n } : Fail(ref error, arg); break;
@@ -154,6 +158,14 @@ internal sealed record AppSettings
 
     private static bool IsHttpUrl(string address)
         => Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0;
+    private static LocalPurchaseOutcome? ParsePurchases(string? value) => value switch
+    {
+        "ask" => LocalPurchaseOutcome.Ask,
+        "buy" => LocalPurchaseOutcome.Buy,
+        "cancel" => LocalPurchaseOutcome.Cancel,
+        "decline" => LocalPurchaseOutcome.Decline,
+        _ => null,
+    };
 
     private static (int W, int H)? ParseWindow(string? value)
     {

@@ -10,6 +10,7 @@ using Tilewalk.Game.Economy;
 using Tilewalk.Game.Editor;
 using Tilewalk.Game.Network;
 using Tilewalk.Game.Platform.Ads;
+using Tilewalk.Game.Platform.Purchases;
 using Tilewalk.Game.Puzzle.Stage;
 using Tilewalk.Game.Scenes;
 using Tilewalk.Game.UI.Dialogs;
@@ -147,6 +148,7 @@ public static class Program
             // Run from the repository, the editor saves into the shipped content; elsewhere into the user's own folder.
             LevelStore = new FileLevelStore(RepositoryPaths.FindResources() ?? Path.Combine(settings.DataDir, "Levels")),
             Designer = settings.Designer,
+            Purchases = new LocalPurchaseService { Outcome = settings.Purchases },
             Stage = new StageHandOff
             {
                 StageOverride = settings.Stage,

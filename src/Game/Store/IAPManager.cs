@@ -1,6 +1,8 @@
+using System.Collections;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Scene;
+using Tilewalk.Engine.Tasks;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Platform.Purchases;
@@ -36,20 +38,23 @@ public sealed class IAPManager : Singleton<IAPManager>, IPurchaseListener
     /// <summary>The store, once it said it is ready; null before.</summary>
     public IPurchaseService? storeController;
 
+    private bool _waitingForEconomy;
+
     protected override void Awake() => GameObject.DontDestroyOnLoad(GameObject);
 
-    protected override void Start()
-    {
-        if (!IsInitialized()) InitializePurchasing();
-    }
+    protected override void Start() => InitializePurchasing();
 
     public bool IsInitialized() => storeController is not null;
 
-    /// <summary>Builds the catalogue and starts the store, unless it is ready.</summary>
+    /// <summary>
+    /// Builds the catalogue and starts the store, unless it is ready. The store may hand over a purchase as soon as
+    /// it starts, so it starts only once the economy is loaded and a grant has a balance to go to.
+    /// </summary>
     public void InitializePurchasing()
     {
-        if (IsInitialized()) return;
-        EngineRuntime.Current.Get<IPurchaseService>().Initialize(this, BuildCatalogue(Rows()));
+        if (IsInitialized() || _waitingForEconomy) return;
+        _waitingForEconomy = true;
+        StartRoutine(InitializeWhenEconomyLoaded());
     }
 
     /// <summary>
@@ -160,6 +165,14 @@ public sealed class IAPManager : Singleton<IAPManager>, IPurchaseListener
         if (AdvertisementManager.Instance is { } ads) ads.blockInterstitial = false;
         PopupManager.Instance?.Loading(false);
         Log.Info($"[IAPManager] Failed to purchase product, name : {purchase.TransactionId}, reason : {reason}");
+    }
+
+    private IEnumerator InitializeWhenEconomyLoaded()
+    {
+        var clock = EngineRuntime.Current.Get<IClockReadiness>();
+        yield return new WaitUntil(() => clock.IsLoaded);
+        _waitingForEconomy = false;
+        EngineRuntime.Current.Get<IPurchaseService>().Initialize(this, BuildCatalogue(Rows()));
     }
 
     private static IEnumerable<StoreProduct> Rows() => DataLoader.Instance?.StoreProductDictionary.Values ?? Enumerable.Empty<StoreProduct>();

@@ -21,12 +21,13 @@ public sealed class AppSettingsTests
         {
             "--data-dir", "/tmp/d", "--lang", "ko", "--screenshot", "a.png", "--frames", "5", "--scene", "Title",
             "--server", "http://h:1", "--mute", "--window", "600x1000", "--font-dir", "/f", "--font-cjk", "c.ttc", "--font-latin-bold", "lb.ttf",
-            "--ads", "nofill,length=3",
+            "--ads", "nofill,length=3", "--purchases", "decline",
         });
         Assert.Equal(("/tmp/d", "ko", "a.png", 5, "Title"), (s.DataDir, s.Language, s.ScreenshotPath, s.Frames, s.Scene));
         Assert.Equal(("http://h:1", true, 600, 1000), (s.ServerAddress, s.Mute, s.WindowWidth, s.WindowHeight));
         Assert.Equal(("/f", "c.ttc", "lb.ttf"), (s.Fonts.FontDirectory, s.Fonts.CjkRegular, s.Fonts.LatinBold));
         Assert.Equal((Tilewalk.Game.Platform.Ads.AdOutcome.NoFill, 3f), (s.Ads.Outcome, s.Ads.VideoSeconds));
+        Assert.Equal(Tilewalk.Game.Platform.Purchases.LocalPurchaseOutcome.Decline, s.Purchases);
         Assert.Null(s.HeadlessFrames);
     }
 
@@ -57,6 +58,7 @@ public sealed class AppSettingsTests
     [InlineData(new[] { "--what" }, "--what")]
     [InlineData(new[] { "--ads", "sometimes" }, "--ads")]
     [InlineData(new[] { "--ads" }, "--ads")]
+    [InlineData(new[] { "--purchases", "always" }, "--purchases")]
     [InlineData(new[] { "--seed", "x" }, "--seed")]
     public void Wrong_arguments_are_refused_naming_the_option(string[] args, string option)
     {

@@ -38,6 +38,8 @@ internal sealed class ShopTestHost : IDisposable
             PreferencesPath = Path.Combine(folder, "preferences.json"),
             Platform = new GamePlatform { Purchases = store ?? Store, Mediation = Ads },
         });
+        // The store starts once the economy is loaded, which this host does itself below.
+        Host.Runtime.Provide<IClockReadiness>(new EconomyLoaded());
         Assert.True(Host.LoadScene(HomeShellScene.Name));
         Host.Step();
         GameDataServices.Current.GameClock = Clock;
@@ -118,6 +120,12 @@ internal sealed class ShopTestHost : IDisposable
     }
 
     public void Dispose() => Game.Dispose();
+
+    private sealed class EconomyLoaded : IClockReadiness
+    {
+        public bool IsLoaded => GameMoneyController.Existing?.GetGameMoney((int)ID_MONEY.CASH) is not null;
+        public bool IsSourceFailed => false;
+    }
 
     private sealed class FixedTrait(CharacterTraitType trait) : IEquippedCharacterTrait
     {
