@@ -11,6 +11,7 @@ using Tilewalk.Game.Store;
 using Tilewalk.Game.Tutorial;
 using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
+using Tilewalk.Game.UI.Home;
 
 namespace Tilewalk.Game.Composition;
 
@@ -60,11 +61,11 @@ public static class GameComposition
         runtime.Provide<IAchievements>(new LocalAchievements());
 
         runtime.Provide<ITouchBlock>(new TouchBlockController(runtime));
+        runtime.Provide<IHomeScreen>(new HomeScreen());
 
-        // Harmless stand-ins for subsystems that do not exist yet: the tutorial flow, the home screen, the closet, and
-        // the board reporting its touch lock.
+        // Harmless stand-ins for subsystems that do not exist yet: the tutorial flow, the closet, and the board
+        // reporting its touch lock.
         runtime.Provide<ITutorialFlow>(new TutorialFlowStandIn());
-        runtime.Provide<IHomeScreen>(new HomeScreenStandIn());
         runtime.Provide<ICloset>(new ClosetStandIn());
         runtime.Provide<IBoardTouch>(new BoardTouchStandIn());
 

@@ -29,6 +29,7 @@ public sealed class LabelFitTests
         "Economy/MoneyLack/Hearts", "Economy/MoneyLack/Fruits", "Economy/MoneyLack/Bricks",
         "Preview/QuitDialog", "Preview/YesNoDialog", "Preview/ConfirmDialog", "Preview/DailyBonusDialog", "Preview/RewardDialog",
         "Preview/PauseDialog", "Preview/SkipLevelDialog", "Preview/ReviewDialog", "Preview/PrivacyDialog", "Preview/Canvas_Terms",
+        "Preview/MiniGame",
     };
 
     // One font library for the whole run: opening the CJK collection is the slow part.

@@ -17,7 +17,7 @@ public sealed class MoneyLackWithoutScreensTests
     public void The_way_out_is_a_plain_ok_until_the_screen_exists(ID_MONEY id)
     {
         using var game = new TestGame(new TestGameOptions { Content = true, Scenes = TestScenes.Player, Language = "en" });
-        Assert.True(game.Host.LoadScene(HomeShellScene.Name));
+        Assert.True(game.Host.LoadScene(HomeScene.Name));
         game.Host.Step(2);
         new EconomyDialogs().OpenMoneyLack(AssetType.GAME_MONEY, (long)id);
         game.Host.Advance(0.6f);

@@ -20,5 +20,7 @@ public static class DialogTemplates
         resources.RegisterTemplate(ReviewDialogTemplate.PATH, ReviewDialogTemplate.Build);
         resources.RegisterTemplate(FlukeDialogTemplate.PATH, FlukeDialogTemplate.Build);
         resources.RegisterTemplate(IngameShortcutDialogTemplate.PATH, IngameShortcutDialogTemplate.Build);
+        resources.RegisterTemplate(MiniGameDialogTemplate.PATH, MiniGameDialogTemplate.Build);
+        resources.RegisterTemplate(MiniGameDialogTemplate.BOX_PATH, MiniGameDialogTemplate.BuildBox);
     }
 }
