@@ -20,6 +20,7 @@ public static class DialogPreviewScene
         DialogType.Quit, DialogType.YesNo, DialogType.Ok, DialogType.DailyBonusResult, DialogType.Reward, DialogType.MoreGames,
         DialogType.Terms, DialogType.Privacy, DialogType.Pause, DialogType.SkipLevel, DialogType.Review, DialogType.Shop,
         DialogType.Post, DialogType.SignIn, DialogType.SignIn2,
+        DialogType.MiniGame,
     };
 
     public static string NameOf(DialogType type) => Prefix + DialogController.GetPath(type)["Dialogs/".Length..];

@@ -14,6 +14,7 @@ using Tilewalk.Game.Tutorial;
 using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Closet;
 using Tilewalk.Game.UI.Dialogs;
+using Tilewalk.Game.UI.Home;
 
 namespace Tilewalk.Game.Composition;
 
@@ -70,11 +71,11 @@ public static class GameComposition
 
         runtime.Provide<ITouchBlock>(new TouchBlockController(runtime));
         runtime.Provide<ICloset>(new ClosetLink());
+        runtime.Provide<IHomeScreen>(new HomeScreen());
 
-        // Harmless stand-ins for subsystems that do not exist yet: the tutorial flow, the home screen and the board
-        // reporting its touch lock.
+        // Harmless stand-ins for subsystems that do not exist yet: the tutorial flow and the board reporting its
+        // touch lock.
         runtime.Provide<ITutorialFlow>(new TutorialFlowStandIn());
-        runtime.Provide<IHomeScreen>(new HomeScreenStandIn());
         runtime.Provide<IBoardTouch>(new BoardTouchStandIn());
 
         // Still to come, each as an interface provided here: push and the player-data save.

@@ -249,6 +249,38 @@ public sealed class Board : Behaviour, ITileBoard
         Walk.PlaceWalker();
     }
 
+    /// <summary>The mini-game's template of a reward box, placed over a goal cell.</summary>
+    public const string BOX_PATH = "UI/Box";
+
+    /// <summary>
+    /// The daily-bonus board: the tiles as <see cref="LoadLevel"/> makes them, with no fruits and no hint markers;
+    /// the first two cells of the level's path carry box A and box B with their reward ids.
+    /// </summary>
+    public void LoadMiniGameLevel(Level newLevel, int boxARewardId, int boxBRewardId)
+    {
+        level = newLevel;
+        onCurrentTileIndexChanged = new PigTileChannel();
+        size = newLevel.size;
+        var width = TileWidth;
+        foreach (var (cell, index, p) in BoardState<Tile>.OccupiedCells(newLevel))
+        {
+            var tile = CreateTile(p, cell, width, index);
+            if (p.type == Tile.Type.Start) startTile = tile;
+            else if (p.type == Tile.Type.Goal) goalTile = tile;
+        }
+        var rewards = new[] { boxARewardId, boxBRewardId };
+        for (var i = 0; i < Math.Min(2, newLevel.hintPath.Length); i++)
+        {
+            var cell = newLevel.hintPath[i] with { Z = 0 };
+            rewardDictionary[cell] = rewards[i];
+            if (GetTile(cell) is not { } tile || Resources.Load<GameObject>(BOX_PATH) is not { } template) continue;
+            var box = GameObject.Instantiate(template, tile.Transform);
+            box.Transform.LocalScale = Vector3.One;
+            MyUtility.SetSpineGraphicAnimation(box.GetComponentInChildren<SkeletonGraphic>(), i == 0 ? "A_wait" : "B_wait", true);
+        }
+        Walk.PlaceWalker();
+    }
+
     private Tile CreateTile(TileP p, Vector3 cell, float width, int index)
     {
         var tile = Tile.Create(TileParent, this, p, width, index, themeNumber);

@@ -20,7 +20,8 @@ public static class EconomyWidgets
         go.RectTransform!.AnchoredPosition = at;
         go.RectTransform.SizeDelta = size;
         var image = go.AddComponent<Image>();
-        image.Sprite = sprite is null ? null : Resources.Load<Sprite>(sprite);
+        // with no picture the image is a flat fill of its tint (a sprite set to none would draw nothing)
+        if (sprite is not null) image.Sprite = Resources.Load<Sprite>(sprite);
         image.Color = tint ?? Color.White;
         image.RaycastTarget = false;
         return image;

@@ -30,7 +30,7 @@ public static class GameScenes
         runtime.Scenes.Register(LogoScene.Name, LogoScene.BuildIndex, LogoScene.Build);
         runtime.Scenes.Register(GateScene.Name, GateScene.BuildIndex, GateScene.Build);
         runtime.Scenes.Register(IntroScene.Name, IntroScene.BuildIndex, IntroScene.Build);
-        runtime.Scenes.Register(HomeShellScene.Name, HomeShellScene.BuildIndex, HomeShellScene.Build);
+        runtime.Scenes.Register(HomeScene.Name, HomeScene.BuildIndex, HomeScene.Build);
         runtime.Scenes.Register(MainScene.Name, MainScene.BuildIndex, MainScene.Build);
         ContrastMaterials.Register(runtime.Resources);
         GameFigures.Register(runtime);

@@ -19,12 +19,14 @@ namespace Tilewalk.Game.Scenes;
 public static class WorldMapBuilder
 {
     public const int SCROLL_BLOCKS = 5;
+    public const float LEVEL_PANEL_Y = -70f;
 
     /// <summary>
     /// Builds the map under <paramref name="parent"/> (a page of the home screen), or as its own canvas when there is
-    /// none; <paramref name="bannerStrip"/> keeps the banner's strip free while advertisements show.
+    /// none; <paramref name="bannerStrip"/> keeps the banner's strip free while advertisements show, and
+    /// <paramref name="levelPanelY"/> moves the star count down from the top edge (below a bar over the map).
     /// </summary>
-    public static GameObject Build(Transform? parent, bool bannerStrip = true)
+    public static GameObject Build(Transform? parent, bool bannerStrip = true, float levelPanelY = LEVEL_PANEL_Y)
     {
         WorldMapTemplates.EnsureRegistered(EngineRuntime.Current);
         var root = GameObject.CreateUI("WorldmapCanvas", parent);
@@ -58,7 +60,7 @@ public static class WorldMapBuilder
         map.pigController = pig;
         map.goToPigTop = Guide(root.Transform, "goToPigTop", up: true);
         map.goToPigBottom = Guide(root.Transform, "goToPigBottom", up: false);
-        LevelPanel(root.Transform);
+        LevelPanel(root.Transform, levelPanelY);
 
         var overlay = GameObject.CreateUI("ScreenOverray", root.Transform);
         overlay.RectTransform!.Stretch();
@@ -106,12 +108,12 @@ public static class WorldMapBuilder
     }
 
     /// <summary>The progress at the top: a star and "stars earned/9000" on a soft panel.</summary>
-    private static void LevelPanel(Transform parent)
+    private static void LevelPanel(Transform parent, float y)
     {
         var panel = GameObject.CreateUI("LevelPanel", parent);
         var rt = panel.RectTransform!;
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
-        rt.AnchoredPosition = new Vector2(0, -70);
+        rt.AnchoredPosition = new Vector2(0, y);
         rt.SizeDelta = new Vector2(300, 84);
         var image = panel.AddComponent<Image>();
         if (Resources.Load<Sprite>("UI/Common/panel") is { } sprite)

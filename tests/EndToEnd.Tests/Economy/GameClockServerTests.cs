@@ -81,9 +81,9 @@ public sealed class GameClockServerTests : IDisposable
         Assert.True(host.LoadScene(GateScene.Name));
 
         var guard = Stopwatch.StartNew();
-        while (host.Runtime.Scenes.ActiveSceneName != HomeShellScene.Name && guard.Elapsed < TimeSpan.FromSeconds(30)) host.Step(1, 0f);
+        while (host.Runtime.Scenes.ActiveSceneName != HomeScene.Name && guard.Elapsed < TimeSpan.FromSeconds(30)) host.Step(1, 0f);
 
-        Assert.Equal(HomeShellScene.Name, host.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(HomeScene.Name, host.Runtime.Scenes.ActiveSceneName);
         Assert.True(TimeManager.IsLoaded);
         Assert.True(host.Runtime.Clock.UnscaledTime < 1.0);
     }

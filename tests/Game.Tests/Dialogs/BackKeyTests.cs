@@ -56,7 +56,7 @@ public sealed class BackKeyTests : IDisposable
     [InlineData(DialogType.Privacy, true)]          // consent: its answer is the way on
     [InlineData(DialogType.Terms, true)]
     [InlineData(DialogType.Fluke, true)]            // the bonus cards: a card is the way on
-    [InlineData(DialogType.DailyBonusResult, true)] // OK pays the bonus
+    [InlineData(DialogType.DailyBonusResult, false)] // the bonus is paid however it closes
     [InlineData(DialogType.Pause, false)]
     [InlineData(DialogType.SkipLevel, false)]
     [InlineData(DialogType.YesNo, false)]

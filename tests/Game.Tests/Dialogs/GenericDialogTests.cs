@@ -63,10 +63,10 @@ public sealed class GenericDialogTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, new[] { 1 }, "ui_money1")]
-    [InlineData(2, new[] { 2 }, "ui_money2")]
-    [InlineData(3, new int[0], "ui_money1")]
-    public void The_daily_bonus_grants_rubies_or_hints_once_when_ok_is_pressed(int moneyType, int[] granted, string picture)
+    [InlineData(1, "ui_money1")]
+    [InlineData(2, "ui_money2")]
+    [InlineData(3, "ui_icon_fruit")] // fruits, like every other money, through the money controller
+    public void The_daily_bonus_grants_its_money_once_when_the_dialog_has_closed(int moneyType, string picture)
     {
         var after = new List<int>();
         var dialog = _t.Controller.ShowConfirmDailyBonusDialog("Earn Daily Bonus ", moneyType, 7, 0, () => after.Add(_grants.Count), DialogShow.OVER_CURRENT)!;
@@ -76,8 +76,9 @@ public sealed class GenericDialogTests : IDisposable
         Assert.Equal("7", dialog.Transform.Find(DialogController.COST_VALUE_PATH)!.GetComponent<Text>()!.Value);
         _t.Click(dialog, "ButtonOK");
         _t.Click(dialog, "ButtonOK");
-        Assert.Equal(granted.Select(id => (1, (long)id, 7)), _grants);
-        Assert.Equal(new[] { granted.Length }, after);
+        _t.Settle();
+        Assert.Equal(new[] { (1, (long)moneyType, 7) }, _grants);
+        Assert.Equal(new[] { 1 }, after);
     }
 
     [Fact]

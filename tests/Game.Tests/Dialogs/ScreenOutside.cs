@@ -21,7 +21,13 @@ internal sealed class ScreenOutside : IClockReadiness, IHomeScreen, ITutorialFlo
 
     public int StagesStarted { get; private set; }
 
-    public void GoToCurrentStage() => StagesStarted++;
+    public bool ShowShopPanel { get; set; }
+
+    public bool GoToCurrentStage()
+    {
+        StagesStarted++;
+        return true;
+    }
 
     public bool IsProgressing { get; set; }
 

@@ -44,7 +44,7 @@ internal sealed class ScreenTestHost : IDisposable
         runtime.Scenes.Register(LogoScene.Name, LogoScene.BuildIndex, LogoScene.Build);
         runtime.Scenes.Register(GateScene.Name, GateScene.BuildIndex, GateScene.Build);
         runtime.Scenes.Register(IntroScene.Name, IntroScene.BuildIndex, IntroScene.Build);
-        runtime.Scenes.Register(HomeShellScene.Name, HomeShellScene.BuildIndex, HomeShellScene.Build);
+        runtime.Scenes.Register(HomeScene.Name, HomeScene.BuildIndex, HomeScene.Build);
         runtime.Scenes.Register(MainScene.Name, MainScene.BuildIndex, MainScene.Build);
         runtime.Scenes.Register("Stage", 10, () => SceneServices.Add());
     }

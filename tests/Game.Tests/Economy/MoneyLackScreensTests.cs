@@ -38,7 +38,7 @@ public sealed class MoneyLackScreensTests
 
     private static MoneyLackDialog OpenMoneyLack(TestGame game, ID_MONEY id)
     {
-        Assert.True(game.Host.LoadScene(HomeShellScene.Name));
+        Assert.True(game.Host.LoadScene(HomeScene.Name));
         game.Host.Step(2);
         new EconomyDialogs().OpenMoneyLack(AssetType.GAME_MONEY, (long)id);
         game.Host.Advance(0.6f);

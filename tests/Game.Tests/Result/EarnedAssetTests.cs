@@ -57,7 +57,7 @@ public class EarnedAssetTests
         using var stage = new BoardScene(TwoFruitLevel(), stage: 3, gameServices: true, beforeLoad: () =>
         {
             ResultDialogTemplates.Register(EngineRuntime.Current.Resources);
-            EngineRuntime.Current.Scenes.Register(HomeShellScene.Name, HomeShellScene.BuildIndex, HomeShellScene.Build);
+            EngineRuntime.Current.Scenes.Register(HomeScene.Name, HomeScene.BuildIndex, HomeScene.Build);
         });
         GameMoneyController.Instance!.LoadGameMoney();
         UserCharacterController.Instance!.LoadCharacter();

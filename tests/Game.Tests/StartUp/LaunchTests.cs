@@ -183,11 +183,11 @@ public sealed class LaunchTests : IDisposable
     [Theory]
     [InlineData("ko", "플레이")]
     [InlineData("ru", "Играть")]
-    public void The_home_shell_reads_in_the_players_language(string language, string play)
+    public void The_home_screen_reads_in_the_players_language(string language, string play)
     {
         _t = new ScreenTestHost(language);
         _t.Open("Home");
-        Assert.Equal(play, Tilewalk.Engine.Scene.GameObject.Find("Canvas")!.Transform.Find("Play/Label")!.GetComponent<Text>()!.Value);
+        Assert.Equal(play, Tilewalk.Engine.Scene.GameObject.Find("Canvas")!.Transform.Find("Home/Main/Play/Label")!.GetComponent<Text>()!.Value);
     }
 
     [Fact]

@@ -40,7 +40,7 @@ internal sealed class ShopTestHost : IDisposable
         });
         // The store starts once the economy is loaded, which this host does itself below.
         Host.Runtime.Provide<IClockReadiness>(new EconomyLoaded());
-        Assert.True(Host.LoadScene(HomeShellScene.Name));
+        Assert.True(Host.LoadScene(HomeScene.Name));
         Host.Step();
         GameDataServices.Current.GameClock = Clock;
         GameDataServices.Current.EquippedTrait = new FixedTrait(trait);

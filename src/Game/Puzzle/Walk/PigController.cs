@@ -163,10 +163,16 @@ public sealed class PigController : Behaviour
     public void SetCostume(int index)
     {
         currentSkinIndex = index;
-        var characters = DataLoader.Instance?.CharacterDictionary;
-        var skin = characters != null && characters.TryGetValue(index, out var c) && !string.IsNullOrEmpty(c.character_spine) ? c.character_spine! : "original";
+        var skin = SkinOf(index);
         Prefs.currentCostume = skin;
         SetSkin(skin);
+    }
+
+    /// <summary>The skin name of a costume (character) id; "original" for an unknown one.</summary>
+    public static string SkinOf(int costumeId)
+    {
+        var characters = DataLoader.Instance?.CharacterDictionary;
+        return characters != null && characters.TryGetValue(costumeId, out var c) && !string.IsNullOrEmpty(c.character_spine) ? c.character_spine! : "original";
     }
 
     public void SetSkin(string name)

@@ -16,8 +16,6 @@ public static class DailyBonusDialogTemplate
     public static GameObject Build()
     {
         var dialog = DialogKit.Root<OkDialog>("DailyBonusDialog", "Content", out var content);
-        // OK pays the bonus, so the back key must not dismiss it unpaid.
-        dialog.enableEscape = false;
         var panel = DialogKit.Panel(content, "Background", new Vector2(600, 600));
         dialog.title = DialogKit.Title(panel, "Title", "ui_daily_bonus_title");
         var burst = DialogKit.Place(GameObject.CreateUI("Burst", panel), new Vector2(0, 90), new Vector2(300, 300)).GameObject.AddComponent<Image>();

@@ -180,18 +180,27 @@ public sealed class DialogController : Singleton<DialogController>
         return ShowDialog(dialog, option, true);
     }
 
-    /// <summary>The daily bonus result: OK grants <paramref name="earn"/> rubies (COIN) or hints (HINT), then runs <paramref name="onOk"/>.</summary>
+    /// <summary>
+    /// The daily bonus result: <paramref name="earn"/> of the money <paramref name="moneyType"/> is granted once when
+    /// the dialog closes, whichever way (OK, back key, close), and then <paramref name="onOk"/> runs.
+    /// </summary>
     public Dialog? ShowConfirmDailyBonusDialog(string content, int moneyType, int earn, int type, Action? onOk, DialogShow option)
     {
         if (GetDialog(DialogType.DailyBonusResult) is not OkDialog dialog) return null;
         SetText(dialog.message, content);
-        var sprite = (ID_MONEY)moneyType switch { ID_MONEY.COIN => "UI/ui_money1", ID_MONEY.HINT => "UI/ui_money2", _ => null };
-        if (sprite is not null)
+        if (dialog.Transform.Find(COST_IMAGE_PATH)?.GetComponent<Image>() is { } icon)
         {
-            if (dialog.Transform.Find(COST_IMAGE_PATH)?.GetComponent<Image>() is { } icon) icon.Sprite = Resources.Load<Sprite>(sprite);
-            dialog.onOkClick += () => GameDataServices.Current.AssetGranter.AddAsset((int)AssetType.GAME_MONEY, moneyType, earn);
+            var sprite = (ID_MONEY)moneyType switch { ID_MONEY.COIN => "UI/ui_money1", ID_MONEY.HINT => "UI/ui_money2", _ => null };
+            icon.Sprite = sprite is null ? AssetDisplay.GetAssetIconSprite(AssetType.GAME_MONEY, moneyType) : Resources.Load<Sprite>(sprite);
         }
-        if (onOk is not null) dialog.onOkClick += onOk;
+        var paid = false;
+        dialog.onDialogClosed += _ =>
+        {
+            if (paid) return;
+            paid = true;
+            GameDataServices.Current.AssetGranter.AddAsset((int)AssetType.GAME_MONEY, moneyType, earn);
+            onOk?.Invoke();
+        };
         SetText(dialog.Transform.Find(COST_VALUE_PATH)?.GetComponent<Text>(), earn.ToString());
         MyUtility.SetSpineGraphicAnimation(dialog.Transform.Find(SPINE_PATH)?.GetComponent<Engine.Animation.SkeletonGraphic>(), type != 0 ? "B_open" : "A_open", false);
         return ShowDialog(dialog, option, true);

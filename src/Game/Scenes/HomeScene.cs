@@ -1,0 +1,182 @@
+using System.Numerics;
+using Tilewalk.Engine.Animation;
+using Tilewalk.Engine.Content;
+using Tilewalk.Engine.Mathematics;
+using Tilewalk.Engine.Rendering;
+using Tilewalk.Engine.Scene;
+using Tilewalk.Engine.UI;
+using Tilewalk.Game.Art;
+using Tilewalk.Game.UI;
+using Tilewalk.Game.UI.Dialogs;
+using Tilewalk.Game.UI.Home;
+using Tilewalk.Game.UI.StartUp;
+
+namespace Tilewalk.Game.Scenes;
+
+/// <summary>
+/// "Home": the world map, the home screen over it ("Canvas": the title, the play button, the side buttons and the
+/// daily bonus on a dimmed map) and the top bar with the balances, which stays over both.
+/// </summary>
+public static class HomeScene
+{
+    public const string Name = "Home";
+    public const int BuildIndex = 3;
+    public const int HOME_ORDER = 1;
+    public const string HOME_PAGE = "Home";
+    public const string MAP_BUTTON = "Home/Main/ButtonMap";
+    public const string RANDOM_BOX_SLOT = "Home/Main/RandomBoxSlot";
+    public const string DAILY_BONUS = "Home/Main/HomeDailyBonus";
+
+    private static readonly Color Ink = Color.FromHex("#4A2E1A");
+
+    public static void Build()
+    {
+        SceneServices.Add();
+        GameFigures.EnsureRegistered(SkeletonRegistry.Current);
+        WorldMapBuilder.Build(null, levelPanelY: HomeTopBar.MAP_PANEL_Y);
+        BuildHome();
+        HomeTopBar.Build();
+    }
+
+    private static void BuildHome()
+    {
+        var root = GameObject.CreateUI("Canvas");
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = HOME_ORDER;
+        var input = root.AddComponent<CanvasGroup>();
+        (input.BlocksRaycasts, input.Interactable) = (false, false);
+
+        var overray = GameObject.CreateUI(HomeController.OVERRAY, root.Transform);
+        overray.RectTransform!.Stretch();
+        var dim = overray.AddComponent<Image>();
+        dim.Color = new Color(0.08f, 0.05f, 0.12f, 0f);
+        dim.RaycastTarget = false;
+
+        var logo = TitleLogo(root.Transform);
+        var page = GameObject.CreateUI(HOME_PAGE, root.Transform);
+        page.RectTransform!.Stretch();
+        page.AddComponent<CanvasGroup>();
+        var main = GameObject.CreateUI("Main", page.Transform);
+        main.RectTransform!.Stretch();
+
+        var (play, playIcon) = PlayButton(main.Transform);
+        Progress(main.Transform);
+        SideButton(main.Transform, "MoreGamesButton", "button_round_purple", "UI/Common/icon_gacha", "", new Vector2(280, -300), null);
+        SideButton(root.Transform, "ButtonSetting", "button_round_blue", "UI/Common/icon_settings", "ui_home_settings", new Vector2(-280, 250), DialogType.Settings);
+        SideButton(root.Transform, "ButtonPost", "button_round_orange", "UI/Common/icon_mail", "ui_home_mailbox", new Vector2(-280, 100), DialogType.Post);
+        var closet = SideButton(root.Transform, "ButtonCloset", "button_round_green", "UI/ui_icon_costume", "ui_home_closet", new Vector2(280, 250), DialogType.Closet);
+        // the new-costume marker waits hidden on the closet button
+        EconomyWidgets.Picture(closet.Transform, nameof(HomeGetANewCostume), "UI/Common/badge", new Vector2(44, 64), new Vector2(36, 36)).GameObject.AddComponent<HomeGetANewCostume>();
+        var map = SideButton(main.Transform, "ButtonMap", "button_round_blue", "UI/Common/icon_map", "ui_popup_pause_map", new Vector2(-280, -50), null);
+        map.OnClick.AddListener(() => HomeController.Existing?.SetHomeCanvasActive(false));
+        // the random box button of the gacha stands here
+        DialogKit.Place(GameObject.CreateUI("RandomBoxSlot", main.Transform), new Vector2(280, 100), new Vector2(120, 150));
+        DailyBonus(main.Transform);
+
+        var home = root.AddComponent<HomeController>();
+        home.canvas = canvas;
+        home.canvasInput = input;
+        home.playButton = play;
+        home.playIcon = playIcon;
+        home.starIcon = Resources.Load<Sprite>("UI/Common/icon_star");
+        home.overray = dim;
+        home.titleLogo = logo;
+        home.homePage = page.GetComponent<CanvasGroup>();
+    }
+
+    /// <summary>The title: it shows when the home screen opens and goes after a few seconds or a tap.</summary>
+    private static TitleLogoButton TitleLogo(Transform parent)
+    {
+        var go = DialogKit.Place(GameObject.CreateUI("TitleLogo", parent), new Vector2(0, 250), new Vector2(440, 275)).GameObject;
+        var image = go.AddComponent<Image>();
+        image.Sprite = Resources.Load<Sprite>("UI/Title/logo");
+        image.PreserveAspect = true;
+        go.AddComponent<CanvasGroup>();
+        go.AddComponent<Button>().TargetGraphic = image;
+        go.AddComponent<Animator>().Controller = HomeParts.Controller("TitleLogo", startShown: false);
+        return go.AddComponent<TitleLogoButton>();
+    }
+
+    /// <summary>"Play" with the star picture, the stage it starts, and the video marker of a stage that needs one.</summary>
+    private static (Button, Image) PlayButton(Transform main)
+    {
+        var button = DialogKit.PushButton(main, "Play", "ui_home_play", "green", new Vector2(0, -300), new Vector2(380, 140), 52);
+        var go = button.GameObject;
+        HomeParts.Animate(go, "Play");
+        var label = (RectTransform)go.Transform.Find("Label")!;
+        label.AnchoredPosition = new Vector2(40, 16);
+        label.SizeDelta = new Vector2(240, 70);
+        var icon = EconomyWidgets.Picture(go.Transform, "PlayIcon", null, new Vector2(-125, 4), new Vector2(84, 84));
+        icon.PreserveAspect = true;
+        var stage = DialogKit.Shrink(DialogKit.PlainLabel(go.Transform, HomeController.STAGE_LABEL, "", 30, Color.FromHex("#E9FFD8"), new Vector2(40, -34), new Vector2(200, 46)), 20);
+        stage.RaycastTarget = false;
+        var ads = EconomyWidgets.Picture(go.Transform, HomeController.ICON_ADS, "UI/Common/icon_ads", new Vector2(170, 60), new Vector2(64, 64));
+        ads.GameObject.SetActive(false);
+        return (button, icon);
+    }
+
+    /// <summary>How far the player has come through all the levels.</summary>
+    private static void Progress(Transform main)
+    {
+        var modes = DialogKit.Place(GameObject.CreateUI("Modes", main), new Vector2(0, -410), new Vector2(380, 40));
+        var back = EconomyWidgets.Picture(modes, "StarMode", "UI/Common/progress_bg", Vector2.Zero, new Vector2(360, 30));
+        var area = GameObject.CreateUI("Fill Area", back.Transform).RectTransform!;
+        area.Stretch();
+        area.SizeDelta = new Vector2(-10, -10);
+        var fill = EconomyWidgets.Picture(area, "Fill", "UI/Common/progress_fill", Vector2.Zero, Vector2.Zero);
+        fill.RectTransform!.Stretch();
+        var slider = back.GameObject.AddComponent<Slider>();
+        slider.FillRect = fill.RectTransform;
+        slider.Interactable = false;
+        slider.Transition = Transition.None;
+    }
+
+    /// <summary>A round button with its icon and its name below; with a type, it opens that dialog (and hides while it does not exist).</summary>
+    private static Button SideButton(Transform parent, string name, string face, string icon, string caption, Vector2 at, DialogType? type)
+    {
+        var go = DialogKit.Place(GameObject.CreateUI(name, parent), at, new Vector2(150, 160)).GameObject;
+        var disc = EconomyWidgets.Picture(go.Transform, "Face", "UI/Common/" + face, new Vector2(0, 18), new Vector2(112, 112));
+        disc.RaycastTarget = true;
+        var glyph = EconomyWidgets.Picture(disc.Transform, "Icon", icon, new Vector2(0, 4), new Vector2(66, 66));
+        glyph.PreserveAspect = true;
+        if (caption.Length > 0)
+        {
+            var label = DialogKit.Label(go.Transform, "Name", caption, 26, Color.White, new Vector2(0, -58), new Vector2(150, 40), shadow: true);
+            DialogKit.Shrink(label, 14);
+        }
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = disc;
+        go.AddComponent<TouchSoundButtonViewHandler>();
+        HomeParts.Animate(go, name);
+        if (type is { } dialog)
+        {
+            var opener = go.AddComponent<DialogShowButton>();
+            opener.dialogType = dialog;
+            opener.button = button;
+        }
+        return button;
+    }
+
+    /// <summary>The daily bonus: a gift box, the bonuses left today on a badge, and the wait until the next one.</summary>
+    private static void DailyBonus(Transform main)
+    {
+        var go = DialogKit.Place(GameObject.CreateUI("HomeDailyBonus", main), new Vector2(280, -70), new Vector2(150, 170)).GameObject;
+        var disc = EconomyWidgets.Picture(go.Transform, "Face", "UI/Common/button_round_red", new Vector2(0, 18), new Vector2(112, 112));
+        disc.RaycastTarget = true;
+        var box = DialogKit.Place(GameObject.CreateUI("Box", disc.Transform), new Vector2(0, -4), new Vector2(220, 220)).GameObject;
+        box.Transform.LocalScale = new Vector3(0.38f, 0.38f, 1f);
+        var figure = box.AddComponent<SkeletonGraphic>();
+        figure.SkeletonDataName = GameFigures.BONUS_BOX;
+        figure.StartingAnimation = "A_wait";
+        figure.StartingLoop = true;
+        var badge = EconomyWidgets.Picture(go.Transform, "RemainQuantity", "UI/Common/badge", new Vector2(46, 66), new Vector2(48, 48));
+        EconomyWidgets.Label(badge.Transform, "Text", "", 26, Vector2.Zero, new Vector2(44, 40), colour: Color.White);
+        DialogKit.Shrink(DialogKit.Label(go.Transform, "Name", HomeDailyBonus.TITLE_KEY, 24, Color.White, new Vector2(0, -58), new Vector2(150, 40), shadow: true), 13);
+        var wait = EconomyWidgets.Picture(go.Transform, HomeDailyBonus.DURATION, "UI/Common/panel_inner", new Vector2(0, -22), new Vector2(104, 36), new Color(0.2f, 0.12f, 0.08f, 0.85f));
+        EconomyWidgets.Label(wait.Transform, "Text", "", 26, Vector2.Zero, new Vector2(100, 34), colour: Color.White);
+        wait.GameObject.SetActive(false);
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = disc;
+        go.AddComponent<HomeDailyBonus>();
+    }
+}

@@ -1,0 +1,282 @@
+using System.Collections;
+using System.Collections.Immutable;
+using System.Numerics;
+using Tilewalk.Engine.Animation;
+using Tilewalk.Engine.Content;
+using Tilewalk.Engine.Host;
+using Tilewalk.Engine.Logging;
+using Tilewalk.Engine.Scene;
+using Tilewalk.Engine.Tasks;
+using Tilewalk.Engine.UI;
+using Tilewalk.Game.Data;
+using Tilewalk.Game.Economy;
+using Tilewalk.Game.Economy.Result;
+using Tilewalk.Game.Puzzle;
+using Tilewalk.Game.UI.Dialogs;
+using Tilewalk.Game.UI.StartUp;
+
+namespace Tilewalk.Game.UI.Home;
+
+/// <summary>
+/// The home screen over the world map: its opening checks, the play button that starts the furthest unlocked
+/// stage, and the showing and hiding of its buttons when the player goes to the map and back.
+/// </summary>
+public sealed class HomeController : Singleton<HomeController>
+{
+    public const float CHANGE_SCENE_DURATION = 0.5f;
+    public const string ACTIVE = "active";
+    public const string INACTIVE = "inactive";
+    public const string PLAY_PATH = "Home/Main/Play";
+    public const string MORE_GAMES_PATH = "Home/Main/MoreGamesButton";
+    public const string ICON_ADS = "IconAds";
+    public const string STAGE_LABEL = "Stage";
+    public const string OVERRAY = "Overray";
+    public const string RANDOM_BOX = "ButtonRandomBox";
+    public const string STAR_MODE_PATH = "Home/Main/Modes/StarMode";
+    public const string CLASSIC_MODE_PATH = "Home/Main/Modes/ClassicMode";
+    public const string PAGER_PATH = "Horizontal Scroll Snap/Toggle/Footer/HorizontalToggles";
+    public const string PURCHASE_INDUCE_DAY_FLAG = "CheckCharacterPurchaseInduce";
+    public const float SHOWN_OVERRAY_ALPHA = 0.3f;
+    public const float STAGE_START_DELAY = 1.5f;
+
+    /// <summary>Tutorial flags of the steps that open the closet and the gacha over the home screen.</summary>
+    public const int TUTORIAL_CLOSET_FLAG = 5;
+    public const int TUTORIAL_GACHA_FLAG = 6;
+
+    /// <summary>The animated parts and whether showing the home screen activates them (the home button is the reverse).</summary>
+    public static readonly ImmutableArray<(string Name, bool ShowActivates)> listAnimObjectName = ImmutableArray.Create(
+        ("ButtonSetting", true), ("ButtonPost", true), (PLAY_PATH, true), (MORE_GAMES_PATH, true),
+        ("ButtonCloset", true), ("ButtonSocial", true), ("ButtonHome", false));
+
+    public Canvas? canvas;
+
+    /// <summary>The canvas's input: enabled exactly while the home screen shows.</summary>
+    public CanvasGroup? canvasInput;
+
+    public Button? playButton;
+    public Image? playIcon;
+    public Sprite? starIcon;
+    public Image? overray;
+    public TitleLogoButton? titleLogo;
+
+    /// <summary>The home page's own parts (play, daily bonus, map button): they fade with the home screen.</summary>
+    public CanvasGroup? homePage;
+
+    private Routine? _showHide;
+    private bool _started;
+
+    protected override void Awake()
+    {
+        canvas ??= GetComponent<Canvas>();
+        canvasInput ??= GetComponent<CanvasGroup>();
+        playButton ??= Transform.Find(PLAY_PATH)?.GetComponent<Button>();
+        overray ??= Transform.Find(OVERRAY)?.GetComponent<Image>();
+        playButton?.OnClick.AddListener(OnPlayClick);
+        Transform.Find(MORE_GAMES_PATH)?.GetComponent<Button>()?.OnClick.AddListener(OnMoreGamesClick);
+    }
+
+    protected override void Start()
+    {
+        var runtime = EngineRuntime.Current;
+        HideButtonsWithoutScreens();
+        Refresh();
+        Music.Instance?.PlayHomeBGM();
+        if (runtime.Get<IHomeScreen>() is { ShowShopPanel: true } home)
+        {
+            home.ShowShopPanel = false;
+            Timer.Schedule(this, 0f, GoToShopPage);
+        }
+        HintButtonAnimation.restartCount = 0;
+        SetHomeCanvasActive(true);
+        runtime.Get<IAnalytics>().LogFirstEvent("4_home");
+        RefreshAdsIcon();
+        InitProgressBar();
+        Timer.Schedule(this, 1f, CheckDailyPurchaseSuggestion);
+        CheckTutorialPopup();
+        _started = true;
+    }
+
+    /// <summary>The play button shows the star picture and the stage it starts.</summary>
+    public void Refresh()
+    {
+        if (playIcon != null && starIcon != null) playIcon.Sprite = starIcon;
+        if (playButton?.Transform.Find(STAGE_LABEL)?.GetComponent<Text>() is { } stage) stage.Value = StageLabel.Compact(Math.Min(Prefs.UnlockedLevel, Prefs.LAST_LEVEL - 1));
+    }
+
+    // ----- the stage -----
+
+    public void OnPlayClick()
+    {
+        var runtime = EngineRuntime.Current;
+        var videos = runtime.Get<IStageUnlockVideos>();
+        var level = Prefs.UnlockedLevel;
+        if (!videos.IsRequireShowAds(level))
+        {
+            LoadStage();
+            return;
+        }
+        runtime.Get<IRewardedVideos>().Show(StageUnlockVideo, () =>
+        {
+            runtime.Get<IAttribution>().SendInAppEvent(IAttribution.AD_VIEW_PREFIX + StageUnlockVideo);
+            videos.SetShownAds(level, true);
+            RefreshAdsIcon();
+            LoadStage();
+        });
+    }
+
+    private const string StageUnlockVideo = "STAGE_UNLOCK";
+
+    private void LoadStage()
+    {
+        LogState(0);
+        if (!GoToCurrentStage() || playButton is null) return;
+        var at = playButton.Transform.LocalPosition;
+        playButton.Transform.LocalMoveTo(at + new Vector3(5, 0, 0), 0.4f).SetEase(Ease.InBack);
+    }
+
+    /// <summary>Spends a heart and starts the furthest unlocked stage after the heart's moment; false when it does not start.</summary>
+    public bool GoToCurrentStage()
+    {
+        var runtime = EngineRuntime.Current;
+        var block = runtime.Get<ITouchBlock>();
+        var hearts = runtime.Get<IHearts>();
+        // a stage already on its way (or a screen still settling) takes no second heart
+        if (block.IsActive || !hearts.UseHeart()) return false;
+        Prefs.CurrentLevel = Math.Min(Prefs.UnlockedLevel, Prefs.LAST_LEVEL - 1);
+        block.SetActive(true);
+        Timer.Schedule(this, hearts.IsActivatedHotTime ? 0f : STAGE_START_DELAY, () =>
+        {
+            block.SetActive(false);
+            CUtils.LoadScene(WorldMap.LevelButton.MAIN_SCENE, true);
+        });
+        Sound.Instance?.PlayButton(Sound.Button.Positive);
+        return true;
+    }
+
+    public void OnClick(int index)
+    {
+        Sound.Instance?.PlayButton(Sound.Button.Positive);
+        CUtils.LoadScene(WorldMap.LevelButton.MAIN_SCENE, true);
+    }
+
+    public void OnMoreGamesClick() => DialogController.Instance?.ShowDialog(DialogType.MoreGames, DialogShow.OVER_CURRENT);
+
+    private void RefreshAdsIcon()
+        => playButton?.Transform.Find(ICON_ADS)?.GameObject.SetActive(EngineRuntime.Current.Get<IStageUnlockVideos>().IsRequireShowAds(Prefs.UnlockedLevel));
+
+    // ----- showing and hiding -----
+
+    public bool IsHomeCanvasActivated() => canvasInput is { BlocksRaycasts: true };
+
+    public void SetHomeCanvasActive(bool active)
+    {
+        if (canvasInput is null || IsHomeCanvasActivated() == active && _started) return;
+        StopRoutine(_showHide);
+        _showHide = StartRoutine(active ? Show() : Hide());
+    }
+
+    private IEnumerator Hide()
+    {
+        SetInput(false);
+        PlayParts(show: false);
+        overray?.FadeTo(0f, CHANGE_SCENE_DURATION);
+        homePage?.FadeTo(0f, CHANGE_SCENE_DURATION);
+        titleLogo?.GameObject.SetActive(false);
+        yield break;
+    }
+
+    private IEnumerator Show()
+    {
+        PlayParts(show: true);
+        overray?.FadeTo(SHOWN_OVERRAY_ALPHA, CHANGE_SCENE_DURATION);
+        homePage?.FadeTo(1f, CHANGE_SCENE_DURATION);
+        LogState(1);
+        yield return new WaitForSeconds(CHANGE_SCENE_DURATION);
+        SetInput(true);
+        titleLogo?.GameObject.SetActive(true);
+    }
+
+    private void SetInput(bool on)
+    {
+        if (canvasInput is null) return;
+        canvasInput.BlocksRaycasts = on;
+        canvasInput.Interactable = on;
+        // the dimmed map takes no touches while the home screen is over it
+        if (overray != null) overray.RaycastTarget = on;
+    }
+
+    private void PlayParts(bool show)
+    {
+        foreach (var (name, showActivates) in listAnimObjectName)
+            if (Part(name) is { ActiveInHierarchy: true } part) part.GetComponent<Animator>()?.Play(show == showActivates ? ACTIVE : INACTIVE);
+        if (!EngineRuntime.Current.Get<ITutorialFlow>().IsProgressing && Part(RANDOM_BOX) is { ActiveInHierarchy: true } box)
+            box.GetComponent<Animator>()?.Play(show ? ACTIVE : INACTIVE);
+    }
+
+    /// <summary>A part by its path under the home canvas, or by name anywhere in the scene (the home button stands over the map).</summary>
+    private GameObject? Part(string name) => Transform.Find(name)?.GameObject ?? GameObject.Find(name);
+
+    private static void LogState(int state)
+    {
+        var analytics = EngineRuntime.Current.Get<IAnalytics>();
+        var parameters = new (string, object)[] { ("state", state), ("stage", Prefs.UnlockedLevel), ("playTime", PlayTimeController.PlayTime), ("currentCharacter", Prefs.CurrentCostumeId) };
+        analytics.LogFirstEvent("first_touch", parameters);
+        analytics.LogEvent("collect_state", parameters);
+    }
+
+    // ----- the opening checks -----
+
+    /// <summary>The two progress bars: the unlocked level of each mode out of all levels.</summary>
+    public void InitProgressBar()
+    {
+        SetProgress(STAR_MODE_PATH, LevelMode.Fruits);
+        SetProgress(CLASSIC_MODE_PATH, LevelMode.Shortcut);
+    }
+
+    private void SetProgress(string path, LevelMode mode)
+    {
+        if (Transform.Find(path)?.GetComponent<Slider>() is not { } slider) return;
+        var world = Prefs.GetUnlockedWorld(mode);
+        slider.Value = (Prefs.GetUnlockedLevel(mode, world) + world * Prefs.LEVELS_PER_WORLD) / (float)Prefs.LAST_LEVEL;
+    }
+
+    /// <summary>Buttons whose screen is not in the game yet are hidden; they appear once its template exists.</summary>
+    private void HideButtonsWithoutScreens()
+    {
+        foreach (var button in GameObject.FindObjectsOfType<DialogShowButton>())
+            if (!HasScreen(button.dialogType)) button.GameObject.SetActive(false);
+        if (Transform.Find(MORE_GAMES_PATH) is { } moreGames)
+            moreGames.GameObject.SetActive(HasScreen(DialogType.MoreGames) && DataLoader.Instance?.MoreGamesDictionary.Count > 0);
+    }
+
+    public static bool HasScreen(DialogType type)
+        => DialogController.GetPath(type) is { Length: > 0 } path && EngineRuntime.Current.Resources.HasTemplate(path);
+
+    /// <summary>Back from the go-to-shop question: the shop's page, or the shop itself while the home has no pages.</summary>
+    private void GoToShopPage()
+    {
+        if (GameObject.Find(PAGER_PATH)?.GetComponent<PaginationManager>() is { } pager)
+        {
+            pager.GoToScreen(0);
+            return;
+        }
+        if (HasScreen(DialogType.Shop)) DialogController.Instance?.ShowDialog(DialogType.Shop, DialogShow.REPLACE_CURRENT);
+    }
+
+    private void CheckDailyPurchaseSuggestion()
+    {
+        if (PrefsController.GetBoolRelatedDay(PURCHASE_INDUCE_DAY_FLAG)) return;
+        if (WinDialog.CheckCharacterPurchaseInduce()) PrefsController.SetBoolRelatedDay(PURCHASE_INDUCE_DAY_FLAG, true);
+    }
+
+    /// <summary>The tutorial's closet and gacha steps open their screen over the home screen; true when one opened.</summary>
+    public bool CheckTutorialPopup()
+    {
+        if (!EngineRuntime.Current.Get<ITutorialFlow>().IsProgressing) return false;
+        var type = Prefs.TutorialFlag switch { TUTORIAL_CLOSET_FLAG => DialogType.Closet, TUTORIAL_GACHA_FLAG => DialogType.Gacha, _ => (DialogType?)null };
+        if (type is not { } screen || !HasScreen(screen)) return false;
+        return DialogController.Instance?.ShowDialog(screen, DialogShow.OVER_CURRENT) is not null;
+    }
+
+    protected override void OnDestroy() => Log.Info("[HomeController] closed");
+}
