@@ -21,5 +21,6 @@ public static class ShowcaseScenes
         WorldMapScene.Register(runtime);
         AdsDemoScene.Register(runtime);
         ResultPreviewScene.Register(runtime);
+        GamesServiceScene.Register(runtime);
     }
 }
