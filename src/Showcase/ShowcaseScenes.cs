@@ -24,5 +24,6 @@ public static class ShowcaseScenes
         ClosetPreviewScene.Register(runtime);
         GachaScene.Register(runtime);
         PurchaseSheetPreviewScene.Register(runtime);
+        GamesServiceScene.Register(runtime);
     }
 }

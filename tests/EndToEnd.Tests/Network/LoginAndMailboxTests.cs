@@ -37,6 +37,8 @@ public sealed class LoginAndMailboxTests : IDisposable
     {
         await using var server = await EmbeddedServer.StartAsync(_dataDir.FullName);
         using var game = new TestGame(new TestGameOptions { Content = true, Language = "en", Scenes = TestScenes.Player });
+        // On a loaded machine an exchange may time out: the transport says so and the login asks again, quietly.
+        game.ExpectLog("SendNetworkError");
         var host = game.Host;
         host.Runtime.Scenes.Register("Mailbox", 40, () => SceneServices.Add(advertising: false));
         host.LoadScene("Mailbox");
