@@ -61,16 +61,16 @@ public static class HomeScene
 
         var (play, playIcon) = PlayButton(main.Transform);
         Progress(main.Transform);
-        SideButton(main.Transform, "MoreGamesButton", "button_round_purple", "UI/Common/icon_gacha", "", new Vector2(280, -300), null);
-        SideButton(root.Transform, "ButtonSetting", "button_round_blue", "UI/Common/icon_settings", "ui_home_settings", new Vector2(-280, 250), DialogType.Settings);
-        SideButton(root.Transform, "ButtonPost", "button_round_orange", "UI/Common/icon_mail", "ui_home_mailbox", new Vector2(-280, 100), DialogType.Post);
-        var closet = SideButton(root.Transform, "ButtonCloset", "button_round_green", "UI/ui_icon_costume", "ui_home_closet", new Vector2(280, 250), DialogType.Closet);
+        SideButton(main.Transform, "MoreGamesButton", "button_round_purple", "UI/Common/icon_gacha", "", new Vector2(290, -300), null);
+        SideButton(root.Transform, "ButtonSetting", "button_round_blue", "UI/Common/icon_settings", "ui_home_settings", new Vector2(-290, 250), DialogType.Settings);
+        SideButton(root.Transform, "ButtonPost", "button_round_orange", "UI/Common/icon_mail", "ui_home_mailbox", new Vector2(-290, 100), DialogType.Post);
+        var closet = SideButton(root.Transform, "ButtonCloset", "button_round_green", "UI/ui_icon_costume", "ui_home_closet", new Vector2(290, 250), DialogType.Closet);
         // the new-costume marker waits hidden on the closet button
         EconomyWidgets.Picture(closet.Transform, nameof(HomeGetANewCostume), "UI/Common/badge", new Vector2(44, 64), new Vector2(36, 36)).GameObject.AddComponent<HomeGetANewCostume>();
-        var map = SideButton(main.Transform, "ButtonMap", "button_round_blue", "UI/Common/icon_map", "ui_popup_pause_map", new Vector2(-280, -50), null);
+        var map = SideButton(main.Transform, "ButtonMap", "button_round_blue", "UI/Common/icon_map", "ui_popup_pause_map", new Vector2(-290, -50), null);
         map.OnClick.AddListener(() => HomeController.Existing?.SetHomeCanvasActive(false));
         // the random box button of the gacha stands here
-        DialogKit.Place(GameObject.CreateUI("RandomBoxSlot", main.Transform), new Vector2(280, 100), new Vector2(120, 150));
+        DialogKit.Place(GameObject.CreateUI("RandomBoxSlot", main.Transform), new Vector2(290, 100), new Vector2(120, 150));
         DailyBonus(main.Transform);
 
         var home = root.AddComponent<HomeController>();
@@ -160,7 +160,7 @@ public static class HomeScene
     /// <summary>The daily bonus: a gift box, the bonuses left today on a badge, and the wait until the next one.</summary>
     private static void DailyBonus(Transform main)
     {
-        var go = DialogKit.Place(GameObject.CreateUI("HomeDailyBonus", main), new Vector2(280, -70), new Vector2(150, 170)).GameObject;
+        var go = DialogKit.Place(GameObject.CreateUI("HomeDailyBonus", main), new Vector2(290, -70), new Vector2(150, 170)).GameObject;
         var disc = EconomyWidgets.Picture(go.Transform, "Face", "UI/Common/button_round_red", new Vector2(0, 18), new Vector2(112, 112));
         disc.RaycastTarget = true;
         var box = DialogKit.Place(GameObject.CreateUI("Box", disc.Transform), new Vector2(0, -4), new Vector2(220, 220)).GameObject;
