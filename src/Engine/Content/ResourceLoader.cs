@@ -53,6 +53,9 @@ public sealed class ResourceLoader
 
     public bool HasTemplate(string path) => _templates.ContainsKey(Normalize(path));
 
+    /// <summary>Withdraws a template: the game then runs as a build without that screen.</summary>
+    public bool RemoveTemplate(string path) => _templates.Remove(Normalize(path));
+
     public T? Load<T>(string path) where T : class
     {
         var key = Normalize(path);

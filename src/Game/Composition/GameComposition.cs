@@ -75,7 +75,9 @@ public static class GameComposition
 
         // Harmless stand-ins for subsystems that do not exist yet: the tutorial flow and the board reporting its
         // touch lock.
-        runtime.Provide<ITutorialFlow>(new TutorialFlowStandIn());
+        var tutorial = new TutorialFlowStandIn();
+        runtime.Provide<ITutorialFlow>(tutorial);
+        runtime.Provide<ITutorialGate>(tutorial);
         runtime.Provide<IBoardTouch>(new BoardTouchStandIn());
 
         // Still to come, each as an interface provided here: push and the player-data save.

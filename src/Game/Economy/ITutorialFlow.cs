@@ -1,13 +1,11 @@
 using Tilewalk.Engine.Scene;
+using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.Economy;
 
 /// <summary>The first-run tutorial as the screens consult it.</summary>
-public interface ITutorialFlow
+public interface ITutorialFlow : ITutorialGate
 {
-    /// <summary>The tutorial gate: the first-run tutorial is running.</summary>
-    bool IsProgressing { get; }
-
     /// <summary>The tutorial moved on to another step.</summary>
     event Action? OnFlagChanged;
     /// <summary>Taps done in the running step; 0 when none runs.</summary>

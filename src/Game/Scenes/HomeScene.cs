@@ -9,6 +9,7 @@ using Tilewalk.Game.Art;
 using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
 using Tilewalk.Game.UI.Home;
+using Tilewalk.Game.UI.Post;
 using Tilewalk.Game.UI.StartUp;
 
 namespace Tilewalk.Game.Scenes;
@@ -24,7 +25,6 @@ public static class HomeScene
     public const int HOME_ORDER = 1;
     public const string HOME_PAGE = "Home";
     public const string MAP_BUTTON = "Home/Main/ButtonMap";
-    public const string RANDOM_BOX_SLOT = "Home/Main/RandomBoxSlot";
     public const string DAILY_BONUS = "Home/Main/HomeDailyBonus";
 
     private static readonly Color Ink = Color.FromHex("#4A2E1A");
@@ -63,14 +63,15 @@ public static class HomeScene
         Progress(main.Transform);
         SideButton(main.Transform, "MoreGamesButton", "button_round_purple", "UI/Common/icon_gacha", "", new Vector2(290, -300), null);
         SideButton(root.Transform, "ButtonSetting", "button_round_blue", "UI/Common/icon_settings", "ui_home_settings", new Vector2(-290, 250), DialogType.Settings);
-        SideButton(root.Transform, "ButtonPost", "button_round_orange", "UI/Common/icon_mail", "ui_home_mailbox", new Vector2(-290, 100), DialogType.Post);
+        SideButton(root.Transform, "ButtonPost", "button_round_orange", "UI/Common/icon_mail", "ui_home_mailbox", new Vector2(-290, 100), DialogType.Post)
+            .GameObject.AddComponent<PostButtonQuantityDrawer>();
         var closet = SideButton(root.Transform, "ButtonCloset", "button_round_green", "UI/ui_icon_costume", "ui_home_closet", new Vector2(290, 250), DialogType.Closet);
         // the new-costume marker waits hidden on the closet button
         EconomyWidgets.Picture(closet.Transform, nameof(HomeGetANewCostume), "UI/Common/badge", new Vector2(44, 64), new Vector2(36, 36)).GameObject.AddComponent<HomeGetANewCostume>();
         var map = SideButton(main.Transform, "ButtonMap", "button_round_blue", "UI/Common/icon_map", "ui_popup_pause_map", new Vector2(-290, -50), null);
         map.OnClick.AddListener(() => HomeController.Existing?.SetHomeCanvasActive(false));
-        // the random box button of the gacha stands here
-        DialogKit.Place(GameObject.CreateUI("RandomBoxSlot", main.Transform), new Vector2(290, 100), new Vector2(120, 150));
+        // the gacha's random box shows and hides with the other home parts
+        HomeParts.Animate(RandomBoxButtonTemplate.Build(main.Transform, new Vector2(-290, -225)).GameObject, HomeController.RANDOM_BOX);
         DailyBonus(main.Transform);
 
         var home = root.AddComponent<HomeController>();
@@ -141,7 +142,7 @@ public static class HomeScene
         glyph.PreserveAspect = true;
         if (caption.Length > 0)
         {
-            var label = DialogKit.Label(go.Transform, "Name", caption, 26, Color.White, new Vector2(0, -58), new Vector2(150, 40), shadow: true);
+            var label = DialogKit.Label(go.Transform, "Name", caption, 26, Color.White, new Vector2(0, -58), new Vector2(136, 40), shadow: true);
             DialogKit.Shrink(label, 14);
         }
         var button = go.AddComponent<Button>();
@@ -171,7 +172,7 @@ public static class HomeScene
         figure.StartingLoop = true;
         var badge = EconomyWidgets.Picture(go.Transform, "RemainQuantity", "UI/Common/badge", new Vector2(46, 66), new Vector2(48, 48));
         EconomyWidgets.Label(badge.Transform, "Text", "", 26, Vector2.Zero, new Vector2(44, 40), colour: Color.White);
-        DialogKit.Shrink(DialogKit.Label(go.Transform, "Name", HomeDailyBonus.TITLE_KEY, 24, Color.White, new Vector2(0, -58), new Vector2(150, 40), shadow: true), 13);
+        DialogKit.Shrink(DialogKit.Label(go.Transform, "Name", HomeDailyBonus.TITLE_KEY, 24, Color.White, new Vector2(0, -58), new Vector2(136, 40), shadow: true), 13);
         var wait = EconomyWidgets.Picture(go.Transform, HomeDailyBonus.DURATION, "UI/Common/panel_inner", new Vector2(0, -22), new Vector2(104, 36), new Color(0.2f, 0.12f, 0.08f, 0.85f));
         EconomyWidgets.Label(wait.Transform, "Text", "", 26, Vector2.Zero, new Vector2(100, 34), colour: Color.White);
         wait.GameObject.SetActive(false);

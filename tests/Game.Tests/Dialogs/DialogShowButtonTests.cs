@@ -33,13 +33,16 @@ public sealed class DialogShowButtonTests : IDisposable
     }
 
     [Theory]
-    [InlineData(ScreenTestHost.HighOrder, 1, false)]
-    [InlineData(ScreenTestHost.HighOrder, 2, true)]
-    [InlineData(DialogType.Closet, 0, false)]
-    [InlineData(DialogType.Quit, 0, true)]
-    public void Gacha_and_closet_wait_for_the_tutorial(DialogType type, int tutorialFlag, bool opens)
+    [InlineData(ScreenTestHost.HighOrder, 1, true, false)]
+    [InlineData(ScreenTestHost.HighOrder, 2, true, true)]
+    [InlineData(DialogType.Closet, 0, true, false)]
+    [InlineData(DialogType.Quit, 0, true, true)]
+    // with no tutorial running nothing would ever open them: they open at once
+    [InlineData(ScreenTestHost.HighOrder, 0, false, true)]
+    public void Gacha_and_closet_wait_for_the_tutorial(DialogType type, int tutorialFlag, bool tutorialRunning, bool opens)
     {
         Prefs.TutorialFlag = tutorialFlag;
+        _t.Outside.IsProgressing = tutorialRunning;
         Press(type);
         Assert.Equal(opens, _t.Controller.IsDialogShowing(type));
     }

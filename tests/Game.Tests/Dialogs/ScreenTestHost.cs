@@ -34,6 +34,7 @@ internal sealed class ScreenTestHost : IDisposable
         runtime.Provide<IClockReadiness>(Outside);
         runtime.Provide<IHomeScreen>(Outside);
         runtime.Provide<ITutorialFlow>(Outside);
+        runtime.Provide<ITutorialGate>(Outside);
         runtime.Provide<IBoardTouch>(Outside);
         DialogTemplates.Register(runtime.Resources);
         GameAudioCatalogue.Register(runtime.Resources);

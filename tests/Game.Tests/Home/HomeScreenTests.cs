@@ -161,7 +161,7 @@ public sealed class HomeScreenTests
     [InlineData("ButtonCloset", DialogType.Closet)]
     public void A_side_button_is_hidden_until_its_screen_exists_and_then_opens_it(string button, DialogType screen)
     {
-        using (var bare = new HomeFixture().Open())
+        using (var bare = new HomeFixture(runtime => runtime.Resources.RemoveTemplate(DialogController.GetPath(screen))).Open())
             Assert.False(bare.Home.Transform.Find(button)!.GameObject.ActiveSelf);
 
         using var home = new HomeFixture(runtime => runtime.Resources.RegisterTemplate(DialogController.GetPath(screen), () => TestDialog("Screen")));
@@ -180,7 +180,7 @@ public sealed class HomeScreenTests
     [InlineData(ID_MONEY.BRICK, "Bricks build your friends' houses. Every fifth stage pays bricks.")]
     public void A_balance_explains_itself_until_the_shop_exists_and_then_opens_the_shop(ID_MONEY id, string explanation)
     {
-        using (var bare = new HomeFixture().Open())
+        using (var bare = new HomeFixture(runtime => runtime.Resources.RemoveTemplate(DialogController.GetPath(DialogType.Shop))).Open())
         {
             bare.Host.Click(Balance(id));
             bare.Host.Advance(0.6f);

@@ -19,15 +19,18 @@ public sealed class PostBadgeTests
     }
 
     [Theory]
-    [InlineData(0, 3, false)]
-    [InlineData(3, 3, false)]
-    [InlineData(6, 3, false)]
-    [InlineData(7, 0, false)]
-    [InlineData(7, 3, true)]
-    public void The_badge_shows_the_count_only_after_the_tutorial_and_while_posts_wait(int tutorialFlag, int waiting, bool shown)
+    [InlineData(0, true, 3, false)]
+    [InlineData(3, true, 3, false)]
+    [InlineData(6, true, 3, false)]
+    [InlineData(7, false, 0, false)]
+    [InlineData(7, false, 3, true)]
+    // no tutorial runs on this install: nothing holds the badge back
+    [InlineData(0, false, 3, true)]
+    public void The_badge_shows_the_count_only_after_the_tutorial_and_while_posts_wait(int tutorialFlag, bool tutorialRunning, int waiting, bool shown)
     {
         using var t = new MailboxHost(logOn: false);
         Prefs.TutorialFlag = tutorialFlag;
+        t.Tutorial.IsProgressing = tutorialRunning;
         var (badge, text) = ButtonWithBadge(t);
         PostControl.NewPostQuantity = waiting;
         Assert.Equal(shown, badge.ActiveSelf);

@@ -23,7 +23,8 @@ public sealed class DialogShowButton : Behaviour
         var runtime = EngineRuntime.Current;
         switch (dialogType)
         {
-            case DialogType.Gacha or DialogType.Closet when Prefs.TutorialFlag < 2:
+            // a running first-run tutorial opens these itself, at its own steps
+            case DialogType.Gacha or DialogType.Closet when Prefs.TutorialFlag < 2 && runtime.Get<ITutorialGate>().IsProgressing:
                 return;
             case DialogType.Shop when runtime.Get<IBoardTouch>().IsBoardUntouchable:
                 return;

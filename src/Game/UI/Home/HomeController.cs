@@ -12,6 +12,7 @@ using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Economy.Result;
 using Tilewalk.Game.Puzzle;
+using Tilewalk.Game.Puzzle.Stage;
 using Tilewalk.Game.UI.Dialogs;
 using Tilewalk.Game.UI.StartUp;
 
@@ -141,8 +142,10 @@ public sealed class HomeController : Singleton<HomeController>
         var block = runtime.Get<ITouchBlock>();
         var hearts = runtime.Get<IHearts>();
         // a stage already on its way (or a screen still settling) takes no second heart
-        if (block.IsActive || !hearts.UseHeart()) return false;
-        Prefs.CurrentLevel = Math.Min(Prefs.UnlockedLevel, Prefs.LAST_LEVEL - 1);
+        var level = Math.Min(Prefs.UnlockedLevel, Prefs.LAST_LEVEL - 1);
+        // a level that does not load is said before the heart is spent
+        if (block.IsActive || !runtime.Get<IStageLevels>().CanStart(level) || !hearts.UseHeart()) return false;
+        Prefs.CurrentLevel = level;
         block.SetActive(true);
         Timer.Schedule(this, hearts.IsActivatedHotTime ? 0f : STAGE_START_DELAY, () =>
         {

@@ -1,17 +1,19 @@
 using System.Numerics;
 using Tilewalk.Engine.Content;
+using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Mathematics;
 using Tilewalk.Engine.Rendering;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Economy;
 
 namespace Tilewalk.Game.UI.Post;
 
 /// <summary>
 /// The waiting-posts badge of a mailbox button. Put it on any button: it uses the button's "RemainQuantity" group
-/// with its "Text" label, and draws a red badge at the top right corner when the button has none. Hidden until the
-/// tutorial is finished, and while no post waits.
+/// with its "Text" label, and draws a red badge at the top right corner when the button has none. Hidden while the
+/// first-run tutorial runs, and while no post waits.
 /// </summary>
 public sealed class PostButtonQuantityDrawer : Behaviour
 {
@@ -40,7 +42,8 @@ public sealed class PostButtonQuantityDrawer : Behaviour
     public void Draw()
     {
         var count = PostControl.NewPostQuantity;
-        var show = Prefs.TutorialFlag >= TUTORIAL_FINISHED && count > 0;
+        // the first-run tutorial hands out its own posts; with no tutorial running the badge shows at once
+        var show = count > 0 && (Prefs.TutorialFlag >= TUTORIAL_FINISHED || !EngineRuntime.Current.Get<ITutorialFlow>().IsProgressing);
         remainQuantity?.SetActive(show);
         if (show && text is not null) text.Value = count > 99 ? "99+" : count.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
