@@ -1,6 +1,8 @@
+using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Economy;
 using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.Store;
@@ -18,8 +20,8 @@ public sealed class GoShopButton : Behaviour
     /// <summary>Raised on the way to the home scene, for it to open on the shop page.</summary>
     public static bool showShopPanel
     {
-        get => StoreSession.Current.ShowShopPanel;
-        set => StoreSession.Current.ShowShopPanel = value;
+        get => EngineRuntime.Current.Get<IHomeScreen>().ShowShopPanel;
+        set => EngineRuntime.Current.Get<IHomeScreen>().ShowShopPanel = value;
     }
 
     protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(OnClick);

@@ -44,6 +44,10 @@ public sealed class FreshInstallTests : IDisposable
     public async Task A_first_launch_plays_the_first_stage_from_home_and_takes_a_daily_bonus()
     {
         await using var server = await EmbeddedServer.StartAsync(_dataDir.FullName);
+        // the stepped start-up gives the clock's first answer a few seconds of frames; a server still warming up
+        // beside other suites can take longer than that, which is not what this run is about
+        using (var warmUp = new HttpClient { Timeout = TimeSpan.FromSeconds(60) })
+            await warmUp.GetAsync(server.Address);
         using var game = new TestGame(new TestGameOptions { Content = true, Scenes = TestScenes.Player, Language = "en", Seed = 11 });
         var host = game.Host;
         TimeManager.SetDefaultUrl(host.Runtime, server.Address);

@@ -7,6 +7,7 @@ using Tilewalk.Game.Data;
 using Tilewalk.Game.Platform.Ads;
 using Tilewalk.Game.Scenes;
 using Tilewalk.Game.UI.Dialogs;
+using Tilewalk.Game.UI.Gacha;
 using Tilewalk.Testing;
 
 namespace Tilewalk.Game.Tests.Data;
@@ -19,8 +20,8 @@ public class TemplateWordsTests
 {
     private static readonly string[] Languages = { "en", "ru", "ko" };
 
-    /// <summary>Names that read the same in every language.</summary>
-    private static readonly string[] Names = { LocalMediationCanvas.BRAND };
+    /// <summary>Names and fixed forms that read the same in every language: the random box's last-minute timer.</summary>
+    private static readonly string[] Names = { LocalMediationCanvas.BRAND, RandomBoxViewController.TimerText(0) };
 
     public static TheoryData<string> Templates()
     {
