@@ -57,7 +57,15 @@ public sealed class FreshInstallTests : IDisposable
         host.Advance(2.2f);
         Assert.True(host.RunUntil(() => Front?.dialogType == DialogType.Privacy && Front.IsIdle(), 5f));
         Click(host, Front!.Transform, "ButtonConfirm");
-        Assert.True(host.RunUntil(() => Scene(host) == HomeScene.Name, 15f));
+        // past the intro the start-up waits for the clock's first answer from the real server: frames go on in real
+        // time (beside other suites that answer can take seconds), yielding so the server gets the processor
+        var toHome = Stopwatch.StartNew();
+        while (Scene(host) != HomeScene.Name && toHome.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            host.Step(1, 1 / 60f);
+            Thread.Sleep(1);
+        }
+        Assert.True(Scene(host) == HomeScene.Name, $"{Scene(host)} with {Front?.dialogType} in front, clock loaded: {TimeManager.IsLoaded}\n{string.Join("\n", game.Logs.Lines.TakeLast(20))}");
         var guard = Stopwatch.StartNew();
         while (!TimeManager.IsLoaded && guard.Elapsed < TimeSpan.FromSeconds(30)) host.Step(1, 0f);
         host.Advance(1.2f);
