@@ -1,3 +1,5 @@
+using System.Text.Json;
+using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Game.Data;
 
@@ -23,6 +25,24 @@ public class ShippedDataTests
         foreach (var name in new[] { "money", "character", "firstClearReward", "storeProduct", "dailyBonusProduct", "randomReward", "constantInt", "localizationText", "moreGames" })
             Assert.Contains(host.Logs.Lines, l => l.StartsWith($"Success Load {name}Dictionary - size : ", StringComparison.Ordinal));
         Assert.Equal(8, loader.MoneyDictionary.Count);
+    }
+
+    // The loader keeps the first row of a key, so a second row with the same key is silently dead.
+    [Theory]
+    [InlineData("GameMoney", "id")]
+    [InlineData("Character", "id")]
+    [InlineData("FirstClearReward", "firstclear_id")]
+    [InlineData("StoreProduct", "storeproduct_id")]
+    [InlineData("DailyBonusProduct", "dailybonus_id")]
+    [InlineData("RandomReward", "id")]
+    [InlineData("ConstantInt", "id")]
+    [InlineData("LocalizationText", "keycode")]
+    public void No_table_repeats_a_key(string table, string key)
+    {
+        using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepositoryPaths.Resources, "json", "Animal_DB.json")));
+        var repeated = json.RootElement.GetProperty(table).EnumerateArray()
+            .GroupBy(row => row.GetProperty(key).ToString()).Where(g => g.Count() > 1).Select(g => g.Key).ToArray();
+        Assert.Empty(repeated);
     }
 
     [Fact]
