@@ -16,7 +16,7 @@ public sealed class PurchaseSheetPreview : Behaviour
         _started = true;
         DialogController.Instance?.ShowDialog(DialogType.Shop, DialogShow.REPLACE_CURRENT);
         if (DataLoader.Instance?.StoreProductDictionary.GetValueOrDefault(PurchaseSheetPreviewScene.PRODUCT_ID) is not { } row) return;
-        PopupManager.Instance?.Loading(true);
+        // no busy badge: its pulse would start at whatever moment the clock answered, and the picture must repeat
         store.BuyProductID(row);
     }
 }
