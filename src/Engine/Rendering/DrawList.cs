@@ -15,6 +15,9 @@ public sealed class DrawList
     private readonly List<int> _indices = new();
     private readonly Stack<Rect> _clips = new();
 
+    /// <summary>The buffers the shape builder works in for this list.</summary>
+    internal Shapes.ShapeScratch Shapes { get; } = new();
+
     public IReadOnlyList<DrawCommand> Commands => _commands;
     public IReadOnlyList<DrawVertex> Vertices => _vertices;
     public IReadOnlyList<int> Indices => _indices;

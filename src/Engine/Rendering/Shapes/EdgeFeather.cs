@@ -9,19 +9,15 @@ namespace Tilewalk.Engine.Rendering.Shapes;
 /// </summary>
 internal static class EdgeFeather
 {
-    [ThreadStatic] private static Vector2[]? _normals;
-    [ThreadStatic] private static int[]? _counts;
-    [ThreadStatic] private static int[]? _outer;
-
     /// <summary>
     /// Feathers one closed outline given as vertex indices in order, with the shape on the left of the walk when
     /// <paramref name="shapeOnLeft"/> (counter-clockwise around it); <paramref name="pixel"/> is one screen pixel in local units.
     /// </summary>
-    public static void Loop(List<DrawVertex> vertices, List<int> indices, ReadOnlySpan<int> loop, float pixel, bool shapeOnLeft)
+    public static void Loop(ShapeScratch scratch, List<DrawVertex> vertices, List<int> indices, ReadOnlySpan<int> loop, float pixel, bool shapeOnLeft)
     {
         var n = loop.Length;
         if (n < 2 || pixel <= 0f || !float.IsFinite(pixel)) return;
-        var offsets = Rent(ref _normals, n);
+        var offsets = Rent(ref scratch.Normals, n);
         var side = shapeOnLeft ? 1f : -1f;
         for (var i = 0; i < n; i++)
         {
@@ -61,13 +57,13 @@ internal static class EdgeFeather
     /// Feathers outline edges given one by one, each with a point on its inner side (for shapes made of pieces, like
     /// strokes). Edges that share a vertex share its fringe.
     /// </summary>
-    public static void Edges(List<DrawVertex> vertices, List<int> indices, List<(int A, int B, Vector2 Inside)> edges, float pixel)
+    public static void Edges(ShapeScratch scratch, List<DrawVertex> vertices, List<int> indices, List<(int A, int B, Vector2 Inside)> edges, float pixel)
     {
         if (edges.Count == 0 || pixel <= 0f || !float.IsFinite(pixel)) return;
         var n0 = vertices.Count;
-        var normals = Rent(ref _normals, n0);
-        var counts = Rent(ref _counts, n0);
-        var outer = Rent(ref _outer, n0);
+        var normals = Rent(ref scratch.Normals, n0);
+        var counts = Rent(ref scratch.Counts, n0);
+        var outer = Rent(ref scratch.Outer, n0);
         Array.Clear(normals, 0, n0);
         Array.Clear(counts, 0, n0);
         foreach (var (a, b, inside) in edges)

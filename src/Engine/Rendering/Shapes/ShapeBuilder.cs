@@ -15,21 +15,6 @@ public static class ShapeBuilder
     /// <summary>Largest distance, in screen pixels, between a curve and its polygon.</summary>
     public const float Tolerance = 0.25f;
 
-    [ThreadStatic] private static List<DrawVertex>? _vertices;
-    [ThreadStatic] private static List<int>? _indices;
-    [ThreadStatic] private static List<(int, int, Vector2)>? _outline;
-
-    // Figures are drawn again every frame: their points, index loops and stroke corners go to these kept buffers.
-    [ThreadStatic] private static Vector2[]? _rim;
-    [ThreadStatic] private static Vector2[]? _curve;
-    [ThreadStatic] private static List<Vector2>? _strokePoints;
-    [ThreadStatic] private static int[]? _sequence;
-    [ThreadStatic] private static int[]? _innerSequence;
-    [ThreadStatic] private static int[]? _centres;
-    [ThreadStatic] private static int[]? _miters;
-    [ThreadStatic] private static bool[]? _innerLeft;
-    [ThreadStatic] private static List<int>? _loop;
-
     private static Span<T> Scratch<T>(ref T[]? buffer, int count)
     {
         if (buffer is null || buffer.Length < count) buffer = new T[Math.Max(count, 2 * (buffer?.Length ?? 32))];
@@ -59,7 +44,7 @@ public static class ShapeBuilder
 
     public static void FillEllipse(DrawContext ctx, Vector2 center, Vector2 radii, float rotationDegrees, ShapePaint paint)
     {
-        var points = Scratch(ref _rim, SegmentsFor(ctx, Math.Max(radii.X, radii.Y)));
+        var points = Scratch(ref ctx.List.Shapes.Rim, SegmentsFor(ctx, Math.Max(radii.X, radii.Y)));
         WriteEllipse(points, center, radii, rotationDegrees);
         FillFan(ctx, center, points, paint);
     }
@@ -93,7 +78,7 @@ public static class ShapeBuilder
     public static void FillArc(DrawContext ctx, Vector2 center, float radius, float thickness, float startDegrees, float sweepDegrees, ShapePaint paint, bool roundCaps = false)
     {
         if (thickness <= 0f || sweepDegrees == 0f) return;
-        var (v, idx) = Begin();
+        var (v, idx) = Begin(ctx);
         var a0 = startDegrees * MathF.PI / 180f;
         var sweep = Math.Clamp(sweepDegrees, -360f, 360f) * MathF.PI / 180f;
         var full = MathF.Abs(sweepDegrees) >= 360f;
@@ -118,25 +103,25 @@ public static class ShapeBuilder
         var pixel = FringeWidth(ctx);
         if (full)
         {
-            var outerLoop = Scratch(ref _sequence, rim);
-            var innerLoop = Scratch(ref _innerSequence, rim);
+            var outerLoop = Scratch(ref ctx.List.Shapes.Sequence, rim);
+            var innerLoop = Scratch(ref ctx.List.Shapes.InnerSequence, rim);
             for (var i = 0; i < rim; i++)
             {
                 outerLoop[i] = 2 * i + 1;
                 innerLoop[i] = 2 * i;
             }
-            EdgeFeather.Loop(v, idx, outerLoop, pixel, counterClockwise);
-            EdgeFeather.Loop(v, idx, innerLoop, pixel, !counterClockwise);
+            EdgeFeather.Loop(ctx.List.Shapes, v, idx, outerLoop, pixel, counterClockwise);
+            EdgeFeather.Loop(ctx.List.Shapes, v, idx, innerLoop, pixel, !counterClockwise);
             Flush(ctx);
             return;
         }
-        var loop = _loop ??= new List<int>();
+        var loop = ctx.List.Shapes.Loop;
         loop.Clear();
         for (var i = 0; i < rim; i++) loop.Add(2 * i + 1);
         if (roundCaps) Cap(ctx, v, idx, loop, 2 * n + 1, 2 * n, a0 + sweep, sweep, thickness / 2, paint);
         for (var i = rim - 1; i >= 0; i--) loop.Add(2 * i);
         if (roundCaps) Cap(ctx, v, idx, loop, 0, 1, a0 + MathF.PI, sweep, thickness / 2, paint);
-        EdgeFeather.Loop(v, idx, CollectionsMarshal.AsSpan(loop), pixel, counterClockwise);
+        EdgeFeather.Loop(ctx.List.Shapes, v, idx, CollectionsMarshal.AsSpan(loop), pixel, counterClockwise);
         Flush(ctx);
     }
 
@@ -173,7 +158,7 @@ public static class ShapeBuilder
             return;
         }
         if (sweepDegrees == 0f) return;
-        var (v, idx) = Begin();
+        var (v, idx) = Begin(ctx);
         var start = startDegrees * MathF.PI / 180f;
         var sweep = sweepDegrees * MathF.PI / 180f;
         var n = SegmentsFor(ctx, radius, sweep);
@@ -184,14 +169,14 @@ public static class ShapeBuilder
             Add(v, center + new Vector2(c, s) * radius, paint);
             if (i > 0) Triangle(idx, 0, i, i + 1);
         }
-        EdgeFeather.Loop(v, idx, Sequence(ref _sequence, 0, n + 2), FringeWidth(ctx), sweep > 0f);
+        EdgeFeather.Loop(ctx.List.Shapes, v, idx, Sequence(ref ctx.List.Shapes.Sequence, 0, n + 2), FringeWidth(ctx), sweep > 0f);
         Flush(ctx);
     }
 
     public static void FillRoundedRect(DrawContext ctx, Rect rect, float radius, ShapePaint paint)
     {
         radius = RoundedRadius(rect, radius);
-        var points = Scratch(ref _rim, RoundedRectCount(ctx, radius));
+        var points = Scratch(ref ctx.List.Shapes.Rim, RoundedRectCount(ctx, radius));
         WriteRoundedRect(points, rect, radius);
         FillFan(ctx, rect.Center, points, paint);
     }
@@ -239,14 +224,14 @@ public static class ShapeBuilder
     public static void FillPolygon(DrawContext ctx, ReadOnlySpan<Vector2> points, ShapePaint paint)
     {
         if (points.Length < 3) return;
-        var (v, idx) = Begin();
+        var (v, idx) = Begin(ctx);
         foreach (var p in points) Add(v, p, paint);
         if (Triangulator.IsConvex(points) || !Triangulator.Triangulate(points, idx))
         {
             idx.Clear();
             for (var i = 1; i < points.Length - 1; i++) Triangle(idx, 0, i, i + 1);
         }
-        EdgeFeather.Loop(v, idx, Sequence(ref _sequence, 0, points.Length), FringeWidth(ctx), Triangulator.SignedArea(points) > 0f);
+        EdgeFeather.Loop(ctx.List.Shapes, v, idx, Sequence(ref ctx.List.Shapes.Sequence, 0, points.Length), FringeWidth(ctx), Triangulator.SignedArea(points) > 0f);
         Flush(ctx);
     }
 
@@ -258,7 +243,7 @@ public static class ShapeBuilder
     {
         if (width <= 0f || points.Length == 0) return;
         var h = width / 2;
-        var pts = _strokePoints ??= new List<Vector2>();
+        var pts = ctx.List.Shapes.StrokePoints;
         pts.Clear();
         foreach (var p in points)
             if (pts.Count == 0 || Vector2.DistanceSquared(pts[^1], p) > 1e-12f) pts.Add(p);
@@ -270,12 +255,12 @@ public static class ShapeBuilder
         }
         closed &= pts.Count > 2;
         var count = pts.Count;
-        var (v, idx) = Begin();
-        var outline = _outline ??= new List<(int, int, Vector2)>();
+        var (v, idx) = Begin(ctx);
+        var outline = ctx.List.Shapes.Outline;
         outline.Clear();
-        var centres = Scratch(ref _centres, count);
-        var miters = Scratch(ref _miters, count);
-        var innerLeft = Scratch(ref _innerLeft, count);
+        var centres = Scratch(ref ctx.List.Shapes.Centres, count);
+        var miters = Scratch(ref ctx.List.Shapes.Miters, count);
+        var innerLeft = Scratch(ref ctx.List.Shapes.InnerLeft, count);
         innerLeft.Clear();
         for (var i = 0; i < count; i++)
         {
@@ -330,7 +315,7 @@ public static class ShapeBuilder
             var re = -Perp(pts[^1] - pts[^2]);
             Fan(ctx, v, idx, pts[^1], h, MathF.Atan2(re.Y, re.X), MathF.PI, paint, outline, centres[^1]);
         }
-        EdgeFeather.Edges(v, idx, outline, FringeWidth(ctx));
+        EdgeFeather.Edges(ctx.List.Shapes, v, idx, outline, FringeWidth(ctx));
         Flush(ctx);
     }
 
@@ -339,14 +324,14 @@ public static class ShapeBuilder
 
     public static void StrokeQuadratic(DrawContext ctx, Vector2 p0, Vector2 p1, Vector2 p2, float width, ShapePaint paint)
     {
-        var points = Scratch(ref _curve, Math.Max(1, CurveSegments(ctx, Vector2.Distance(p0, p1) + Vector2.Distance(p1, p2))) + 1);
+        var points = Scratch(ref ctx.List.Shapes.Curve, Math.Max(1, CurveSegments(ctx, Vector2.Distance(p0, p1) + Vector2.Distance(p1, p2))) + 1);
         Bezier.WriteQuadratic(points, p0, p1, p2);
         Stroke(ctx, points, width, paint);
     }
 
     public static void StrokeCubic(DrawContext ctx, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float width, ShapePaint paint)
     {
-        var points = Scratch(ref _curve, Math.Max(1, CurveSegments(ctx, Vector2.Distance(p0, p1) + Vector2.Distance(p1, p2) + Vector2.Distance(p2, p3))) + 1);
+        var points = Scratch(ref ctx.List.Shapes.Curve, Math.Max(1, CurveSegments(ctx, Vector2.Distance(p0, p1) + Vector2.Distance(p1, p2) + Vector2.Distance(p2, p3))) + 1);
         Bezier.WriteCubic(points, p0, p1, p2, p3);
         Stroke(ctx, points, width, paint);
     }
@@ -358,7 +343,7 @@ public static class ShapeBuilder
     public static void FillStar(DrawContext ctx, Vector2 center, float outerRadius, float innerRadius, int points, float rotationDegrees, ShapePaint paint)
     {
         points = Math.Max(2, points);
-        var rim = Scratch(ref _rim, points * 2);
+        var rim = Scratch(ref ctx.List.Shapes.Rim, points * 2);
         var a0 = rotationDegrees * MathF.PI / 180f;
         for (var i = 0; i < rim.Length; i++)
         {
@@ -371,7 +356,7 @@ public static class ShapeBuilder
     /// <summary>A heart <paramref name="width"/> wide, its bounding box centred on <paramref name="center"/>.</summary>
     public static void FillHeart(DrawContext ctx, Vector2 center, float width, ShapePaint paint)
     {
-        var points = Scratch(ref _rim, SegmentsFor(ctx, width / 2));
+        var points = Scratch(ref ctx.List.Shapes.Rim, SegmentsFor(ctx, width / 2));
         WriteHeart(points, center, width);
         FillPolygon(ctx, points, paint);
     }
@@ -410,7 +395,7 @@ public static class ShapeBuilder
         var half = MathF.Acos(radius / tipDistance);
         var sweep = MathF.Tau - 2 * half;
         var n = SegmentsFor(ctx, radius, sweep);
-        var rim = Scratch(ref _rim, n + 2);
+        var rim = Scratch(ref ctx.List.Shapes.Rim, n + 2);
         var (sd, cd) = MathF.SinCos(dir);
         rim[0] = center + new Vector2(cd, sd) * tipDistance;
         for (var i = 0; i <= n; i++)
@@ -425,11 +410,11 @@ public static class ShapeBuilder
     public static void FillFan(DrawContext ctx, Vector2 center, ReadOnlySpan<Vector2> rim, ShapePaint paint)
     {
         if (rim.Length < 2) return;
-        var (v, idx) = Begin();
+        var (v, idx) = Begin(ctx);
         Add(v, center, paint);
         foreach (var p in rim) Add(v, p, paint);
         for (var i = 1; i <= rim.Length; i++) Triangle(idx, 0, i, i % rim.Length + 1);
-        EdgeFeather.Loop(v, idx, Sequence(ref _sequence, 1, rim.Length), FringeWidth(ctx), Triangulator.SignedArea(rim) > 0f);
+        EdgeFeather.Loop(ctx.List.Shapes, v, idx, Sequence(ref ctx.List.Shapes.Sequence, 1, rim.Length), FringeWidth(ctx), Triangulator.SignedArea(rim) > 0f);
         Flush(ctx);
     }
 
@@ -474,10 +459,10 @@ public static class ShapeBuilder
         return largest > 0f ? 1f / largest : 0f;
     }
 
-    private static (List<DrawVertex> Vertices, List<int> Indices) Begin()
+    private static (List<DrawVertex> Vertices, List<int> Indices) Begin(DrawContext ctx)
     {
-        var v = _vertices ??= new List<DrawVertex>();
-        var i = _indices ??= new List<int>();
+        var v = ctx.List.Shapes.Vertices;
+        var i = ctx.List.Shapes.Indices;
         v.Clear();
         i.Clear();
         return (v, i);
@@ -485,9 +470,10 @@ public static class ShapeBuilder
 
     private static void Flush(DrawContext ctx)
     {
-        ctx.AddTriangles(null, CollectionsMarshal.AsSpan(_vertices), CollectionsMarshal.AsSpan(_indices));
-        _vertices!.Clear();
-        _indices!.Clear();
+        var scratch = ctx.List.Shapes;
+        ctx.AddTriangles(null, CollectionsMarshal.AsSpan(scratch.Vertices), CollectionsMarshal.AsSpan(scratch.Indices));
+        scratch.Vertices.Clear();
+        scratch.Indices.Clear();
     }
 
     /// <summary>Adds a vertex coloured by the paint at its position; returns its index.</summary>
