@@ -91,6 +91,32 @@ public static class DialogKit
     }
 
     /// <summary>A lighter inset inside a panel (lists, text boxes).</summary>
+    /// <summary>
+    /// A vertically scrolling list in an inset: the view <paramref name="name"/>, its masked "Viewport" and the
+    /// "Content" whose vertical layout grows with its rows. Returns the content's layout for its spacing.
+    /// </summary>
+    public static VerticalLayoutGroup VerticalList(Transform parent, string name, Vector2 offset, Vector2 size)
+    {
+        var view = Inset(parent, name, offset, size);
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        var viewport = GameObject.CreateUI("Viewport", view);
+        viewport.RectTransform!.Stretch();
+        viewport.RectTransform.SizeDelta = new Vector2(-24, -24);
+        viewport.AddComponent<RectMask>();
+        viewport.AddComponent<Image>().Color = Color.Clear;
+        var list = GameObject.CreateUI("Content", viewport.Transform).RectTransform!;
+        list.AnchorMin = new Vector2(0, 1);
+        list.AnchorMax = new Vector2(1, 1);
+        list.Pivot = new Vector2(0.5f, 1f);
+        list.SizeDelta = Vector2.Zero;
+        var layout = list.GameObject.AddComponent<VerticalLayoutGroup>();
+        list.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        scroll.Viewport = viewport.RectTransform;
+        scroll.Content = list;
+        return layout;
+    }
+
     public static RectTransform Inset(Transform parent, string name, Vector2 offset, Vector2 size)
     {
         var inset = Place(GameObject.CreateUI(name, parent), offset, size);

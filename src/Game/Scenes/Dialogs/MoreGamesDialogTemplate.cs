@@ -28,24 +28,9 @@ public static class MoreGamesDialogTemplate
         play.RaycastTarget = false;
         dialog.closeButton = DialogKit.CloseButton(panel);
 
-        var view = DialogKit.Inset(panel, "ScrollRect", new Vector2(0, -30), new Vector2(560, 820));
-        var scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var viewport = GameObject.CreateUI("Viewport", view);
-        viewport.RectTransform!.Stretch();
-        viewport.RectTransform.SizeDelta = new Vector2(-24, -24);
-        viewport.AddComponent<RectMask>();
-        viewport.AddComponent<Image>().Color = Color.Clear;
-        var list = GameObject.CreateUI("Content", viewport.Transform).RectTransform!;
-        list.AnchorMin = new Vector2(0, 1);
-        list.AnchorMax = new Vector2(1, 1);
-        list.Pivot = new Vector2(0.5f, 1f);
-        list.SizeDelta = Vector2.Zero;
-        var layout = list.GameObject.AddComponent<VerticalLayoutGroup>();
+        var layout = DialogKit.VerticalList(panel, "ScrollRect", new Vector2(0, -30), new Vector2(560, 820));
         layout.Spacing = 16;
-        list.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Viewport = viewport.RectTransform;
-        scroll.Content = list;
+        var list = layout.GameObject.RectTransform!;
         Item(list);
         return dialog.GameObject;
     }

@@ -40,23 +40,9 @@ public static class PostDialogTemplate
 
         var exist = GameObject.CreateUI(PostControl.EXIST_GROUP, panel);
         exist.RectTransform!.Stretch();
-        var view = DialogKit.Inset(exist.Transform, "Scroll View", new Vector2(0, 40), new Vector2(580, 700));
-        var scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var viewport = GameObject.CreateUI("Viewport", view);
-        viewport.RectTransform!.Stretch();
-        viewport.RectTransform.SizeDelta = new Vector2(-24, -24);
-        viewport.AddComponent<RectMask>();
-        viewport.AddComponent<Image>().Color = Color.Clear;
-        var list = GameObject.CreateUI("Content", viewport.Transform).RectTransform!;
-        list.AnchorMin = new Vector2(0, 1);
-        list.AnchorMax = new Vector2(1, 1);
-        list.Pivot = new Vector2(0.5f, 1f);
-        list.SizeDelta = Vector2.Zero;
-        list.GameObject.AddComponent<VerticalLayoutGroup>().Spacing = 12;
-        list.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Viewport = viewport.RectTransform;
-        scroll.Content = list;
+        var rows = DialogKit.VerticalList(exist.Transform, "Scroll View", new Vector2(0, 40), new Vector2(580, 700));
+        rows.Spacing = 12;
+        var list = rows.GameObject.RectTransform!;
         DialogKit.PushButton(exist.Transform, "Button", RECEIVE_ALL_KEY, "green", new Vector2(0, -382), new Vector2(360, 104));
 
         var empty = GameObject.CreateUI(PostControl.NON_EXIST_GROUP, panel);

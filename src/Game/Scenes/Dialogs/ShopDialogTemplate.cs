@@ -70,24 +70,9 @@ public static class ShopDialogTemplate
     /// <summary>The scrolling list of every product under <paramref name="parent"/>.</summary>
     public static RectTransform BuildShop(RectTransform parent)
     {
-        var view = DialogKit.Inset(parent, "ScrollRect", new Vector2(0, -40), new Vector2(620, 880));
-        var scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var viewport = GameObject.CreateUI("Viewport", view);
-        viewport.RectTransform!.Stretch();
-        viewport.RectTransform.SizeDelta = new Vector2(-24, -24);
-        viewport.AddComponent<RectMask>();
-        viewport.AddComponent<Image>().Color = Color.Clear;
-        var list = GameObject.CreateUI("Content", viewport.Transform).RectTransform!;
-        list.AnchorMin = new Vector2(0, 1);
-        list.AnchorMax = new Vector2(1, 1);
-        list.Pivot = new Vector2(0.5f, 1f);
-        list.SizeDelta = Vector2.Zero;
-        var layout = list.GameObject.AddComponent<VerticalLayoutGroup>();
+        var layout = DialogKit.VerticalList(parent, "ScrollRect", new Vector2(0, -40), new Vector2(620, 880));
         (layout.Spacing, layout.Padding, layout.ChildForceExpandHeight) = (10, new RectOffset(10, 10, 8, 24), false);
-        list.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Viewport = viewport.RectTransform;
-        scroll.Content = list;
+        var list = layout.GameObject.RectTransform!;
 
         for (var s = 0; s < Sections.Length; s++)
         {
