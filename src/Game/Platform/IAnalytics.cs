@@ -8,4 +8,7 @@ public interface IAnalytics
 
     /// <summary>Sends an event that counts only the first time it happens on this installation.</summary>
     void LogFirstEvent(string name, params (string Key, object Value)[] parameters);
+
+    /// <summary>Sends an event at most once in this run of the game.</summary>
+    void LogEventOnce(string name, params (string Key, object Value)[] parameters);
 }

@@ -17,4 +17,9 @@ internal sealed class RecordingAnalytics : IAnalytics
         FirstEvents.Add(name);
         LogEvent(name, parameters);
     }
+
+    public void LogEventOnce(string name, params (string Key, object Value)[] parameters)
+    {
+        if (Events.All(e => e.Name != name)) LogEvent(name, parameters);
+    }
 }
