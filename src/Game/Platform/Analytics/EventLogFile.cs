@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
@@ -74,7 +75,8 @@ public sealed class EventLogFile(string service, string? dataFolder = null)
     private string Line(string name, IEnumerable<AnalyticsParameter> parameters)
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        // Relaxed escaping keeps times ("+01:00") and texts readable; the lines are read by tools, never by a browser.
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             json.WriteStartObject();
             json.WriteString("time", Clock.Now.ToString("O", CultureInfo.InvariantCulture));
