@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tilewalk.Game.Composition;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Platform.Analytics;
 using Tilewalk.Testing;
@@ -44,6 +45,30 @@ public sealed class EventLogFileTests : IDisposable
             .Select(static l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString())
             .ToList();
         Assert.Equal(Enumerable.Range(40 - kept.Count, kept.Count).Select(static i => "Stage_clear_" + i.ToString("00", System.Globalization.CultureInfo.InvariantCulture)), kept);
+    }
+
+    [Fact]
+    public void The_runs_analytics_reach_the_file_once_the_local_service_is_ready()
+    {
+        var service = new LocalAnalyticsService(new EventLogFile(LocalAnalyticsService.SERVICE, _data.FullName));
+        using var game = new TestGame(new TestGameOptions { Platform = new GamePlatform { Analytics = service } });
+        Prefs.Age = 2;
+        var analytics = game.Runtime.Get<IAnalytics>();
+        analytics.LogFirstEvent("4_home");
+        analytics.LogEvent("stage_play", ("stage", 3));
+        var path = Path.Combine(Events, "analytics.jsonl");
+        var deadline = Environment.TickCount64 + 10_000;
+        while (!(File.Exists(path) && File.ReadAllLines(path).Length == 2) && Environment.TickCount64 < deadline)
+        {
+            game.Host.Step();
+            Thread.Yield();
+        }
+        Assert.Equal(new[] { "4_home Age=2 Gender=0", "stage_play Age=2 Gender=0 stage=3" }, File.ReadAllLines(path).Select(static l =>
+        {
+            var root = JsonDocument.Parse(l).RootElement;
+            return root.GetProperty("name").GetString() + string.Concat(root.GetProperty("parameters").EnumerateArray()
+                .Select(static p => " " + p.GetProperty("key").GetString() + "=" + p.GetProperty("value")));
+        }));
     }
 
     [Fact]
