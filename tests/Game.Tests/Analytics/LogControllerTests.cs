@@ -101,7 +101,8 @@ public sealed class LogControllerTests : IDisposable
     public void The_callers_pairs_keep_their_kinds()
     {
         var service = new RecordingAnalyticsService();
-        var (_, log) = Launch(service);
+        var (game, log) = Launch(service);
+        game.ExpectLog("[LogController] when is a DateTime, which no analytics parameter takes");
         ((IAnalytics)log).LogEvent("reward_roulette", ("rewardType", 3.0), ("price", 30), ("label", "x"), ("ratio", 0.5f), ("when", DateTime.MinValue));
         Assert.Equal(new object[] { 0, 0, 3.0, 30, "x", 0.5 }, service.Events[0].Parameters.Select(static p => p.Value));
     }

@@ -1,3 +1,5 @@
+using Tilewalk.Engine.Logging;
+
 namespace Tilewalk.Game.Platform.Analytics;
 
 /// <summary>One game parameter of an analytics event; only the field of its <see cref="type"/> holds a value.</summary>
@@ -33,17 +35,22 @@ public readonly record struct LogParam
     }
 
     /// <summary>
-    /// The game's callers pass (key, value) pairs; an int, a double (or float) or a text keeps its kind, anything else
-    /// is kept under a type no sender knows, so it contributes no parameter.
+    /// The game's callers pass (key, value) pairs; an int, a double (or float) or a text keeps its kind. Anything else
+    /// is a caller's slip: it is said, and kept under a type no sender knows, so it contributes no parameter.
     /// </summary>
-    public static LogParam From(string key, object value) => value switch
+    public static LogParam From(string key, object value)
     {
-        int i => new LogParam(key, i),
-        double d => new LogParam(key, d),
-        float f => new LogParam(key, (double)f),
-        string s => new LogParam(key, s),
-        _ => new LogParam { key = key, type = (ParamType)(-1), valueString = "" },
-    };
+        switch (value)
+        {
+            case int i: return new LogParam(key, i);
+            case double d: return new LogParam(key, d);
+            case float f: return new LogParam(key, (double)f);
+            case string s: return new LogParam(key, s);
+            default:
+                Log.Warning($"[LogController] {key} is a {value?.GetType().Name ?? "null"}, which no analytics parameter takes");
+                return new LogParam { key = key, type = (ParamType)(-1), valueString = "" };
+        }
+    }
 
     /// <summary>The analytics service's parameter of the same type; null for any other type value.</summary>
     public AnalyticsParameter? GetParameter() => type switch
