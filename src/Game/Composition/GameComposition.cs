@@ -75,6 +75,7 @@ public static class GameComposition
         runtime.Provide<IAchievements>(new AchievementController());
         runtime.Provide(platform.Engagement);
         runtime.Provide(platform.PushMessaging);
+        platform.Services?.Apply(runtime);
 
         runtime.Provide<ITouchBlock>(new TouchBlockController(runtime));
         runtime.Provide<ICloset>(new ClosetLink());

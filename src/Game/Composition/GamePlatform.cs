@@ -45,6 +45,9 @@ public sealed class GamePlatform
 
     public IPushMessaging PushMessaging { get; init; } = new LocalPushMessaging();
 
+    /// <summary>The deployment's identifiers for attribution, achievements and the review page; null: the local defaults.</summary>
+    public ServiceSettings? Services { get; init; }
+
     /// <summary>Opens web and store pages.</summary>
     public IUrlOpener UrlOpener { get; init; } = new SystemUrlOpener();
 
