@@ -23,7 +23,6 @@ public sealed class AdvertisementManager : Singleton<AdvertisementManager>
     /// <summary>Seconds a blocked interstitial request keeps the block before clearing it.</summary>
     public const float INTERSTITIAL_UNBLOCK_SECONDS = 5f;
 
-
     public static readonly IReadOnlyDictionary<ADS_INTERSTITIAL, string> DIC_INTERSTITIAL_PLACEMENT = new Dictionary<ADS_INTERSTITIAL, string>
     {
         [ADS_INTERSTITIAL.LEAVE] = "",

@@ -33,7 +33,6 @@ public sealed class IAPManager : Singleton<IAPManager>, IPurchaseListener
     public const string RESTORE_NOT_SUPPORTED_KEY = "Not Supported on this platform";
     public const string RESTORE_CONTINUING_KEY = "shop_restore_continuing";
 
-
     /// <summary>The store, once it said it is ready; null before.</summary>
     public IPurchaseService? storeController;
 

@@ -97,7 +97,6 @@ public sealed class ShopProductSlot : Behaviour
     public void OnButtonClick()
     {
         if (product is not { } row) return;
-        var runtime = EngineRuntime.Current;
         switch ((ID_PURCHASE_MONEY_TYPE)row.storeproduct_price_type)
         {
             case ID_PURCHASE_MONEY_TYPE.CASH:
