@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tilewalk.Engine.Desktop.Text;
+using Tilewalk.Game.Composition;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Platform.Ads;
 using Tilewalk.Game.Platform.Purchases;
@@ -37,6 +38,9 @@ internal sealed record AppSettings
     /// <summary>A designer's run: Escape opens the level editor from every other scene.</summary>
     public bool Designer { get; init; }
 
+    /// <summary>The deployment's service identifiers (TILEWALK_SERVICES names their file); null: the local defaults.</summary>
+    public ServiceSettings? Services { get; init; }
+
     /// <summary>The seed a screenshot run uses when none is given, so the same command draws the same picture.</summary>
     public const int SCREENSHOT_SEED = 1;
 
@@ -69,7 +73,8 @@ internal sealed record AppSettings
           --font-cjk FILE       Noto Sans CJK collection (.ttc) or font; also --font-cjk-bold
           --font-latin FILE     Latin/Cyrillic font (DejaVu Sans); also --font-latin-bold
         environment: TILEWALK_DATA_DIR, TILEWALK_SERVER, TILEWALK_FONT_DIR stand in for the options;
-          TILEWALK_SERVER_KEY and TILEWALK_SERVER_IV are the cipher key (24 characters) and IV (16) of a --server.
+          TILEWALK_SERVER_KEY and TILEWALK_SERVER_IV are the cipher key (24 characters) and IV (16) of a --server;
+          TILEWALK_SERVICES names a JSON file of attribution tokens, achievement identifiers and the review page.
         """;
 
     /// <summary>Parses the arguments; null with <paramref name="error"/> set when they are wrong.</summary>
@@ -127,6 +132,15 @@ internal sealed record AppSettings
                     return null;
             }
             if (error is not null) return null;
+        }
+        if (env("TILEWALK_SERVICES") is { Length: > 0 } servicesFile)
+        {
+            if (ServiceSettings.Read(servicesFile, out var servicesError) is not { } services)
+            {
+                error = "TILEWALK_SERVICES: " + servicesError;
+                return null;
+            }
+            s = s with { Services = services };
         }
         if (s.ServerAddress is { } address && !IsHttpUrl(address))
         {

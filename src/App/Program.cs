@@ -148,6 +148,7 @@ public static class Program
             // Run from the repository, the editor saves into the shipped content; elsewhere into the user's own folder.
             LevelStore = new FileLevelStore(RepositoryPaths.FindResources() ?? Path.Combine(settings.DataDir, "Levels")),
             Designer = settings.Designer,
+            Services = settings.Services,
             Purchases = new LocalPurchaseService { Outcome = settings.Purchases },
             Stage = new StageHandOff
             {

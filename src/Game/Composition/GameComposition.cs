@@ -8,6 +8,7 @@ using Tilewalk.Game.Platform.Ads;
 using Tilewalk.Game.Platform.Analytics;
 using Tilewalk.Game.Platform.GamesService;
 using Tilewalk.Game.Puzzle.Stage;
+using Tilewalk.Game.Services.Achievements;
 using Tilewalk.Game.Services.Review;
 using Tilewalk.Game.Store;
 using Tilewalk.Game.Tutorial;
@@ -63,11 +64,18 @@ public static class GameComposition
         runtime.Provide<IStageRewardCounter>(new StageRewardCounter());
         runtime.Provide<IReviewPrompt>(new ReviewPrompt());
 
-        // Local stand-ins of outside services: analytics and attribution write log lines, achievements wait for the
-        // games service.
-        runtime.Provide<IAnalytics>(new LocalAnalytics());
-        runtime.Provide<IAttribution>(new LocalAttribution());
-        runtime.Provide<IAchievements>(new LocalAchievements());
+        // Analytics waits for its service's readiness check, which starts now; attribution and push are the
+        // platform's; achievements go to the games service.
+        var log = new LogController(platform.Analytics);
+        runtime.Provide<IAnalytics>(log);
+        runtime.Provide(log);
+        log.Start(runtime);
+        runtime.Provide(platform.Attribution);
+        runtime.Provide(platform.Tracking);
+        runtime.Provide<IAchievements>(new AchievementController());
+        runtime.Provide(platform.Engagement);
+        runtime.Provide(platform.PushMessaging);
+        platform.Services?.Apply(runtime);
 
         runtime.Provide<ITouchBlock>(new TouchBlockController(runtime));
         runtime.Provide<ICloset>(new ClosetLink());
@@ -80,6 +88,6 @@ public static class GameComposition
         runtime.Provide<ITutorialGate>(tutorial);
         runtime.Provide<IBoardTouch>(new BoardTouchStandIn());
 
-        // Still to come, each as an interface provided here: push and the player-data save.
+        // Still to come, as an interface provided here: the player-data save.
     }
 }

@@ -3,8 +3,10 @@ using Tilewalk.Game.Editor;
 using Tilewalk.Game.Network;
 using Tilewalk.Game.Platform;
 using Tilewalk.Game.Platform.Ads;
+using Tilewalk.Game.Platform.Analytics;
 using Tilewalk.Game.Platform.GamesService;
 using Tilewalk.Game.Platform.Purchases;
+using Tilewalk.Game.Platform.Push;
 using Tilewalk.Game.Puzzle.Stage;
 
 namespace Tilewalk.Game.Composition;
@@ -28,6 +30,23 @@ public sealed class GamePlatform
     public IPurchaseService Purchases { get; init; } = new LocalPurchaseService();
     /// <summary>The games service: sign-in, achievements and leaderboard screens, saved games.</summary>
     public IGamesService GamesService { get; init; } = new LocalGamesService();
+
+    /// <summary>The analytics service: events with typed parameters, after a readiness check.</summary>
+    public IAnalyticsService Analytics { get; init; } = new LocalAnalyticsService();
+
+    /// <summary>The attribution service of in-app events.</summary>
+    public IAttribution Attribution { get; init; } = new LocalAttribution();
+
+    /// <summary>The attribution service that tracks events by token.</summary>
+    public ITrackingAttribution Tracking { get; init; } = new LocalTrackingAttribution();
+
+    /// <summary>The engagement service and the push messages that come through it.</summary>
+    public IEngagementService Engagement { get; init; } = new LocalEngagementService();
+
+    public IPushMessaging PushMessaging { get; init; } = new LocalPushMessaging();
+
+    /// <summary>The deployment's identifiers for attribution, achievements and the review page; null: the local defaults.</summary>
+    public ServiceSettings? Services { get; init; }
 
     /// <summary>Opens web and store pages.</summary>
     public IUrlOpener UrlOpener { get; init; } = new SystemUrlOpener();

@@ -110,7 +110,7 @@ public sealed class UserCharacterController : Singleton<UserCharacterController>
         if (GetUserCharacter(id) is not { hasBuilding: true, hasCharacter: false }) return false;
         AddCharacter(id);
         LogCharacter("character_open", id, ("openCharacterCount", GetHasCharacterCount()));
-        EngineRuntime.Current.Get<IAchievements>().ReportCharacterAchievement();
+        EngineRuntime.Current.Get<IAchievements>().UpdateCharacterPurchase();
         return true;
     }
 
@@ -146,7 +146,7 @@ public sealed class UserCharacterController : Singleton<UserCharacterController>
         user.hasBuilding = true;
         user.Save();
         LogCharacter("house_built", user.id, ("quickAssetCount", quickAssetCount));
-        EngineRuntime.Current.Get<IAchievements>().ReportBuildingAchievement();
+        EngineRuntime.Current.Get<IAchievements>().UpdateBuilding();
     }
 
     private static void LogCharacter(string eventName, int id, params (string, object)[] extra)

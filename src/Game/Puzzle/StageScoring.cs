@@ -1,15 +1,12 @@
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
+using Tilewalk.Game.Platform.Analytics;
 
 namespace Tilewalk.Game.Puzzle;
 
 /// <summary>The rules that turn a finished stage into stars, rewards and events; no scene, no stored state.</summary>
 public static class StageScoring
 {
-    /// <summary>Stages whose first clear sends an attribution milestone.</summary>
-    public static readonly IReadOnlyList<int> Milestones = Array.AsReadOnly(new[]
-        { 1, 5, 10, 20, 30, 40, 50, 60, 90, 120, 150, 180, 210, 240, 270, 300, 330, 600, 900, 1200, 1500, 1800, 2100, 2400, 2700, 3000 });
-
     /// <summary>Target over moves made: infinite when none were made, which scores 3 stars.</summary>
     public static float StarRatio(int targetMove, int currentMove) => (float)targetMove / currentMove;
 
@@ -29,7 +26,8 @@ public static class StageScoring
     /// <summary>The attribution's stage-clear event goes out for the 30th stage and every 50th after the first.</summary>
     public static bool SendsStageClearEvent(int stage) => stage == 30 || (stage != 1 && stage % 50 == 0);
 
-    public static bool IsMilestone(int stage) => Milestones.Contains(stage);
+    /// <summary>Stages whose first clear sends an attribution milestone.</summary>
+    public static bool IsMilestone(int stage) => AttributionSettings.MILESTONES.Contains(stage);
 
     /// <summary>The stage unlocks the next one when it has stars and lies on the frontier or beyond.</summary>
     public static bool Unlocks(int stars, int stage, int unlockedStage) => stars > 0 && stage >= unlockedStage;

@@ -8,6 +8,7 @@ using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Editor;
 using Tilewalk.Game.Network;
+using Tilewalk.Game.Services.Push;
 using Tilewalk.Game.UI.Dialogs;
 using Tilewalk.Game.UI.SignIn;
 using Tilewalk.Game.UI.StartUp;
@@ -43,6 +44,7 @@ public static class SceneServices
         // The server account and the games-service sign-in start with the first screen and live for the run.
         if (GameObject.FindObjectOfType<LoginController>() is null) new GameObject(nameof(LoginController)).AddComponent<LoginController>();
         if (GameObject.FindObjectOfType<GPGSController>() is null) new GameObject(nameof(GPGSController)).AddComponent<GPGSController>();
+        new GameObject(nameof(PushNotificationController)).AddComponent<PushNotificationController>();
         Overlay();
         Loading();
         Toast();

@@ -4,6 +4,7 @@ using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Tasks;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
+using Tilewalk.Game.Platform.Analytics;
 
 namespace Tilewalk.Game.Store;
 
@@ -21,8 +22,6 @@ public sealed class AdvertisementManager : Singleton<AdvertisementManager>
 
     /// <summary>Seconds a blocked interstitial request keeps the block before clearing it.</summary>
     public const float INTERSTITIAL_UNBLOCK_SECONDS = 5f;
-
-    public const string EVENT_AD_REWARD_FIN = "AD_reward_fin";
 
     public static readonly IReadOnlyDictionary<ADS_INTERSTITIAL, string> DIC_INTERSTITIAL_PLACEMENT = new Dictionary<ADS_INTERSTITIAL, string>
     {
@@ -78,7 +77,7 @@ public sealed class AdvertisementManager : Singleton<AdvertisementManager>
             return;
         }
         mediation.ShowReward(callback);
-        EngineRuntime.Current.Get<IAttribution>().SendInAppEvent(EVENT_AD_REWARD_FIN);
+        AttributionEventSender.Current.sendInAppEventAdRewarded();
     }
 
     /// <summary>Shows an interstitial when one may be shown; no screen asks for one at present.</summary>

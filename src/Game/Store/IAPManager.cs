@@ -5,6 +5,7 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.Tasks;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
+using Tilewalk.Game.Platform.Analytics;
 using Tilewalk.Game.Platform.Purchases;
 using Tilewalk.Game.UI.Dialogs;
 
@@ -31,9 +32,6 @@ public sealed class IAPManager : Singleton<IAPManager>, IPurchaseListener
     public const string RESTORE_KEY = "Restore";
     public const string RESTORE_NOT_SUPPORTED_KEY = "Not Supported on this platform";
     public const string RESTORE_CONTINUING_KEY = "shop_restore_continuing";
-
-    public const string BUY_PACKAGE_EVENT = "Buy_package_";
-    public const string BUY_ITEM_EVENT = "Buy_item_";
 
     /// <summary>The store, once it said it is ready; null before.</summary>
     public IPurchaseService? storeController;
@@ -96,7 +94,9 @@ public sealed class IAPManager : Singleton<IAPManager>, IPurchaseListener
         }
         if (AdvertisementManager.Instance is { } ads) ads.blockInterstitial = true;
         store.InitiatePurchase(productId);
-        EngineRuntime.Current.Get<IAttribution>().SendInAppEvent((StoreSession.Current.IsPackage ? BUY_PACKAGE_EVENT : BUY_ITEM_EVENT) + productId);
+        var sender = AttributionEventSender.Current;
+        if (sender.isPackage) sender.sendInAppEventBuyPackage(productId);
+        else sender.sendInAppEventBuyItem(productId);
     }
 
     /// <summary>Where the store cannot restore (every store but Apple's) the player is told so.</summary>

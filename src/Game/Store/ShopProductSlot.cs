@@ -1,9 +1,11 @@
+using System.Globalization;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Mathematics;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
+using Tilewalk.Game.Platform.Analytics;
 using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.Store;
@@ -33,8 +35,6 @@ public sealed class ShopProductSlot : Behaviour
     public const string PURCHASED_KEY = "shop_purchased";
     public const string REMAIN_KEY = "shop_remain_quantity";
     public const string AD_VIEW_KIND = "STORE";
-    public const string CLICK_PACKAGE_EVENT = "click_package_";
-    public const string CLICK_ITEM_EVENT = "click_item_";
 
     /// <summary>Rows whose press counts as a package for the attribution events.</summary>
     public static readonly int[] PACKAGE_PRODUCT_IDS = { 0, 3, 4 };
@@ -97,20 +97,21 @@ public sealed class ShopProductSlot : Behaviour
     public void OnButtonClick()
     {
         if (product is not { } row) return;
-        var runtime = EngineRuntime.Current;
         switch ((ID_PURCHASE_MONEY_TYPE)row.storeproduct_price_type)
         {
             case ID_PURCHASE_MONEY_TYPE.CASH:
                 var package = PACKAGE_PRODUCT_IDS.Contains(productId);
-                StoreSession.Current.IsPackage = package;
-                runtime.Get<IAttribution>().SendInAppEvent((package ? CLICK_PACKAGE_EVENT : CLICK_ITEM_EVENT) + row.storeproduct_id);
+                var sender = AttributionEventSender.Current;
+                var name = row.storeproduct_id.ToString(CultureInfo.InvariantCulture);
+                if (package) sender.sendInAppEventClickPackage(name);
+                else sender.sendInAppEventClickItem(name);
                 PopupManager.Instance?.Loading(true);
                 IAPManager.Instance?.BuyProductID(row);
                 break;
             case ID_PURCHASE_MONEY_TYPE.ADS:
                 AdvertisementManager.Instance?.ShowReward(ADS_REWARD.STORE, () =>
                 {
-                    EngineRuntime.Current.Get<IAttribution>().SendInAppEvent(IAttribution.AD_VIEW_PREFIX + AD_VIEW_KIND);
+                    AttributionEventSender.Current.sendInAppEventAdView(AD_VIEW_KIND);
                     row.storeproduct_buyable_count -= 1;
                     SuccessPurchase(row);
                 });

@@ -93,4 +93,24 @@ public sealed class AppSettingsTests
         Assert.Null(AppSettings.Parse(Array.Empty<string>(), k => k == "TILEWALK_SERVER" ? "notaurl" : null, out var error));
         Assert.Contains("TILEWALK_SERVER", error);
     }
+
+    [Fact]
+    public void The_service_identifiers_file_is_read_at_start_and_a_wrong_one_stops_it()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(file, """{"attribution": {"appToken": "abcdefghijkl"}}""");
+            var env = new Dictionary<string, string>(NoEnv) { ["TILEWALK_SERVICES"] = file };
+            Assert.Equal("abcdefghijkl", Parse(Array.Empty<string>(), env).Services?.AppToken);
+
+            File.WriteAllText(file, """{"attribution": {"appToken": "short"}}""");
+            Assert.Null(AppSettings.Parse(Array.Empty<string>(), k => env.GetValueOrDefault(k), out var error));
+            Assert.Equal("TILEWALK_SERVICES: the attribution app token has 12 characters", error);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 }

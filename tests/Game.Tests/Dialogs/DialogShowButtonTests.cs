@@ -56,6 +56,8 @@ public sealed class DialogShowButtonTests : IDisposable
         Press(ScreenTestHost.Animated);
         Assert.Equal(opens, _t.Controller.IsDialogShowing(ScreenTestHost.Animated));
         Assert.Equal(opens ? new[] { "first_touch 16", "collect_state 16" } : Array.Empty<string>(), _analytics.Events.Select(e => e.Name + " " + e.Parameters["state"]));
-        Assert.Equal(opens ? new[] { "first_touch" } : Array.Empty<string>(), _analytics.FirstEvents);
+        Assert.Equal(opens ? new[] { "first_touch" } : Array.Empty<string>(), _analytics.OnceEvents);
+        Assert.Empty(_analytics.FirstEvents);
+        Assert.All(_analytics.Events, e => Assert.Equal(new[] { "state", "stage", "playTime", "currentCharacter" }, e.Parameters.Keys));
     }
 }

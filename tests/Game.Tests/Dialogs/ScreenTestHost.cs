@@ -8,6 +8,7 @@ using Tilewalk.Game.Composition;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Scenes;
 using Tilewalk.Game.Scenes.Dialogs;
+using Tilewalk.Game.Tests.Fakes;
 using Tilewalk.Game.Tests.Services;
 using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
@@ -29,7 +30,7 @@ internal sealed class ScreenTestHost : IDisposable
 
     public ScreenTestHost(string language = "en", string? preferencesPath = null)
     {
-        Game = new TestGame(new TestGameOptions { Content = true, Language = language, PreferencesPath = preferencesPath, Platform = new GamePlatform { UrlOpener = Opener } });
+        Game = new TestGame(new TestGameOptions { Content = true, Language = language, PreferencesPath = preferencesPath, Platform = new GamePlatform { UrlOpener = Opener, Analytics = Analytics } });
         var runtime = Host.Runtime;
         runtime.Provide<IClockReadiness>(Outside);
         runtime.Provide<IHomeScreen>(Outside);
@@ -55,6 +56,7 @@ internal sealed class ScreenTestHost : IDisposable
     public LogCapture Logs => Game.Logs;
     public ScreenOutside Outside { get; } = new();
     public RecordingUrlOpener Opener { get; } = new();
+    public RecordingAnalyticsService Analytics { get; } = new();
     public DialogController Controller => DialogController.Instance!;
     public string Scene => Host.Runtime.Scenes.ActiveSceneName;
 

@@ -201,6 +201,8 @@ public class GachaControllerTests
         Equip(REWIND_CHARACTER);
         Assert.True(GachaController.StartBonusGacha(3, null));
         Assert.Equal(new[] { "use_roulette", "count_roulette", "more_roulette" }, t.EventNames.Take(3));
+        // the bonus draw's three events carry only their own values
+        Assert.Equal(new[] { "rouletteType price redraw", "totalCount", "rouletteType" }, t.Economy.Events.Take(3).Select(static e => string.Join(" ", e.Parameters.Keys)));
         Assert.Equal(1, t.Economy.Events[0].Parameters["redraw"]);
         Assert.Contains(t.Economy.Events, e => e.Name == "character_bonus" && (int)e.Parameters["trait"] == 16);
         Assert.True(GachaController.StartBonusGacha(3, null));

@@ -42,10 +42,13 @@ internal sealed class GachaTestHost : IDisposable
     private sealed class CountingAchievements : IAchievements
     {
         public int Roulette;
-        public void ReportBuildingAchievement() { }
-        public void ReportCharacterAchievement() { }
+        public void CheckTutorialClear() { }
+        public void UpdateStageClear() { }
+        public void UpdateCharacterPurchase() { }
+        public void UpdateBuilding() { }
         public void UpdateAdsView() { }
         public void UpdateRoulette() => Roulette++;
+        public void CheckAllAchievement() { }
     }
 
     private readonly CountingAchievements _achievements = new();

@@ -148,11 +148,14 @@ public sealed class HomeScreenTests
     [Fact]
     public void Opening_plays_the_home_music_logs_the_first_home_and_shows_the_star_on_play()
     {
-        using var home = new HomeFixture().Open();
+        var analytics = new Fakes.RecordingAnalytics();
+        using var home = new HomeFixture();
+        home.Host.Runtime.Provide<IAnalytics>(analytics);
+        home.Open();
         Assert.Equal(Music.Type.Home, Music.Instance!.currentType);
-        Assert.True(home.Game.Logs.Contains("[LogController] first 4_home"));
+        Assert.Contains("4_home", analytics.FirstEvents);
         Assert.Equal("icon_star", home.Home.playIcon!.Sprite!.Name);
-        Assert.True(home.Game.Logs.Contains("collect_state state=1"));
+        Assert.Contains(analytics.Events, static e => e.Name == "collect_state" && (int)e.Parameters["state"] == 1);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Tilewalk.Engine.Host;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.Puzzle.Stage;
@@ -48,9 +49,12 @@ public class StageFlowTests
     [Fact]
     public void The_stage_start_logs_the_play_with_its_kind()
     {
-        using var host = new StageHost(3, 8);
-        Assert.True(host.Logs.Contains("[LogController] stage_play stage=3 playTime="));
-        Assert.True(host.Logs.Contains("stageType=1"));
+        var analytics = new Fakes.RecordingAnalytics();
+        using var host = new StageHost(3, 8, () => EngineRuntime.Current.Provide<IAnalytics>(analytics));
+        var play = Assert.Single(analytics.Events, static e => e.Name == "stage_play");
+        Assert.Equal(new[] { "stage", "playTime", "character", "stageType" }, play.Parameters.Keys);
+        Assert.Equal((3, 1), ((int)play.Parameters["stage"], (int)play.Parameters["stageType"]));
+        Assert.Equal(new[] { "first_stage" }, analytics.FirstEvents);
     }
 
     [Fact]

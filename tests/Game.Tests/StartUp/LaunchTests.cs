@@ -64,7 +64,7 @@ public sealed class LaunchTests : IDisposable
         ConfirmPrivacy();
         WatchIntro();
         Assert.Equal(new[] { "Logo", "Gate", "Intro", "Home" }, _scenes);
-        Assert.True(_t.Logged("[LogController] first 0_terms"));
+        Assert.Contains("0_terms", _t.Analytics.Names);
     }
 
     [Fact]

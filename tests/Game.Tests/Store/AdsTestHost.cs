@@ -72,9 +72,12 @@ internal sealed class AdsTestHost : IDisposable
         public void SendInAppEvent(string name) => events.Add(name);
         public void TrackRewardedVideo() => events.Add("rewarded-video");
         public void UpdateAdsView() => events.Add("achievement:" + AdvertisementManager.TotalRewardShownCount);
-        public void ReportBuildingAchievement() { }
-        public void ReportCharacterAchievement() { }
+        public void CheckTutorialClear() { }
+        public void UpdateStageClear() { }
+        public void UpdateCharacterPurchase() { }
+        public void UpdateBuilding() { }
         public void UpdateRoulette() { }
+        public void CheckAllAchievement() { }
     }
 
     public void Dispose() => Game.Dispose();

@@ -1,4 +1,5 @@
 using Tilewalk.Game.Platform.Ads;
+using Tilewalk.Game.Platform.Analytics;
 using Tilewalk.Game.Store;
 
 namespace Tilewalk.Game.Tests.Store;
@@ -10,7 +11,7 @@ public class RewardedVideoTests
     {
         using var ads = new AdsTestHost();
         var rewards = ads.Request(ADS_REWARD.STAGE_UNLOCK);
-        Assert.Equal(new[] { AdvertisementManager.EVENT_AD_REWARD_FIN }, ads.Events);
+        Assert.Equal(new[] { AttributionEventSender.AD_REWARDED }, ads.Events);
         Assert.True(ads.Local.IsShowing);
         Assert.Equal("Reward in 2 seconds", ads.Local.Overlay!.countdown!.Value);
 
@@ -18,7 +19,7 @@ public class RewardedVideoTests
         Assert.Equal("Reward granted!", ads.Local.Overlay.countdown.Value);
         Assert.Empty(rewards); // the reward waits for the close
         Assert.Equal(1, AdvertisementManager.TotalRewardShownCount);
-        Assert.Equal(new[] { AdvertisementManager.EVENT_AD_REWARD_FIN, "achievement:1", "rewarded-video" }, ads.Events);
+        Assert.Equal(new[] { AttributionEventSender.AD_REWARDED, "achievement:1", "rewarded-video" }, ads.Events);
 
         ads.PressClose();
         ads.Host.Advance(2f);

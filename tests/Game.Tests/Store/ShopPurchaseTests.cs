@@ -45,7 +45,7 @@ public sealed class ShopPurchaseTests : IDisposable
             host.CloseMessages();
         }
         Assert.Equal(new long[] { 2, 2, 2, 2, 2, 1 }, earned);
-        Assert.Equal(5, host.Logs.Entries.Count(e => e.Message.Contains("character_bonus placement=21 trait=28", StringComparison.Ordinal)));
+        Assert.Equal(5, host.Analytics.Lines.Count(e => e.StartsWith("character_bonus Age=0 Gender=0 placement=21 trait=28 ", StringComparison.Ordinal)));
 
         // The next day of the game clock brings the bonus back.
         host.Clock.Now = host.Clock.Now.AddDays(1);
@@ -183,8 +183,8 @@ public sealed class ShopPurchaseTests : IDisposable
         host.Host.Step(3);
         Assert.Equal(fruits + 30, host.Count(ID_MONEY.CASH));
         Assert.Equal(1, Prefs.TotalPurchaseCount);
-        Assert.Equal(2, host.Logs.Entries.Count(e => e.Message.StartsWith("[LogController] use_purchase ", StringComparison.Ordinal)));
-        Assert.Contains(host.Logs.Entries, e => e.Message.StartsWith("[LogController] first first_purchase productID=1 ", StringComparison.Ordinal));
+        Assert.Equal(2, host.Analytics.Names.Count(static n => n == "use_purchase"));
+        Assert.Contains(host.Analytics.Lines, static e => e.StartsWith("first_purchase Age=0 Gender=0 productID=1 stage=", StringComparison.Ordinal));
         Assert.Equal(DialogType.Ok, host.Front?.dialogType);
         Assert.False(PopupManager.Instance!.IsLoading());
     }

@@ -10,6 +10,7 @@ using Tilewalk.Game.Platform.Purchases;
 using Tilewalk.Game.Scenes;
 using Tilewalk.Game.Store;
 using Tilewalk.Game.Tests.Data;
+using Tilewalk.Game.Tests.Fakes;
 using Tilewalk.Game.UI.Dialogs;
 using Tilewalk.Testing;
 
@@ -36,7 +37,7 @@ internal sealed class ShopTestHost : IDisposable
             Scenes = TestScenes.Player,
             Language = "en",
             PreferencesPath = Path.Combine(folder, "preferences.json"),
-            Platform = new GamePlatform { Purchases = store ?? Store, Mediation = Ads },
+            Platform = new GamePlatform { Purchases = store ?? Store, Mediation = Ads, Analytics = Analytics },
         });
         // The store starts once the economy is loaded, which this host does itself below.
         Host.Runtime.Provide<IClockReadiness>(new EconomyLoaded());
@@ -52,6 +53,8 @@ internal sealed class ShopTestHost : IDisposable
     public LocalPurchaseService Store { get; }
     public LocalMediationService Ads { get; }
     public TestGame Game { get; }
+
+    public RecordingAnalyticsService Analytics { get; } = new();
     public HeadlessHost Host => Game.Host;
     public LogCapture Logs => Game.Logs;
     public ManualClock Clock { get; } = new();

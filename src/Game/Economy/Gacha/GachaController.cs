@@ -52,7 +52,7 @@ public static class GachaController
         if (!Accept(n)) return false;
         var price = GetGachaPrice(n);
         if (GameMoneyController.Instance?.UseGameMoney((int)ID_MONEY.CASH, price, true) != true) return false;
-        LogStart(n, price, redraw: 0);
+        LogStart(n, price);
         return Draw(n, price, adsReward: false, GROUP_GACHA, new GachaPayment(ID_MONEY.CASH, price), callback, onDrawn: null);
     }
 
@@ -60,7 +60,7 @@ public static class GachaController
     public static bool StartFreeGacha(int n, Action<GachaDraw>? callback)
     {
         if (!Accept(n)) return false;
-        LogStart(n, 0, redraw: 0);
+        LogStart(n, 0);
         return Draw(n, 0, adsReward: false, GROUP_GACHA, GachaPayment.None, callback, onDrawn: null);
     }
 
@@ -72,7 +72,7 @@ public static class GachaController
     public static bool StartAdsGacha(Action<GachaDraw>? callback)
     {
         if (!availableAdsGacha()) return false;
-        LogStart(1, 0, redraw: 0);
+        LogStart(1, 0);
         return Draw(1, 0, adsReward: true, GROUP_GACHA, GachaPayment.None, callback,
             onDrawn: () => PrefsController.SetIntRelatedDay(PrefsKey.SHOW_ADS_GACHA, PrefsController.GetIntRelatedDay(PrefsKey.SHOW_ADS_GACHA) + 1));
     }
@@ -85,8 +85,10 @@ public static class GachaController
     public static bool StartBonusGacha(int n, Action<GachaDraw>? callback)
     {
         if (!Accept(n) || !availableBonusGacha()) return false;
-        LogStart(n, 0, redraw: 1);
-        EconomyLog.Send("more_roulette", new (string, object)[] { ("rouletteType", n) }.Concat(EconomyLog.Common()).ToArray());
+        // The bonus draw's events carry only their own values.
+        EconomyLog.Send("use_roulette", ("rouletteType", n), ("price", 0), ("redraw", 1));
+        EconomyLog.Send("count_roulette", ("totalCount", TotalGachaCount));
+        EconomyLog.Send("more_roulette", ("rouletteType", n));
         return Draw(n, 0, adsReward: false, GROUP_GACHA, GachaPayment.None, callback, onDrawn: () =>
         {
             PrefsController.SetIntRelatedDay(PrefsKey.REWIND_GACHA, PrefsController.GetIntRelatedDay(PrefsKey.REWIND_GACHA) + 1);
@@ -184,10 +186,10 @@ public static class GachaController
         return false;
     }
 
-    private static void LogStart(int n, int price, int redraw)
+    private static void LogStart(int n, int price)
     {
         EconomyLog.Send("use_roulette", new (string, object)[] { ("rouletteType", n) }.Concat(EconomyLog.Common())
-            .Concat(new (string, object)[] { ("price", price), ("redraw", redraw) }).ToArray());
+            .Concat(new (string, object)[] { ("price", price), ("redraw", 0) }).ToArray());
         EconomyLog.Send("count_roulette", new (string, object)[] { ("totalCount", TotalGachaCount) }.Concat(EconomyLog.Common()).ToArray());
     }
 

@@ -8,6 +8,7 @@ using Tilewalk.Engine.UI;
 using Tilewalk.Game.Art;
 using Tilewalk.Game.Art.Effects;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Platform.Analytics;
 using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.Puzzle.Stage;
 using Tilewalk.Game.UI.Dialogs;
@@ -168,7 +169,7 @@ public class WinDialog : Dialog, IStageResultDialog
     public void OnRewardAdsClick()
     {
         if (RewardAdsButton is not { } button) return;
-        Run.Get<IAttribution>().SendInAppEvent(IAttribution.AD_VIEW_PREFIX + button.GameObject.Name);
+        AttributionEventSender.Current.sendInAppEventAdView(button.GameObject.Name);
         Run.Get<IRewardedVideos>().Show(KIND_EARNED_REWARDS, () =>
         {
             var asset = earnedAsset;
@@ -194,7 +195,7 @@ public class WinDialog : Dialog, IStageResultDialog
         {
             Run.Get<IRewardedVideos>().Show(KIND_STAGE_UNLOCK, () =>
             {
-                Run.Get<IAttribution>().SendInAppEvent(IAttribution.AD_VIEW_PREFIX + NEXT_AD_VIEW + KIND_STAGE_UNLOCK);
+                AttributionEventSender.Current.sendInAppEventAdView(NEXT_AD_VIEW + KIND_STAGE_UNLOCK);
                 Run.Get<IStageUnlockVideos>().SetShownAds(Prefs.CurrentLevel + 1, true);
                 Run.Get<IStageRewardCounter>().ResetStageRewardCount();
                 RedrawNextStageGate();

@@ -26,6 +26,12 @@ public interface IGamesService
     /// <summary>Unlocks an achievement of the signed-in player; false while signed out.</summary>
     bool UnlockAchievement(string achievementId);
 
+    /// <summary>
+    /// Reports the signed-in player's progress in percent (100 unlocks) on an achievement; the callback gets whether
+    /// the service took it.
+    /// </summary>
+    void ReportProgress(string achievementId, double progress, Action<bool> onResult);
+
     /// <summary>Opens (or creates) the signed-in player's slot; null and the reason when it cannot be opened.</summary>
     void OpenSavedGame(string name, SavedGameConflictPolicy policy, Action<SavedGameSlot?, string> onOpened);
 

@@ -110,6 +110,10 @@ public sealed class LocalGamesService : IGamesService
         return WriteJson(ProfilePath("achievements.json"), unlocked);
     }
 
+    // A profile keeps unlocked achievements only; a partial progress is taken and shows nowhere.
+    public void ReportProgress(string achievementId, double progress, Action<bool> onResult)
+        => onResult(IsAuthenticated && (progress < 100 || UnlockAchievement(achievementId)));
+
     public void OpenSavedGame(string name, SavedGameConflictPolicy policy, Action<SavedGameSlot?, string> onOpened)
     {
         if (!IsAuthenticated)

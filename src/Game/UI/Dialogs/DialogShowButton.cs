@@ -8,6 +8,9 @@ namespace Tilewalk.Game.UI.Dialogs;
 /// <summary>A button that opens a dialog by type, in place of whatever is in front.</summary>
 public sealed class DialogShowButton : Behaviour
 {
+    /// <summary>The "state" of the touch events a shop button sends.</summary>
+    public const int SHOP_TOUCH_STATE = 16;
+
     public DialogType dialogType;
     public Button? button;
 
@@ -30,8 +33,9 @@ public sealed class DialogShowButton : Behaviour
                 return;
             case DialogType.Shop:
                 var analytics = runtime.Get<IAnalytics>();
-                analytics.LogFirstEvent("first_touch", ("state", 16));
-                analytics.LogEvent("collect_state", ("state", 16));
+                var parameters = new (string, object)[] { ("state", SHOP_TOUCH_STATE), ("stage", Prefs.UnlockedLevel), ("playTime", Prefs.TotalPlayTime), ("currentCharacter", Prefs.CurrentCostumeId) };
+                analytics.LogEventOnce("first_touch", parameters);
+                analytics.LogEvent("collect_state", parameters);
                 break;
         }
         DialogController.Instance?.ShowDialog(dialogType, DialogShow.REPLACE_CURRENT);

@@ -6,6 +6,7 @@ using Tilewalk.Engine.Tasks;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Economy.Gacha;
+using Tilewalk.Game.Platform.Analytics;
 using Tilewalk.Game.Store;
 using Tilewalk.Game.UI.Dialogs;
 
@@ -113,7 +114,7 @@ public sealed class GachaResultControl : Dialog
         EngineRuntime.Current.Get<IRewardedVideos>().Show(nameof(ADS_REWARD.GACHA), () =>
         {
             if (!isShowing) return;
-            EngineRuntime.Current.Get<IAttribution>().SendInAppEvent(IAttribution.AD_VIEW_PREFIX + AD_VIEW);
+            AttributionEventSender.Current.sendInAppEventAdView(AD_VIEW);
             Close();
             GachaViewController.Current?.StartAdsGacha();
         });

@@ -5,6 +5,7 @@ using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Economy.Gacha;
+using Tilewalk.Game.Platform.Analytics;
 using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.UI.Gacha;
@@ -112,8 +113,8 @@ public sealed class GachaViewController : Dialog
             GachaController.StartFreeGacha(gachaContiniousCount, OnDrawn);
         }
         else GachaController.StartGacha(gachaContiniousCount, OnDrawn);
-        var attribution = EngineRuntime.Current.Get<IAttribution>();
-        attribution.SendInAppEvent("Gacha_" + gachaContiniousCount.ToString("00", System.Globalization.CultureInfo.InvariantCulture));
+        if (gachaContiniousCount == 1) AttributionEventSender.Current.sendInAppEventOneGacha();
+        else AttributionEventSender.Current.sendInAppEventManyGacha(gachaContiniousCount);
         Sound.Instance?.PlayButton(Sound.Button.Positive);
     }
 

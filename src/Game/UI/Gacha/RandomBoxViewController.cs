@@ -5,6 +5,7 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Economy.Gacha;
+using Tilewalk.Game.Platform.Analytics;
 using Tilewalk.Game.Store;
 using Tilewalk.Game.UI.Dialogs;
 
@@ -110,7 +111,7 @@ public sealed class RandomBoxViewController : Behaviour
     private void OnVideoWatched()
     {
         if (!this.IsAlive()) return;
-        EngineRuntime.Current.Get<IAttribution>().SendInAppEvent(IAttribution.AD_VIEW_PREFIX + AD_VIEW);
+        AttributionEventSender.Current.sendInAppEventAdView(AD_VIEW);
         if (!GachaController.StartRandomBox(OnBoxDrawn)) return;
         // The box opens, then waits again, or hops on when more boxes are ready.
         lastState = IsAvailable;

@@ -223,7 +223,7 @@ public sealed class HomeController : Singleton<HomeController>
     {
         var analytics = EngineRuntime.Current.Get<IAnalytics>();
         var parameters = new (string, object)[] { ("state", state), ("stage", Prefs.UnlockedLevel), ("playTime", PlayTimeController.PlayTime), ("currentCharacter", Prefs.CurrentCostumeId) };
-        analytics.LogFirstEvent("first_touch", parameters);
+        analytics.LogEventOnce("first_touch", parameters);
         analytics.LogEvent("collect_state", parameters);
     }
 

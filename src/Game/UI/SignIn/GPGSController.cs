@@ -95,6 +95,8 @@ public sealed class GPGSController : PersistentSingleton<GPGSController>
         Events.OnSucceedLogin?.Invoke();
         Log.Info("[GPGS] Social Login Succeed");
         Log.Info("GPGS auth Done.");
+        // Achievements earned while signed out are still unreported: the rules run again now.
+        EngineRuntime.Current.Get<IAchievements>().CheckAllAchievement();
     }
 
     private static void BlockInterstitial(bool on)

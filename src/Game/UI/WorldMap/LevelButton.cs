@@ -6,6 +6,7 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
+using Tilewalk.Game.Platform.Analytics;
 using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.Puzzle.Stage;
 using Tilewalk.Game.UI.StartUp;
@@ -100,7 +101,7 @@ public sealed class LevelButton : Behaviour
         runtime.Get<IRewardedVideos>().Show(STAGE_UNLOCK, () =>
         {
             Log.Info("level button on reward Button ad event");
-            runtime.Get<IAttribution>().SendInAppEvent(IAttribution.AD_VIEW_PREFIX + STAGE_UNLOCK);
+            AttributionEventSender.Current.sendInAppEventAdView(STAGE_UNLOCK);
             videos.SetShownAds(total, true);
             LoadStage();
         });
