@@ -8,6 +8,7 @@ using Tilewalk.Game.Platform.Ads;
 using Tilewalk.Game.Platform.Analytics;
 using Tilewalk.Game.Platform.GamesService;
 using Tilewalk.Game.Puzzle.Stage;
+using Tilewalk.Game.Services.CloudSave;
 using Tilewalk.Game.Services.Review;
 using Tilewalk.Game.Store;
 using Tilewalk.Game.Tutorial;
@@ -80,6 +81,11 @@ public static class GameComposition
         runtime.Provide<ITutorialGate>(tutorial);
         runtime.Provide<IBoardTouch>(new BoardTouchStandIn());
 
-        // Still to come, each as an interface provided here: push and the player-data save.
+        // The player's cloud record: the settings panel, the home screen, the shop and the stage reach it here.
+        var cloudSave = new CloudSave();
+        runtime.Provide<ICloudSave>(cloudSave);
+        runtime.Provide<IStageClearSave>(cloudSave);
+
+        // Still to come, each as an interface provided here: push.
     }
 }

@@ -1,5 +1,6 @@
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
+using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 
 namespace Tilewalk.Game.Puzzle;
@@ -39,7 +40,7 @@ public sealed class StageServices : IStageServices
 
     public void OnStageReward(int assetType, long assetId, int count) => Log.Info($"[Board] Stage reward {assetType}/{assetId} x{count}");
 
-    public void SaveStageClear() { }
+    public void SaveStageClear() => EngineRuntime.Current.Get<IStageClearSave>().AddStageClearSave(1);
 
     /// <summary>The money controller, with the money table read in when the puzzle is played without the start-up.</summary>
     private static GameMoneyController? Money()

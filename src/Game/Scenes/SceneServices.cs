@@ -8,6 +8,7 @@ using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Editor;
 using Tilewalk.Game.Network;
+using Tilewalk.Game.Services.CloudSave;
 using Tilewalk.Game.UI.Dialogs;
 using Tilewalk.Game.UI.SignIn;
 using Tilewalk.Game.UI.StartUp;
@@ -43,6 +44,8 @@ public static class SceneServices
         // The server account and the games-service sign-in start with the first screen and live for the run.
         if (GameObject.FindObjectOfType<LoginController>() is null) new GameObject(nameof(LoginController)).AddComponent<LoginController>();
         if (GameObject.FindObjectOfType<GPGSController>() is null) new GameObject(nameof(GPGSController)).AddComponent<GPGSController>();
+        // The player data's auto-save and clear count run for the whole run too.
+        if (GameObject.FindObjectOfType<PlayerData>() is null) new GameObject(nameof(PlayerData)).AddComponent<PlayerData>();
         Overlay();
         Loading();
         Toast();
