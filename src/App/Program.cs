@@ -149,6 +149,7 @@ public static class Program
             LevelStore = new FileLevelStore(RepositoryPaths.FindResources() ?? Path.Combine(settings.DataDir, "Levels")),
             Designer = settings.Designer,
             Purchases = new LocalPurchaseService { Outcome = settings.Purchases },
+            ProgressSync = settings.ProgressSync,
             Stage = new StageHandOff
             {
                 StageOverride = settings.Stage,

@@ -40,6 +40,7 @@ public static class GameComposition
         data.StorePrices = new StorePrices();
         runtime.Provide(platform.UrlOpener);
         runtime.Provide(platform.GamesService);
+        if (platform.ProgressSync is { } progressSync) runtime.Provide(progressSync);
         runtime.Provide(platform.Stage);
         runtime.Provide<IServerTransport>(new HttpTransport());
         if (platform.GameServer is { } server) runtime.Service<NetworkSession>().Configure(server);

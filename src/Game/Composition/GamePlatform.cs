@@ -29,6 +29,9 @@ public sealed class GamePlatform
     /// <summary>The games service: sign-in, achievements and leaderboard screens, saved games.</summary>
     public IGamesService GamesService { get; init; } = new LocalGamesService();
 
+    /// <summary>The optional progress-sync service; null (the default) sends nothing.</summary>
+    public ProgressSyncSettings? ProgressSync { get; init; }
+
     /// <summary>Opens web and store pages.</summary>
     public IUrlOpener UrlOpener { get; init; } = new SystemUrlOpener();
 

@@ -9,6 +9,7 @@ using Tilewalk.Game.Economy;
 using Tilewalk.Game.Editor;
 using Tilewalk.Game.Network;
 using Tilewalk.Game.Services.CloudSave;
+using Tilewalk.Game.Services.ProgressSync;
 using Tilewalk.Game.UI.Dialogs;
 using Tilewalk.Game.UI.SignIn;
 using Tilewalk.Game.UI.StartUp;
@@ -46,6 +47,7 @@ public static class SceneServices
         if (GameObject.FindObjectOfType<GPGSController>() is null) new GameObject(nameof(GPGSController)).AddComponent<GPGSController>();
         // The player data's auto-save and clear count run for the whole run too.
         if (GameObject.FindObjectOfType<PlayerData>() is null) new GameObject(nameof(PlayerData)).AddComponent<PlayerData>();
+        ProgressController.AddIfConfigured();
         Overlay();
         Loading();
         Toast();
