@@ -189,6 +189,25 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
+    public void Escape_leaves_the_choice_for_the_next_home_start_and_changes_neither_side()
+    {
+        var device = Device();
+        device.PutInCloud(CloudRecord("1001", 50));
+        Prefs.UnlockedLevel = 3;
+        device.LogIn("2002", "token-of-b");
+        Assert.NotNull(device.Migration);
+        device.Host.Advance(0.6f);
+        device.Host.PressKey(Engine.Input.KeyCode.Escape);
+        device.Host.Advance(1f);
+
+        Assert.Null(device.Dialogs.current);
+        Assert.Equal("1001", device.Cloud().id);
+        Assert.Equal(3, Prefs.UnlockedLevel);
+        Assert.False(RecordPrefs.CheckCloudSaveData);
+        Assert.Equal(0, device.Saves);
+    }
+
+    [Fact]
     public void A_home_start_after_the_first_check_uploads_without_loading()
     {
         var device = Device();
