@@ -90,10 +90,12 @@ internal sealed class CloudDevice : IDisposable
     public SAVEDATA Cloud() => SAVEDATA.FromJson(CloudText()) ?? throw new InvalidOperationException("the cloud holds no record");
 
     /// <summary>Writes <paramref name="data"/> into the cloud as another device would.</summary>
-    public void PutInCloud(SAVEDATA data)
+    public void PutInCloud(SAVEDATA data) => PutInCloud(data.ToJson());
+
+    public void PutInCloud(string text)
     {
         Local.OpenSavedGame(SaveDataController.SAVE_NAME, SavedGameDataSource.ReadNetworkOnly, SavedGameConflictPolicy.UseMostRecentlySaved, (slot, _) =>
-            Local.CommitSavedGame(slot!, System.Text.Encoding.UTF8.GetBytes(data.ToJson()), TimeSpan.Zero, "other device", (_, _) => { }));
+            Local.CommitSavedGame(slot!, System.Text.Encoding.UTF8.GetBytes(text), TimeSpan.Zero, "other device", (_, _) => { }));
     }
 
     public MigrationDialog? Migration => Dialogs.current as MigrationDialog;

@@ -165,6 +165,21 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Equal(3, Prefs.UnlockedLevel);
     }
 
+    [Theory]
+    [InlineData("not a record")]
+    [InlineData("{\"id\":\"1001\",\"unlockedLevel\":\"many\"}")]
+    [InlineData("[1,2,3]")]
+    [InlineData("null")]
+    public void Cloud_text_that_is_no_record_is_saved_over_like_an_empty_cloud(string text)
+    {
+        var device = Device();
+        device.PutInCloud(text);
+        RecordPrefs.UserAccountId = "2002";
+        device.Player.Load(null);
+        Assert.Null(device.Migration);
+        Assert.Equal("2002", device.Cloud().id);
+    }
+
     [Fact]
     public void Keeping_this_devices_data_overwrites_the_cloud_once_however_often_the_buttons_are_pressed()
     {

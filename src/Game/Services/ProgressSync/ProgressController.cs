@@ -71,7 +71,7 @@ public sealed class ProgressController : PersistentSingleton<ProgressController>
     /// <summary>The download task: no caller starts it, and <see cref="ShouldDownload"/> keeps it from changing anything.</summary>
     public IEnumerator IEDownloadProgress()
     {
-        var query = Send(WebRequest.Get(QueryUrl()));
+        var query = WithHeaders(WebRequest.Get(QueryUrl()));
         yield return query.Send();
         if (Results(query) is not { Count: > 0 } results || !ShouldDownload(results[0])) yield break;
         GameMoneyController.Instance?.SetGameMoney((int)ID_MONEY.COIN, results[0].ruby);
@@ -104,7 +104,7 @@ public sealed class ProgressController : PersistentSingleton<ProgressController>
 
     private IEnumerator IEUploadProgress()
     {
-        var query = Send(WebRequest.Get(QueryUrl()));
+        var query = WithHeaders(WebRequest.Get(QueryUrl()));
         yield return query.Send();
         if (query.IsNetworkError || query.IsHttpError)
         {
@@ -120,10 +120,10 @@ public sealed class ProgressController : PersistentSingleton<ProgressController>
         var write = record.objectId.Length == 0
             ? WebRequest.Post(Resource(), body, CONTENT_TYPE)
             : WebRequest.Put(Resource() + "/" + Uri.EscapeDataString(record.objectId), body, CONTENT_TYPE);
-        yield return Send(write).Send();
+        yield return WithHeaders(write).Send();
     }
 
-    private WebRequest Send(WebRequest request)
+    private WebRequest WithHeaders(WebRequest request)
     {
         request.Timeout = REQUEST_TIMEOUT;
         foreach (var (name, value) in _headers)
