@@ -2,6 +2,7 @@ using System.Globalization;
 using Tilewalk.Engine.Desktop.Text;
 using Tilewalk.Game.Composition;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Platform;
 using Tilewalk.Game.Platform.Ads;
 using Tilewalk.Game.Platform.Purchases;
 
@@ -23,6 +24,9 @@ internal sealed record AppSettings
 
     public string? ServerIv { get; init; }
     public bool Mute { get; init; }
+
+    /// <summary>The optional progress-sync service, from the environment; null leaves it off.</summary>
+    public ProgressSyncSettings? ProgressSync { get; init; }
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
     public FontSettings Fonts { get; init; } = new();
@@ -75,6 +79,7 @@ internal sealed record AppSettings
         environment: TILEWALK_DATA_DIR, TILEWALK_SERVER, TILEWALK_FONT_DIR stand in for the options;
           TILEWALK_SERVER_KEY and TILEWALK_SERVER_IV are the cipher key (24 characters) and IV (16) of a --server;
           TILEWALK_SERVICES names a JSON file of attribution tokens, achievement identifiers and the review page.
+          TILEWALK_PROGRESS_URL, TILEWALK_PROGRESS_APP_ID and TILEWALK_PROGRESS_USER turn on the progress sync (off by default).
         """;
 
     /// <summary>Parses the arguments; null with <paramref name="error"/> set when they are wrong.</summary>
@@ -88,6 +93,9 @@ internal sealed record AppSettings
             ServerKey = env("TILEWALK_SERVER_KEY"),
             ServerIv = env("TILEWALK_SERVER_IV"),
             Fonts = new FontSettings { FontDirectory = env("TILEWALK_FONT_DIR") },
+            ProgressSync = env("TILEWALK_PROGRESS_URL") is { Length: > 0 } progress && env("TILEWALK_PROGRESS_USER") is { Length: > 0 } user
+                ? new ProgressSyncSettings(progress, env("TILEWALK_PROGRESS_APP_ID") ?? "", user)
+                : null,
         };
         for (var i = 0; i < args.Count; i++)
         {

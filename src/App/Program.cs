@@ -150,6 +150,7 @@ public static class Program
             Designer = settings.Designer,
             Services = settings.Services,
             Purchases = new LocalPurchaseService { Outcome = settings.Purchases },
+            ProgressSync = settings.ProgressSync,
             Stage = new StageHandOff
             {
                 StageOverride = settings.Stage,

@@ -23,6 +23,9 @@ public static class DialogPreviewScene
         DialogType.MiniGame,
     };
 
+    /// <summary>The migration dialog's preview, outside the numbered run above.</summary>
+    public const int MigrationBuildIndex = 220;
+
     public static string NameOf(DialogType type) => Prefix + DialogController.GetPath(type)["Dialogs/".Length..];
 
     public static void Register(EngineRuntime runtime)
@@ -32,6 +35,7 @@ public static class DialogPreviewScene
             var type = Types[i];
             runtime.Scenes.Register(NameOf(type), FirstBuildIndex + i, () => Build(type));
         }
+        runtime.Scenes.Register(NameOf(DialogType.Migration), MigrationBuildIndex, () => Build(DialogType.Migration));
     }
 
     private static void Build(DialogType type)

@@ -37,6 +37,8 @@ public sealed class WebRequest
 
     public static WebRequest Post(string url, byte[] body, string contentType) => new("POST", url, body, contentType);
 
+    public static WebRequest Put(string url, byte[] body, string contentType) => new("PUT", url, body, contentType);
+
     public string Method { get; }
     public string Url { get; }
     public byte[]? Body { get; }

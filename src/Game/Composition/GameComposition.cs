@@ -9,6 +9,7 @@ using Tilewalk.Game.Platform.Analytics;
 using Tilewalk.Game.Platform.GamesService;
 using Tilewalk.Game.Puzzle.Stage;
 using Tilewalk.Game.Services.Achievements;
+using Tilewalk.Game.Services.CloudSave;
 using Tilewalk.Game.Services.Review;
 using Tilewalk.Game.Store;
 using Tilewalk.Game.Tutorial;
@@ -40,6 +41,7 @@ public static class GameComposition
         data.StorePrices = new StorePrices();
         runtime.Provide(platform.UrlOpener);
         runtime.Provide(platform.GamesService);
+        if (platform.ProgressSync is { } progressSync) runtime.Provide(progressSync);
         runtime.Provide(platform.Stage);
         runtime.Provide<IServerTransport>(new HttpTransport());
         if (platform.GameServer is { } server) runtime.Service<NetworkSession>().Configure(server);
@@ -88,6 +90,9 @@ public static class GameComposition
         runtime.Provide<ITutorialGate>(tutorial);
         runtime.Provide<IBoardTouch>(new BoardTouchStandIn());
 
-        // Still to come, as an interface provided here: the player-data save.
+        // The player's cloud record: the settings panel, the home screen, the shop and the stage reach it here.
+        var cloudSave = new CloudSave();
+        runtime.Provide<ICloudSave>(cloudSave);
+        runtime.Provide<IStageClearSave>(cloudSave);
     }
 }

@@ -47,6 +47,8 @@ public sealed class GamePlatform
 
     /// <summary>The deployment's identifiers for attribution, achievements and the review page; null: the local defaults.</summary>
     public ServiceSettings? Services { get; init; }
+    /// <summary>The optional progress-sync service; null (the default) sends nothing.</summary>
+    public ProgressSyncSettings? ProgressSync { get; init; }
 
     /// <summary>Opens web and store pages.</summary>
     public IUrlOpener UrlOpener { get; init; } = new SystemUrlOpener();

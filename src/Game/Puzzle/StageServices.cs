@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
+using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Platform.Analytics;
 
@@ -67,7 +68,7 @@ public sealed class StageServices : IStageServices
 
     public void OnStageReward(int assetType, long assetId, int count) => Log.Info($"[Board] Stage reward {assetType}/{assetId} x{count}");
 
-    public void SaveStageClear() { }
+    public void SaveStageClear() => EngineRuntime.Current.Get<IStageClearSave>().AddStageClearSave(1);
 
     /// <summary>The money controller, with the money table read in when the puzzle is played without the start-up.</summary>
     private static GameMoneyController? Money()

@@ -6,6 +6,7 @@ using Tilewalk.Engine.Rendering;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Art;
+using Tilewalk.Game.Services.CloudSave;
 using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
 using Tilewalk.Game.UI.Home;
@@ -32,6 +33,7 @@ public static class HomeScene
     public static void Build()
     {
         SceneServices.Add();
+        new GameObject(nameof(HomeCloudCheck)).AddComponent<HomeCloudCheck>();
         GameFigures.EnsureRegistered(SkeletonRegistry.Current);
         WorldMapBuilder.Build(null, levelPanelY: HomeTopBar.MAP_PANEL_Y);
         BuildHome();

@@ -8,6 +8,8 @@ using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Editor;
 using Tilewalk.Game.Network;
+using Tilewalk.Game.Services.CloudSave;
+using Tilewalk.Game.Services.ProgressSync;
 using Tilewalk.Game.Services.Push;
 using Tilewalk.Game.UI.Dialogs;
 using Tilewalk.Game.UI.SignIn;
@@ -45,6 +47,9 @@ public static class SceneServices
         if (GameObject.FindObjectOfType<LoginController>() is null) new GameObject(nameof(LoginController)).AddComponent<LoginController>();
         if (GameObject.FindObjectOfType<GPGSController>() is null) new GameObject(nameof(GPGSController)).AddComponent<GPGSController>();
         new GameObject(nameof(PushNotificationController)).AddComponent<PushNotificationController>();
+        // The player data's auto-save and clear count run for the whole run too.
+        if (GameObject.FindObjectOfType<PlayerData>() is null) new GameObject(nameof(PlayerData)).AddComponent<PlayerData>();
+        ProgressController.AddIfConfigured();
         Overlay();
         Loading();
         Toast();

@@ -2,6 +2,7 @@ using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
+using Tilewalk.Game.Platform.GamesService;
 using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.Store;
@@ -53,7 +54,7 @@ public static class PurchaseDelivery
         EconomyLog.Send("use_purchase", new (string, object)[] { ("purchaseCount", Prefs.TotalPurchaseCount) }.Concat(common).ToArray());
         Prefs.TotalPurchaseCount += 1;
         EngineRuntime.Current.Get<IAnalytics>().LogFirstEvent("first_purchase", new (string, object)[] { ("productID", row.storeproduct_id) }.Concat(common).ToArray());
-        // The games-service save of a signed-in player comes with the games service.
+        if (EngineRuntime.Current.Get<IGamesService>().IsAuthenticated) EngineRuntime.Current.Get<ICloudSave>().Save();
     }
 
     private static void Notice(string messageKey)

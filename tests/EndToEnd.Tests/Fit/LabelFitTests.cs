@@ -32,7 +32,7 @@ public sealed class LabelFitTests
         "Preview/PauseDialog", "Preview/SkipLevelDialog", "Preview/ReviewDialog", "Preview/PrivacyDialog", "Preview/Canvas_Terms",
         "Gacha", "Gacha/BoxWait", "Gacha/Dialog", "Gacha/Result9", "Gacha/Result1", "Gacha/Reward",
         "Preview/Shop", "Preview/PurchaseSheet",
-        "Preview/Post", "Preview/SignInDialog", "Preview/SignInDialog2",
+        "Preview/Post", "Preview/SignInDialog", "Preview/SignInDialog2", "Preview/MigrationDialog",
         "Preview/MiniGame",
     };
 

@@ -35,6 +35,7 @@ public sealed record ReferenceScreen(string Name, int Frames, string[] Arguments
         // The store starts once the clock has loaded the economy: the shop shows its prices by then.
         new("shop", 300, new[] { "--scene", "Preview/Shop" }),
         new("purchase-sheet", 300, new[] { "--scene", "Preview/PurchaseSheet" }),
+        new("migration", 40, new[] { "--scene", "Preview/MigrationDialog" }),
         new("level-editor", 5, new[] { "--scene", "LevelEditor" }),
     };
 

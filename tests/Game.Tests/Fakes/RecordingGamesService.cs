@@ -35,7 +35,7 @@ internal sealed class RecordingGamesService : IGamesService
     public void ShowLeaderboardUI(Action? onClosed) => throw new NotSupportedException();
     public void ShowAchievementsUI(Action? onClosed) => throw new NotSupportedException();
     public void ReportScore(string leaderboardId, long score) => throw new NotSupportedException();
-    public void OpenSavedGame(string name, SavedGameConflictPolicy policy, Action<SavedGameSlot?, string> onOpened) => throw new NotSupportedException();
+    public void OpenSavedGame(string name, SavedGameDataSource source, SavedGameConflictPolicy policy, Action<SavedGameSlot?, string> onOpened) => throw new NotSupportedException();
     public void CommitSavedGame(SavedGameSlot slot, byte[] data, TimeSpan playedTime, string description, Action<SavedGameCommit, string> onCommitted) => throw new NotSupportedException();
     public void ReadSavedGame(SavedGameSlot slot, Action<byte[]?, string> onRead) => throw new NotSupportedException();
 }

@@ -138,7 +138,7 @@ public sealed class GamesServiceTests : IDisposable
     private (SavedGameSlot? Slot, string Error) Open(string name, SavedGameConflictPolicy policy = SavedGameConflictPolicy.UseMostRecentlySaved)
     {
         (SavedGameSlot?, string) result = default;
-        _service.OpenSavedGame(name, policy, (slot, error) => result = (slot, error));
+        _service.OpenSavedGame(name, SavedGameDataSource.ReadNetworkOnly, policy, (slot, error) => result = (slot, error));
         return result;
     }
 
@@ -181,6 +181,7 @@ public sealed class GamesServiceTests : IDisposable
     [Theory]
     [InlineData(SavedGameConflictPolicy.UseMostRecentlySaved, 10, SavedGameCommit.Written, "second")]
     [InlineData(SavedGameConflictPolicy.UseOriginal, 999, SavedGameCommit.KeptStored, "first")]
+    [InlineData(SavedGameConflictPolicy.UseLastKnownGood, 999, SavedGameCommit.KeptStored, "first")]
     [InlineData(SavedGameConflictPolicy.UseLongestPlaytime, 999, SavedGameCommit.Written, "second")]
     [InlineData(SavedGameConflictPolicy.UseLongestPlaytime, 10, SavedGameCommit.KeptStored, "first")]
     public void A_slot_written_since_it_was_opened_follows_its_conflict_policy(SavedGameConflictPolicy policy, double secondPlayed, SavedGameCommit outcome, string kept)

@@ -33,7 +33,7 @@ public interface IGamesService
     void ReportProgress(string achievementId, double progress, Action<bool> onResult);
 
     /// <summary>Opens (or creates) the signed-in player's slot; null and the reason when it cannot be opened.</summary>
-    void OpenSavedGame(string name, SavedGameConflictPolicy policy, Action<SavedGameSlot?, string> onOpened);
+    void OpenSavedGame(string name, SavedGameDataSource source, SavedGameConflictPolicy policy, Action<SavedGameSlot?, string> onOpened);
 
     /// <summary>Writes the slot's new contents; when another write came between open and commit the slot's policy decides.</summary>
     void CommitSavedGame(SavedGameSlot slot, byte[] data, TimeSpan playedTime, string description, Action<SavedGameCommit, string> onCommitted);

@@ -9,7 +9,9 @@ namespace Tilewalk.Game.Platform.GamesService;
 /// <summary>
 /// The games service of the desktop: profiles by name, kept in the user data folder. The first start signs in the
 /// desktop's own profile at once, as a phone signed in to its games account does; after a sign-out the next sign-in
-/// asks for a profile name on a sheet drawn in the window. Achievements, scores and saved games belong to a profile.
+/// asks for a profile name on a sheet drawn in the window. Achievements, scores and saved games belong to a profile
+/// and live on the service's side (<see cref="ProfilesFolder"/>), which several devices may share; who is signed in
+/// belongs to the device.
 /// </summary>
 public sealed class LocalGamesService : IGamesService
 {
@@ -19,6 +21,7 @@ public sealed class LocalGamesService : IGamesService
     private const string ScoresFile = "leaderboards.json";
 
     private LocalGamesFiles? _files;
+    private LocalGamesFiles? _profileFiles;
     private GamesServiceSheet? _sheet;
     private string _profile = "";
 
@@ -27,6 +30,9 @@ public sealed class LocalGamesService : IGamesService
 
     /// <summary>Where the profiles live; the run's user data folder when not given, memory when the run has none.</summary>
     public string? DataFolder { get; init; }
+
+    /// <summary>Where the profiles' achievements, scores and saved games live: the service's side; the data folder when not given.</summary>
+    public string? ProfilesFolder { get; init; }
 
     public bool IsAuthenticated => _profile.Length > 0;
 
@@ -37,6 +43,8 @@ public sealed class LocalGamesService : IGamesService
 
     // The run's data folder is known once the engine runs, not when the platform is put together.
     private LocalGamesFiles Files => _files ??= new LocalGamesFiles(DataFolder ?? EngineRuntime.Current.Options.DataFolder);
+
+    private LocalGamesFiles ProfileFiles => _profileFiles ??= ProfilesFolder is null ? Files : new LocalGamesFiles(ProfilesFolder);
 
     public void Authenticate(Action<bool, string> onResult)
     {
@@ -74,7 +82,7 @@ public sealed class LocalGamesService : IGamesService
 
     public void ShowLeaderboardUI(Action? onClosed)
     {
-        var rows = ReadJson<Dictionary<string, Dictionary<string, long>>>(ScoresFile) ?? new();
+        var rows = ReadProfileJson<Dictionary<string, Dictionary<string, long>>>(ScoresFile) ?? new();
         var best = rows.Values.SelectMany(static board => board)
             .GroupBy(static entry => entry.Key)
             .Select(static g => (Profile: g.Key, Score: g.Max(static e => e.Value)))
@@ -86,7 +94,7 @@ public sealed class LocalGamesService : IGamesService
 
     public void ShowAchievementsUI(Action? onClosed)
     {
-        var unlocked = IsAuthenticated ? ReadJson<List<string>>(ProfilePath("achievements.json")) ?? new() : new();
+        var unlocked = IsAuthenticated ? ReadProfileJson<List<string>>(ProfilePath("achievements.json")) ?? new() : new();
         var names = unlocked.Select(static id => LocalizationManager.GetByKey(GamesServiceSheet.ACHIEVEMENT_KEY_PREFIX + id)).ToList();
         SheetOf().ShowList(GamesServiceSheet.ACHIEVEMENTS_TITLE_KEY, names, GamesServiceSheet.NO_ACHIEVEMENTS_KEY, onClosed);
     }
@@ -94,27 +102,28 @@ public sealed class LocalGamesService : IGamesService
     public void ReportScore(string leaderboardId, long score)
     {
         if (!IsAuthenticated) return;
-        var rows = ReadJson<Dictionary<string, Dictionary<string, long>>>(ScoresFile) ?? new();
+        var rows = ReadProfileJson<Dictionary<string, Dictionary<string, long>>>(ScoresFile) ?? new();
         var board = rows.TryGetValue(leaderboardId, out var b) ? b : rows[leaderboardId] = new();
         if (board.TryGetValue(_profile, out var old) && old >= score) return;
         board[_profile] = score;
-        WriteJson(ScoresFile, rows);
+        WriteProfileJson(ScoresFile, rows);
     }
 
     public bool UnlockAchievement(string achievementId)
     {
         if (!IsAuthenticated) return false;
-        var unlocked = ReadJson<List<string>>(ProfilePath("achievements.json")) ?? new();
+        var unlocked = ReadProfileJson<List<string>>(ProfilePath("achievements.json")) ?? new();
         if (unlocked.Contains(achievementId)) return true;
         unlocked.Add(achievementId);
-        return WriteJson(ProfilePath("achievements.json"), unlocked);
+        return WriteProfileJson(ProfilePath("achievements.json"), unlocked);
     }
 
     // A profile keeps unlocked achievements only; a partial progress is taken and shows nowhere.
     public void ReportProgress(string achievementId, double progress, Action<bool> onResult)
         => onResult(IsAuthenticated && (progress < 100 || UnlockAchievement(achievementId)));
 
-    public void OpenSavedGame(string name, SavedGameConflictPolicy policy, Action<SavedGameSlot?, string> onOpened)
+    // The desktop keeps no copy apart from the profile's files, so both sources read them.
+    public void OpenSavedGame(string name, SavedGameDataSource source, SavedGameConflictPolicy policy, Action<SavedGameSlot?, string> onOpened)
     {
         if (!IsAuthenticated)
         {
@@ -126,7 +135,7 @@ public sealed class LocalGamesService : IGamesService
             onOpened(null, "Not a slot name: " + name);
             return;
         }
-        var meta = ReadJson<SlotState>(SlotPath(_profile, name, ".json")) ?? new SlotState();
+        var meta = ReadProfileJson<SlotState>(SlotPath(_profile, name, ".json")) ?? new SlotState();
         onOpened(new SavedGameSlot(_profile, name, policy, meta.Version, TimeSpan.FromSeconds(meta.PlayedSeconds), meta.LastModified, meta.Description), "");
     }
 
@@ -137,7 +146,7 @@ public sealed class LocalGamesService : IGamesService
             onCommitted(SavedGameCommit.Failed, "The slot belongs to a profile that is not signed in");
             return;
         }
-        var stored = ReadJson<SlotState>(SlotPath(slot.Profile, slot.Name, ".json")) ?? new SlotState();
+        var stored = ReadProfileJson<SlotState>(SlotPath(slot.Profile, slot.Name, ".json")) ?? new SlotState();
         if (stored.Version != slot.Version && KeepsStored(slot.Policy, stored, playedTime))
         {
             onCommitted(SavedGameCommit.KeptStored, $"The slot was written since it was opened; {slot.Policy} keeps that copy");
@@ -151,7 +160,7 @@ public sealed class LocalGamesService : IGamesService
             Description = description,
         };
         // The contents first: a slot whose description is new always has its new contents.
-        if (!Files.Write(SlotPath(slot.Profile, slot.Name, ".bin"), data) || !WriteJson(SlotPath(slot.Profile, slot.Name, ".json"), next))
+        if (!ProfileFiles.Write(SlotPath(slot.Profile, slot.Name, ".bin"), data) || !WriteProfileJson(SlotPath(slot.Profile, slot.Name, ".json"), next))
         {
             onCommitted(SavedGameCommit.Failed, "The slot could not be written");
             return;
@@ -166,7 +175,7 @@ public sealed class LocalGamesService : IGamesService
             onRead(null, "The slot belongs to a profile that is not signed in");
             return;
         }
-        onRead(Files.Read(SlotPath(slot.Profile, slot.Name, ".bin")) ?? Array.Empty<byte>(), "");
+        onRead(ProfileFiles.Read(SlotPath(slot.Profile, slot.Name, ".bin")) ?? Array.Empty<byte>(), "");
     }
 
     /// <summary>The name trimmed, when it has 1 to 16 characters and no control characters; otherwise null.</summary>
@@ -182,7 +191,7 @@ public sealed class LocalGamesService : IGamesService
 
     private static bool KeepsStored(SavedGameConflictPolicy policy, SlotState stored, TimeSpan playedTime) => policy switch
     {
-        SavedGameConflictPolicy.UseOriginal => true,
+        SavedGameConflictPolicy.UseOriginal or SavedGameConflictPolicy.UseLastKnownGood => true,
         SavedGameConflictPolicy.UseLongestPlaytime => stored.PlayedSeconds > playedTime.TotalSeconds,
         _ => false,
     };
@@ -204,9 +213,13 @@ public sealed class LocalGamesService : IGamesService
 
     private static string SlotPath(string profile, string name, string extension) => Path.Combine(LocalGamesFiles.ProfileFolder(profile), "saves", name + extension);
 
-    private T? ReadJson<T>(string relative) where T : class
+    private T? ReadJson<T>(string relative) where T : class => ReadJson<T>(Files, relative);
+
+    private T? ReadProfileJson<T>(string relative) where T : class => ReadJson<T>(ProfileFiles, relative);
+
+    private static T? ReadJson<T>(LocalGamesFiles files, string relative) where T : class
     {
-        if (Files.Read(relative) is not { } bytes) return null;
+        if (files.Read(relative) is not { } bytes) return null;
         try
         {
             return JsonSerializer.Deserialize<T>(bytes);
@@ -219,6 +232,8 @@ public sealed class LocalGamesService : IGamesService
     }
 
     private bool WriteJson<T>(string relative, T value) => Files.Write(relative, JsonSerializer.SerializeToUtf8Bytes(value));
+
+    private bool WriteProfileJson<T>(string relative, T value) => ProfileFiles.Write(relative, JsonSerializer.SerializeToUtf8Bytes(value));
 
     private sealed class AccountState
     {

@@ -11,4 +11,7 @@ public enum SavedGameConflictPolicy
 
     /// <summary>The copy already stored; the commit is refused.</summary>
     UseOriginal = 2,
+
+    /// <summary>The last copy known to be whole, which is the one already stored: the commit is refused.</summary>
+    UseLastKnownGood = 3,
 }

@@ -27,6 +27,7 @@ public static class DialogTemplates
         resources.RegisterTemplate(ShopDialogTemplate.PATH, ShopDialogTemplate.Build);
         PostDialogTemplate.Register(resources);
         SignInDialogTemplate.Register(resources);
+        resources.RegisterTemplate(MigrationDialogTemplate.PATH, MigrationDialogTemplate.Build);
         resources.RegisterTemplate(MiniGameDialogTemplate.PATH, MiniGameDialogTemplate.Build);
         resources.RegisterTemplate(MiniGameDialogTemplate.BOX_PATH, MiniGameDialogTemplate.BuildBox);
     }
