@@ -43,8 +43,7 @@ public class HorizontalScrollSnap : Behaviour, IBeginDragHandler, IEndDragHandle
     public void UpdateLayout()
     {
         if (Scroll is not { Content: { } content } scroll) return;
-        var view = (scroll.Viewport ?? (RectTransform)Transform).Rect.Size;
-        _pageWidth = view.X;
+        _pageWidth = ViewWidth(scroll);
         var pages = Pages();
         content.AnchorMin = Vector2.Zero;
         content.AnchorMax = new Vector2(0, 1);
@@ -66,6 +65,8 @@ public class HorizontalScrollSnap : Behaviour, IBeginDragHandler, IEndDragHandle
         _gliding = false;
         OnSelectionPageChanged.Invoke(CurrentPage);
     }
+
+    private float ViewWidth(ScrollRect scroll) => (scroll.Viewport ?? (RectTransform)Transform).Rect.Width;
 
     private List<RectTransform> Pages()
     {
@@ -128,7 +129,10 @@ public class HorizontalScrollSnap : Behaviour, IBeginDragHandler, IEndDragHandle
 
     protected internal override void Update()
     {
-        if (!_gliding || Scroll is not { Content: { } content } scroll) return;
+        if (Scroll is not { Content: { } content } scroll) return;
+        // the root canvas takes the screen's size only when first drawn, and again when the window changes
+        if (MathF.Abs(ViewWidth(scroll) - _pageWidth) > 0.5f) UpdateLayout();
+        if (!_gliding) return;
         scroll.StopMovement();
         var target = -CurrentPage * _pageWidth;
         var x = content.AnchoredPosition.X;
