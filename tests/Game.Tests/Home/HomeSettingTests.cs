@@ -44,8 +44,11 @@ public sealed class HomeSettingTests
         // the games service front signs in when the run starts
         _ = GPGSController.Instance;
         home.Host.Step(2);
+        // a double tap opens one panel
+        home.Click("ButtonSetting");
         home.Click("ButtonSetting");
         home.Host.Advance(0.6f);
+        Assert.Single(GameObject.FindObjectsOfType<HomeSettingControl>());
         Assert.Equal(DialogType.Settings, home.Front?.dialogType);
         return home.Front!.GetComponentInChildren<HomeSettingControl>()!;
     }

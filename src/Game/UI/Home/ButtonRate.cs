@@ -1,4 +1,3 @@
-using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
@@ -13,7 +12,7 @@ public sealed class ButtonRate : Behaviour
 
     private static void OnClick()
     {
-        EngineRuntime.Current.Get<IUrlOpener>().Open(ReviewSettings.Current.GoogleRequestReviewURL);
+        Browser.Open(ReviewSettings.Current.GoogleRequestReviewURL);
         RecordPrefs.SetRateGame();
     }
 }

@@ -194,7 +194,7 @@ public sealed class HomeSettingControl : Behaviour
 
     private static void OnClickSave() => EngineRuntime.Current.TryGet<ICloudSave>()?.Save();
 
-    private static void OpenSupportMail() => EngineRuntime.Current.Get<IUrlOpener>().Open(SupportMail.Address(SupportSettings.Current));
+    private static void OpenSupportMail() => Browser.Open(SupportMail.Address(SupportSettings.Current));
 
     /// <summary>The platform's form escaping with every "+" (a blank) written "%20", which mail apps read as a blank.</summary>
     public static string EscapeURL(string text) => WebUtility.UrlEncode(text).Replace("+", "%20", StringComparison.Ordinal);
