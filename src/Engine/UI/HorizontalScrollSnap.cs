@@ -43,6 +43,8 @@ public class HorizontalScrollSnap : Behaviour, IBeginDragHandler, IEndDragHandle
     public void UpdateLayout()
     {
         if (Scroll is not { Content: { } content } scroll) return;
+        // a root canvas takes the screen's size when first drawn: before that a stretched view measures nothing real
+        SceneRenderer.UpdateCanvases(EngineRuntime.Current);
         _pageWidth = ViewWidth(scroll);
         var pages = Pages();
         content.AnchorMin = Vector2.Zero;
@@ -130,7 +132,7 @@ public class HorizontalScrollSnap : Behaviour, IBeginDragHandler, IEndDragHandle
     protected internal override void Update()
     {
         if (Scroll is not { Content: { } content } scroll) return;
-        // the root canvas takes the screen's size only when first drawn, and again when the window changes
+        // the window changed size
         if (MathF.Abs(ViewWidth(scroll) - _pageWidth) > 0.5f) UpdateLayout();
         if (!_gliding) return;
         scroll.StopMovement();
