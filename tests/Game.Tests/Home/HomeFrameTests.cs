@@ -147,14 +147,17 @@ public sealed class HomeFrameTests
     }
 
     [Fact]
-    public void Coming_back_to_the_map_page_brings_the_home_screen_back()
+    public void Another_page_brings_the_home_screen_back_once()
     {
-        using var home = new HomeFixture().Open();
+        var analytics = new RecordingAnalytics();
+        using var home = new HomeFixture(runtime => runtime.Provide<IAnalytics>(analytics)).Open();
         HomeScreenTests.LeaveForTheMap(home);
         Assert.False(home.Home.IsHomeCanvasActivated());
+        analytics.Events.Clear();
         home.Host.Click(ToggleOf(HomeFooterControl.SHOP_PAGE).GameObject);
         Settled(home);
         Assert.True(home.Home.IsHomeCanvasActivated());
+        Assert.Single(analytics.Events, e => e.Name == "collect_state" && (int)e.Parameters["state"] == 1);
     }
 
     [Theory]

@@ -49,7 +49,12 @@ public sealed class HomeFooterControl : Singleton<HomeFooterControl>
         foreach (var toggle in toggles.Where(t => t.IsAlive())) toggle.OnValueChanged.RemoveListener(OnToggleChanged);
     }
 
-    private void OnToggleChanged(bool _) => CheckToggle();
+    // A switch notifies the toggles going off first and the one coming on last, with every state final by then:
+    // one look check per switch, so a home screen coming back shows (and is counted) once.
+    private void OnToggleChanged(bool on)
+    {
+        if (on) CheckToggle();
+    }
 
     /// <summary>The page-snap turns to <paramref name="page"/>; nothing without a pagination.</summary>
     public void GoToPage(int page) => GetComponent<PaginationManager>()?.GoToScreen(page);
