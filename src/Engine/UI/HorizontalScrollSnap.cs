@@ -43,8 +43,9 @@ public class HorizontalScrollSnap : Behaviour, IBeginDragHandler, IEndDragHandle
     public void UpdateLayout()
     {
         if (Scroll is not { Content: { } content } scroll) return;
-        var view = (scroll.Viewport ?? (RectTransform)Transform).Rect.Size;
-        _pageWidth = view.X;
+        // a root canvas takes the screen's size when first drawn: before that a stretched view measures nothing real
+        SceneRenderer.UpdateCanvases(EngineRuntime.Current);
+        _pageWidth = ViewWidth(scroll);
         var pages = Pages();
         content.AnchorMin = Vector2.Zero;
         content.AnchorMax = new Vector2(0, 1);
@@ -66,6 +67,8 @@ public class HorizontalScrollSnap : Behaviour, IBeginDragHandler, IEndDragHandle
         _gliding = false;
         OnSelectionPageChanged.Invoke(CurrentPage);
     }
+
+    private float ViewWidth(ScrollRect scroll) => (scroll.Viewport ?? (RectTransform)Transform).Rect.Width;
 
     private List<RectTransform> Pages()
     {
@@ -128,7 +131,10 @@ public class HorizontalScrollSnap : Behaviour, IBeginDragHandler, IEndDragHandle
 
     protected internal override void Update()
     {
-        if (!_gliding || Scroll is not { Content: { } content } scroll) return;
+        if (Scroll is not { Content: { } content } scroll) return;
+        // the window changed size
+        if (MathF.Abs(ViewWidth(scroll) - _pageWidth) > 0.5f) UpdateLayout();
+        if (!_gliding) return;
         scroll.StopMovement();
         var target = -CurrentPage * _pageWidth;
         var x = content.AnchoredPosition.X;

@@ -16,62 +16,68 @@ using Tilewalk.Game.UI.StartUp;
 namespace Tilewalk.Game.Scenes;
 
 /// <summary>
-/// "Home": the world map, the home screen over it ("Canvas": the title, the play button, the side buttons and the
-/// daily bonus on a dimmed map) and the top bar with the balances, which stays over both.
+/// "Home": under the home canvas the row of pages with its footer (the shop, the world map with the home screen over
+/// it, the gacha), and the top bar with the balances, which stays over all of them. The home screen ("Home/Main": the
+/// title, the play button, the side buttons and the daily bonus on a dimmed map) hides when the player drags the
+/// map, and comes back with the home button, the footer or the back key.
 /// </summary>
 public static class HomeScene
 {
     public const string Name = "Home";
     public const int BuildIndex = 3;
     public const int HOME_ORDER = 1;
-    public const string HOME_PAGE = "Home";
-    public const string MAP_BUTTON = "Home/Main/ButtonMap";
-    public const string DAILY_BONUS = "Home/Main/HomeDailyBonus";
+    public const string HOME_PAGE = HomePages.SNAP + "/" + HomePages.CONTENT + "/" + HomePages.HOME_PAGE;
+    public const string DAILY_BONUS = HOME_PAGE + "/Main/HomeDailyBonus";
 
-    private static readonly Color Ink = Color.FromHex("#4A2E1A");
+    public static void Build() => Build(HomeFooterControl.MAP_PAGE);
 
-    public static void Build()
+    /// <summary>The scene opening on <paramref name="startPage"/> (the previews show the other pages this way).</summary>
+    public static void Build(int startPage)
     {
         SceneServices.Add();
         new GameObject(nameof(HomeCloudCheck)).AddComponent<HomeCloudCheck>();
         GameFigures.EnsureRegistered(SkeletonRegistry.Current);
-        WorldMapBuilder.Build(null, levelPanelY: HomeTopBar.MAP_PANEL_Y);
-        BuildHome();
+        BuildHome(startPage);
         HomeTopBar.Build();
     }
 
-    private static void BuildHome()
+    private static void BuildHome(int startPage)
     {
         var root = GameObject.CreateUI("Canvas");
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = HOME_ORDER;
-        var input = root.AddComponent<CanvasGroup>();
-        (input.BlocksRaycasts, input.Interactable) = (false, false);
+        var page = HomePages.Build(root.Transform, startPage);
+        var map = WorldMapBuilder.Build(page, bannerStrip: false, levelPanelY: HomeTopBar.MAP_PANEL_Y);
+        // the map's view ends at the footer, so the current level never stands under it
+        var mapView = (RectTransform)map.Transform.Find("Scroll View")!;
+        (mapView.SizeDelta, mapView.AnchoredPosition) = (new Vector2(0, -HomePages.FOOTER_HEIGHT), new Vector2(0, HomePages.FOOTER_HEIGHT / 2));
 
-        var overray = GameObject.CreateUI(HomeController.OVERRAY, root.Transform);
+        var overray = GameObject.CreateUI(HomeController.OVERRAY, page);
         overray.RectTransform!.Stretch();
         var dim = overray.AddComponent<Image>();
         dim.Color = new Color(0.08f, 0.05f, 0.12f, 0f);
         dim.RaycastTarget = false;
+        // a drag on the dimmed map turns the pages, or leaves the home screen for the map
+        var relay = overray.AddComponent<PageSwipeRelay>();
+        relay.verticalTarget = mapView.GameObject.GetComponent<ScrollRect>();
+        mapView.GameObject.AddComponent<PageSwipeRelay>();
+        relay.OnVerticalDrag.AddListener(() => HomeController.Existing?.SetHomeCanvasActive(false));
 
-        var logo = TitleLogo(root.Transform);
-        var page = GameObject.CreateUI(HOME_PAGE, root.Transform);
-        page.RectTransform!.Stretch();
-        page.AddComponent<CanvasGroup>();
-        var main = GameObject.CreateUI("Main", page.Transform);
+        var logo = TitleLogo(page);
+        var main = GameObject.CreateUI("Main", page);
         main.RectTransform!.Stretch();
+        var input = main.AddComponent<CanvasGroup>();
+        (input.BlocksRaycasts, input.Interactable) = (false, false);
 
         var (play, playIcon) = PlayButton(main.Transform);
         Progress(main.Transform);
-        SideButton(main.Transform, "MoreGamesButton", "button_round_purple", "UI/Common/icon_gacha", "", new Vector2(290, -300), null);
-        SideButton(root.Transform, "ButtonSetting", "button_round_blue", "UI/Common/icon_settings", "ui_home_settings", new Vector2(-290, 250), DialogType.Settings);
-        SideButton(root.Transform, "ButtonPost", "button_round_orange", "UI/Common/icon_mail", "ui_home_mailbox", new Vector2(-290, 100), DialogType.Post)
+        SideButton(main.Transform, "MoreGamesButton", "button_round_purple", "UI/Common/icon_gacha", "", new Vector2(290, -290), null);
+        SideButton(page, "ButtonSetting", "button_round_blue", "UI/Common/icon_settings", "ui_home_settings", new Vector2(-290, 250), DialogType.Settings);
+        SideButton(page, "ButtonPost", "button_round_orange", "UI/Common/icon_mail", "ui_home_mailbox", new Vector2(-290, 100), DialogType.Post)
             .GameObject.AddComponent<PostButtonQuantityDrawer>();
-        var closet = SideButton(root.Transform, "ButtonCloset", "button_round_green", "UI/ui_icon_costume", "ui_home_closet", new Vector2(290, 250), DialogType.Closet);
+        var closet = SideButton(page, "ButtonCloset", "button_round_green", "UI/ui_icon_costume", "ui_home_closet", new Vector2(290, 250), DialogType.Closet);
         // the new-costume marker waits hidden on the closet button
         EconomyWidgets.Picture(closet.Transform, nameof(HomeGetANewCostume), "UI/Common/badge", new Vector2(44, 64), new Vector2(36, 36)).GameObject.AddComponent<HomeGetANewCostume>();
-        var map = SideButton(main.Transform, "ButtonMap", "button_round_blue", "UI/Common/icon_map", "ui_popup_pause_map", new Vector2(-290, -50), null);
-        map.OnClick.AddListener(() => HomeController.Existing?.SetHomeCanvasActive(false));
         // the gacha's random box shows and hides with the other home parts
         HomeParts.Animate(RandomBoxButtonTemplate.Build(main.Transform, new Vector2(-290, -225)).GameObject, HomeController.RANDOM_BOX);
         DailyBonus(main.Transform);
@@ -84,7 +90,7 @@ public static class HomeScene
         home.starIcon = Resources.Load<Sprite>("UI/Common/icon_star");
         home.overray = dim;
         home.titleLogo = logo;
-        home.homePage = page.GetComponent<CanvasGroup>();
+        home.homePage = input;
     }
 
     /// <summary>The title: it shows when the home screen opens and goes after a few seconds or a tap.</summary>
@@ -103,7 +109,7 @@ public static class HomeScene
     /// <summary>"Play" with the star picture, the stage it starts, and the video marker of a stage that needs one.</summary>
     private static (Button, Image) PlayButton(Transform main)
     {
-        var button = DialogKit.PushButton(main, "Play", "ui_home_play", "green", new Vector2(0, -300), new Vector2(380, 140), 52);
+        var button = DialogKit.PushButton(main, "Play", "ui_home_play", "green", new Vector2(0, -230), new Vector2(380, 140), 52);
         var go = button.GameObject;
         HomeParts.Animate(go, "Play");
         var label = (RectTransform)go.Transform.Find("Label")!;
@@ -121,7 +127,7 @@ public static class HomeScene
     /// <summary>How far the player has come through all the levels.</summary>
     private static void Progress(Transform main)
     {
-        var modes = DialogKit.Place(GameObject.CreateUI("Modes", main), new Vector2(0, -410), new Vector2(380, 40));
+        var modes = DialogKit.Place(GameObject.CreateUI("Modes", main), new Vector2(0, -340), new Vector2(380, 40));
         var back = EconomyWidgets.Picture(modes, "StarMode", "UI/Common/progress_bg", Vector2.Zero, new Vector2(360, 30));
         var area = GameObject.CreateUI("Fill Area", back.Transform).RectTransform!;
         area.Stretch();
@@ -132,6 +138,7 @@ public static class HomeScene
         slider.FillRect = fill.RectTransform;
         slider.Interactable = false;
         slider.Transition = Transition.None;
+        modes.GameObject.AddComponent<InitializeFromMode>().fruitsObjects.Add(back.GameObject);
     }
 
     /// <summary>A round button with its icon and its name below; with a type, it opens that dialog (and hides while it does not exist).</summary>
@@ -163,7 +170,7 @@ public static class HomeScene
     /// <summary>The daily bonus: a gift box, the bonuses left today on a badge, and the wait until the next one.</summary>
     private static void DailyBonus(Transform main)
     {
-        var go = DialogKit.Place(GameObject.CreateUI("HomeDailyBonus", main), new Vector2(290, -70), new Vector2(150, 170)).GameObject;
+        var go = DialogKit.Place(GameObject.CreateUI("HomeDailyBonus", main), new Vector2(290, -90), new Vector2(150, 170)).GameObject;
         var disc = EconomyWidgets.Picture(go.Transform, "Face", "UI/Common/button_round_red", new Vector2(0, 18), new Vector2(112, 112));
         disc.RaycastTarget = true;
         var box = DialogKit.Place(GameObject.CreateUI("Box", disc.Transform), new Vector2(0, -4), new Vector2(220, 220)).GameObject;

@@ -33,7 +33,7 @@ public static class HomeTopBar
         Tappable(EconomyTemplates.BuildHeartDrawer(bar, new Vector2(-185, 0)).GameObject, ID_MONEY.HEART);
         Tappable(EconomyTemplates.BuildMoneyLabel(bar, ID_MONEY.CASH, "ui_icon_fruit", new Vector2(102, 0)).GameObject, ID_MONEY.CASH);
         Tappable(EconomyTemplates.BuildMoneyLabel(bar, ID_MONEY.BRICK, "ui_icon_brick", new Vector2(270, 0)).GameObject, ID_MONEY.BRICK);
-        HomeButton(root.Transform);
+        HomeScreenButton(root.Transform);
         return root;
     }
 
@@ -46,13 +46,13 @@ public static class HomeTopBar
         panel.AddComponent<BalanceButton>().moneyID = id;
     }
 
-    /// <summary>Over the map, bottom left above the banner's strip: back to the home screen.</summary>
-    private static void HomeButton(Transform parent)
+    /// <summary>Over the map, top left below the bar (the footer holds the bottom edge): back to the home screen.</summary>
+    private static void HomeScreenButton(Transform parent)
     {
         var go = GameObject.CreateUI("ButtonHome", parent);
         var rt = go.RectTransform!;
-        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0f);
-        rt.AnchoredPosition = new Vector2(-250, 210);
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
+        rt.AnchoredPosition = new Vector2(-250, -210);
         rt.SizeDelta = new Vector2(112, 112);
         var face = go.AddComponent<Image>();
         face.Sprite = Resources.Load<Sprite>("UI/Common/button_round_green");
@@ -60,7 +60,7 @@ public static class HomeTopBar
         icon.PreserveAspect = true;
         var button = go.AddComponent<Button>();
         button.TargetGraphic = face;
-        button.OnClick.AddListener(() => HomeController.Existing?.SetHomeCanvasActive(true));
+        go.AddComponent<HomeButton>();
         go.AddComponent<TouchSoundButtonViewHandler>();
         HomeParts.Animate(go, "ButtonHome", startShown: false);
     }

@@ -126,7 +126,13 @@ public sealed class IAPManager : Singleton<IAPManager>, IPurchaseListener
             || string.Equals(r.storeproduct_iap_id_ios, productId, StringComparison.Ordinal));
         if (row is null) return false;
         if (productId == HOTTIME_PRODUCT) HotTimeController.SetLocalHotTimePurchase(true);
-        if (ShopManager.Existing is { } shop && shop.FindSlot(row) is { } slot) shop.SuccessPurchase(slot);
+        var shops = ShopManager.OpenShops().ToList();
+        if (shops.Select(shop => (Shop: shop, Slot: shop.FindSlot(row))).FirstOrDefault(s => s.Slot is not null) is ({ } seller, { } slot))
+        {
+            seller.SuccessPurchase(slot);
+            // the shop page under a shop dialog shows the purchase too
+            foreach (var other in shops.Where(s => s != seller)) other.RefreshAll();
+        }
         else PurchaseDelivery.Deliver(row, true);
         return true;
     }
@@ -138,7 +144,7 @@ public sealed class IAPManager : Singleton<IAPManager>, IPurchaseListener
     {
         storeController = store;
         Log.Info("IAPManager OnInitialize Succeed");
-        ShopManager.Existing?.RefreshAll();
+        foreach (var shop in ShopManager.OpenShops()) shop.RefreshAll();
     }
 
     void IPurchaseListener.OnInitializeFailed(string reason) => Log.Info("IAPManager OnInitialize Failed : " + reason);

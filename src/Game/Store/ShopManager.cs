@@ -1,5 +1,6 @@
 using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.Store;
 
@@ -46,6 +47,10 @@ public sealed class ShopManager : Singleton<ShopManager>
     /// <summary>The slot showing <paramref name="product"/> now; none when the shop is closed or no slot shows it.</summary>
     public ShopProductSlot? FindSlot(StoreProduct product)
         => _shopProductSlot.FirstOrDefault(s => s.IsAlive() && s.GameObject.ActiveInHierarchy && s.productId == product.storeproduct_id);
+
+    /// <summary>Every live shop, a shop dialog (over the home screen's shop page) first.</summary>
+    public static IEnumerable<ShopManager> OpenShops()
+        => GameObject.FindObjectsOfType<ShopManager>().OrderByDescending(shop => shop.GetComponent<Dialog>() is not null);
 
     public void RefreshInfo(ShopProductSlot slot) => slot.RefreshInfo();
 

@@ -34,6 +34,7 @@ public sealed class LabelFitTests
         "Preview/Shop", "Preview/PurchaseSheet",
         "Preview/Post", "Preview/SignInDialog", "Preview/SignInDialog2", "Preview/MigrationDialog",
         "Preview/MiniGame",
+        "Preview/Setting", "Home/Shop", "Home/Gacha",
     };
 
     // One font library for the whole run: opening the CJK collection is the slow part.

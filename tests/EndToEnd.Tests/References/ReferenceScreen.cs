@@ -17,6 +17,10 @@ public sealed record ReferenceScreen(string Name, int Frames, string[] Arguments
         new("home-forest", 120, new[] { "--scene", "Home" }, UnlockedLevel: 3),
         new("home-desert", 120, new[] { "--scene", "Home" }, UnlockedLevel: 125),
         new("home-cave", 120, new[] { "--scene", "Home" }, UnlockedLevel: 236),
+        // The shop page shows its prices once the clock has loaded the economy.
+        new("home-shop", 300, new[] { "--scene", "Home/Shop" }),
+        new("home-gacha", 120, new[] { "--scene", "Home/Gacha" }),
+        new("settings", 60, new[] { "--scene", "Preview/Setting" }),
         new("main-forest", 40, new[] { "--scene", "Main", "--stage", "7" }),
         new("main-snow", 40, new[] { "--scene", "Main", "--stage", "67" }),
         new("main-desert", 40, new[] { "--scene", "Main", "--stage", "127" }),

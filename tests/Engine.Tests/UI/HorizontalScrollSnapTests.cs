@@ -46,6 +46,22 @@ public class HorizontalScrollSnapTests
         Assert.Equal(0, snap.CurrentPage);
     }
 
+    [Fact]
+    public void A_view_that_changes_width_lays_its_pages_out_again_on_the_shown_page()
+    {
+        var (host, snap, _, _) = Scene();
+        using var h = host;
+        snap.GoToScreen(2);
+        host.Advance(2);
+        var view = (RectTransform)snap.Transform;
+        // a stretched page area is sized only once its canvas first meets the screen
+        view.SizeDelta = new Vector2(400, 200);
+        host.Step();
+        Assert.Equal(400, ((RectTransform)snap.GetComponent<ScrollRect>()!.Content!.Children.First()).Rect.Width, 0.01f);
+        Assert.Equal(2, snap.CurrentPage);
+        Assert.Equal(-2 * 400, X(snap), 0.01f);
+    }
+
     [Theory]
     [InlineData(-200, 60, 0, 1)]
     [InlineData(-100, 60, 0, 0)]

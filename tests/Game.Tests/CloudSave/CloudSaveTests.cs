@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
@@ -135,14 +136,16 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
-    public void The_device_saves_every_300_seconds_of_unscaled_time()
+    public void The_device_saves_every_300_seconds_of_unscaled_time_and_stores_when_with_no_settings_panel_open()
     {
         var device = Device();
         device.Host.Advance(297f, 0.25f);
         Assert.Equal(0, device.Saves);
+        Assert.Equal("", RecordPrefs.LastSaveTime);
         device.Host.Advance(3f, 0.25f);
         Assert.Equal(1, device.Saves);
         Assert.Equal("", device.Cloud().id);
+        Assert.Equal(DateTimeController.Now.ToString("MM/dd/yyyy HH:mm:ss", CultureInfo.InvariantCulture), RecordPrefs.LastSaveTime);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Scenes;
 using Tilewalk.Game.UI.Dialogs;
 using Tilewalk.Game.UI.Home;
 
@@ -9,7 +10,7 @@ namespace Tilewalk.Game.Tests.Home;
 /// <summary>The daily bonus button: five a day on the device's calendar, thirty minutes apart.</summary>
 public sealed class DailyBonusTests
 {
-    private const string BUTTON = "Home/Main/HomeDailyBonus";
+    private const string BUTTON = HomeScene.DAILY_BONUS;
 
     /// <summary>Stores today's count as taken <paramref name="minutesAgo"/> minutes before the fixture's now.</summary>
     private static void Taken(HomeFixture home, int count, double minutesAgo)

@@ -10,6 +10,7 @@ using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
 using Tilewalk.Game.UI.Home;
 using Tilewalk.Game.UI.StartUp;
+using Tilewalk.Game.UI.WorldMap;
 
 namespace Tilewalk.Game.Tests.Home;
 
@@ -114,19 +115,21 @@ public sealed class HomeScreenTests
     }
 
     [Fact]
-    public void The_map_button_leaves_for_the_map_and_the_home_button_or_the_back_key_brings_the_home_screen_back()
+    public void Dragging_the_dimmed_map_leaves_for_the_map_and_the_home_button_or_the_back_key_brings_the_home_screen_back()
     {
         using var home = new HomeFixture().Open();
         Assert.True(home.Home.IsHomeCanvasActivated());
         var back = GameObject.Find("ButtonHome")!;
         Assert.False(back.GetComponent<CanvasGroup>()!.BlocksRaycasts);
+        var mapContent = GameObject.FindObjectOfType<WorldMapController>()!.Transform.Find("Scroll View/Viewport/Content")!;
+        var before = mapContent.LocalPosition.Y;
 
-        home.Click(HomeScene.MAP_BUTTON);
-        home.Host.Advance(0.6f);
+        LeaveForTheMap(home);
         Assert.False(home.Home.IsHomeCanvasActivated());
         Assert.Equal(0f, home.Home.overray!.Alpha, 2);
         Assert.True(back.GetComponent<CanvasGroup>()!.BlocksRaycasts);
-        // the map takes the touches the home screen held
+        // the drag went on to the map, and the map takes the touches the home screen held
+        Assert.NotEqual(before, mapContent.LocalPosition.Y);
         Assert.False(home.Home.overray.RaycastTarget);
 
         home.Host.Click(back);
@@ -134,8 +137,7 @@ public sealed class HomeScreenTests
         Assert.True(home.Home.IsHomeCanvasActivated());
         Assert.Equal(HomeController.SHOWN_OVERRAY_ALPHA, home.Home.overray.Alpha, 2);
 
-        home.Click(HomeScene.MAP_BUTTON);
-        home.Host.Advance(0.6f);
+        LeaveForTheMap(home);
         home.Host.PressKey(KeyCode.Escape);
         home.Host.Advance(0.6f);
         Assert.True(home.Home.IsHomeCanvasActivated());
@@ -143,6 +145,13 @@ public sealed class HomeScreenTests
         home.Host.PressKey(KeyCode.Escape);
         home.Host.Advance(0.6f);
         Assert.Equal(DialogType.Quit, home.Front?.dialogType);
+    }
+
+    /// <summary>A downward drag in the middle of the dimmed map, where no button stands.</summary>
+    internal static void LeaveForTheMap(HomeFixture home)
+    {
+        home.Host.Drag(home.Find(HomeController.OVERRAY), new System.Numerics.Vector2(0, -300));
+        home.Host.Advance(0.6f);
     }
 
     [Fact]
@@ -165,13 +174,13 @@ public sealed class HomeScreenTests
     public void A_side_button_is_hidden_until_its_screen_exists_and_then_opens_it(string button, DialogType screen)
     {
         using (var bare = new HomeFixture(runtime => runtime.Resources.RemoveTemplate(DialogController.GetPath(screen))).Open())
-            Assert.False(bare.Home.Transform.Find(button)!.GameObject.ActiveSelf);
+            Assert.False(bare.Home.Transform.FindInAllChild(button)!.GameObject.ActiveSelf);
 
         using var home = new HomeFixture(runtime => runtime.Resources.RegisterTemplate(DialogController.GetPath(screen), () => TestDialog("Screen")));
         // past the tutorial's steps that keep the closet shut
         Prefs.TutorialFlag = 7;
         home.Open();
-        Assert.True(home.Home.Transform.Find(button)!.GameObject.ActiveSelf);
+        Assert.True(home.Home.Transform.FindInAllChild(button)!.GameObject.ActiveSelf);
         home.Click(button);
         home.Host.Advance(0.6f);
         Assert.Equal(screen, home.Front?.dialogType);
@@ -181,10 +190,13 @@ public sealed class HomeScreenTests
     [InlineData(ID_MONEY.HEART, "Every stage costs one heart. Hearts refill over time.")]
     [InlineData(ID_MONEY.CASH, "Every new star pays fruits. Spend them on the gacha.")]
     [InlineData(ID_MONEY.BRICK, "Bricks build your friends' houses. Every fifth stage pays bricks.")]
-    public void A_balance_explains_itself_until_the_shop_exists_and_then_opens_the_shop(ID_MONEY id, string explanation)
+    public void A_balance_explains_itself_where_there_is_no_shop_and_else_turns_to_the_shop_page(ID_MONEY id, string explanation)
     {
         using (var bare = new HomeFixture(runtime => runtime.Resources.RemoveTemplate(DialogController.GetPath(DialogType.Shop))).Open())
         {
+            // a home without its pages
+            EngineObject.Destroy(HomeFooterControl.Existing!.GameObject);
+            bare.Host.Step();
             bare.Host.Click(Balance(id));
             bare.Host.Advance(0.6f);
             var dialog = Assert.IsType<OkDialog>(bare.Front);
@@ -193,27 +205,27 @@ public sealed class HomeScreenTests
             bare.Host.Advance(0.6f);
             Assert.Null(bare.Front);
             // over the map as well
-            bare.Click(HomeScene.MAP_BUTTON);
-            bare.Host.Advance(0.6f);
+            LeaveForTheMap(bare);
             bare.Host.Click(Balance(id));
             bare.Host.Advance(0.6f);
             Assert.Equal(DialogType.Ok, bare.Front?.dialogType);
         }
 
-        using var home = new HomeFixture(runtime => runtime.Resources.RegisterTemplate(DialogController.GetPath(DialogType.Shop), () => TestDialog("Shop")));
-        home.Open();
+        using var home = new HomeFixture().Open();
         home.Host.Click(Balance(id));
-        home.Host.Advance(0.6f);
-        Assert.Equal(DialogType.Shop, home.Front?.dialogType);
+        home.Host.Advance(1f);
+        Assert.Null(home.Front);
+        Assert.Equal(HomeFooterControl.SHOP_PAGE, HomeFrameTests.Pages.CurrentPage);
     }
 
     [Fact]
-    public void Back_from_the_go_to_shop_question_the_home_scene_opens_on_the_shop()
+    public void Back_from_the_go_to_shop_question_the_home_scene_opens_on_the_shop_page()
     {
-        using var home = new HomeFixture(runtime => runtime.Resources.RegisterTemplate(DialogController.GetPath(DialogType.Shop), () => TestDialog("Shop")));
+        using var home = new HomeFixture();
         home.Host.Runtime.Get<IHomeScreen>().ShowShopPanel = true;
         home.Open();
-        Assert.Equal(DialogType.Shop, home.Front?.dialogType);
+        Assert.Null(home.Front);
+        Assert.Equal(HomeFooterControl.SHOP_PAGE, HomeFrameTests.Pages.CurrentPage);
         Assert.False(home.Host.Runtime.Get<IHomeScreen>().ShowShopPanel);
     }
 

@@ -15,6 +15,7 @@ public class BrowserTests
         Assert.False(Browser.Open("file:///etc/passwd"));
         Assert.True(game.Logs.Contains("[Browser] Refused to open 'file:///etc/passwd'"));
         Assert.True(Browser.Open("https://store.test/more"));
-        Assert.Equal(new[] { "https://store.test/more" }, opener.Opened);
+        Assert.True(Browser.Open("mailto:help@store.test?subject=Hi"));
+        Assert.Equal(new[] { "https://store.test/more", "mailto:help@store.test?subject=Hi" }, opener.Opened);
     }
 }

@@ -187,7 +187,7 @@ public sealed class LaunchTests : IDisposable
     {
         _t = new ScreenTestHost(language);
         _t.Open("Home");
-        Assert.Equal(play, Tilewalk.Engine.Scene.GameObject.Find("Canvas")!.Transform.Find("Home/Main/Play/Label")!.GetComponent<Text>()!.Value);
+        Assert.Equal(play, Tilewalk.Engine.Scene.GameObject.Find("Canvas")!.Transform.Find(Tilewalk.Game.UI.Home.HomeController.PLAY_PATH + "/Label")!.GetComponent<Text>()!.Value);
     }
 
     [Fact]

@@ -125,12 +125,13 @@ public sealed class ShopPurchaseTests : IDisposable
     {
         using var host = new ShopTestHost(_folder);
         host.Game.ExpectLog("[ShopProductSlot] Failed to add asset : 3, 0, 1");
-        var slot = ShopTestHost.Slot(host.OpenShop(), ADSFREE);
+        var shop = host.OpenShop();
+        var slot = ShopTestHost.Slot(shop, ADSFREE);
         host.Press(slot);
         host.Host.Step(3);
         Assert.True(Prefs.BlockAdvertisement);
         // The reload took the shop away with the old scene.
-        Assert.Null(ShopManager.Existing);
+        Assert.True(shop.IsDestroyed);
         host.Host.Advance(0.5f);
         Assert.Null(host.Front);
         host.Host.Advance(0.8f);

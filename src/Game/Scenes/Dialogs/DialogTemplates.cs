@@ -25,6 +25,7 @@ public static class DialogTemplates
         resources.RegisterTemplate(GachaDialogTemplate.PATH, GachaDialogTemplate.Build);
         resources.RegisterTemplate(GachaResultDialogTemplate.PATH, GachaResultDialogTemplate.Build);
         resources.RegisterTemplate(ShopDialogTemplate.PATH, ShopDialogTemplate.Build);
+        resources.RegisterTemplate(SettingDialogTemplate.PATH, SettingDialogTemplate.Build);
         PostDialogTemplate.Register(resources);
         SignInDialogTemplate.Register(resources);
         resources.RegisterTemplate(MigrationDialogTemplate.PATH, MigrationDialogTemplate.Build);

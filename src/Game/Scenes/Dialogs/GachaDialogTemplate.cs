@@ -25,7 +25,16 @@ public static class GachaDialogTemplate
         DialogKit.Title(panel, "Title", "ui_home_gacha");
         dialog.closeButton = DialogKit.CloseButton(panel);
         EconomyTemplates.BuildMoneyLabel(panel, Shared.ID_MONEY.CASH, "ui_icon_fruit", new Vector2(-220, 410));
+        BuildGacha(panel, dialog);
+        return dialog.GameObject;
+    }
 
+    /// <summary>
+    /// The machine and the draw controls under <paramref name="panel"/> (laid out for the dialog's 660 x 1040
+    /// panel), wired to <paramref name="dialog"/>: the dialog's own or the one on the home screen's gacha page.
+    /// </summary>
+    public static void BuildGacha(RectTransform panel, GachaViewController dialog)
+    {
         var machine = GameObject.CreateUI(GachaViewController.SPINE_GACHA, panel);
         DialogKit.Place(machine, new Vector2(0, 120), new Vector2(420, 480));
         var spine = machine.AddComponent<SkeletonGraphic>();
@@ -54,7 +63,6 @@ public static class GachaDialogTemplate
         fruit.RaycastTarget = false;
         dialog.labelFruits = DialogKit.Shrink(DialogKit.Label(draw.Transform, GachaViewController.LABEL_FRUITS, "", 50, Color.White, new Vector2(40, 6), new Vector2(210, 84), shadow: true), 24);
         dialog.labelFruits.RaycastTarget = false;
-        return dialog.GameObject;
     }
 
     /// <summary>A round button with a white plus, or a white bar for minus.</summary>

@@ -60,17 +60,17 @@ public static class ShopDialogTemplate
         DialogKit.Title(panel, "Title", GoShopButton.TITLE_KEY);
         dialog.closeButton = DialogKit.CloseButton(panel);
         BuildShop(panel);
-
-        var restore = DialogKit.Place(GameObject.CreateUI("Restore", panel), new Vector2(0, -470), new Vector2(300, 70));
-        DialogKit.PushButton(restore, "ButtonRestore", IAPManager.RESTORE_KEY, "blue", Vector2.Zero, new Vector2(300, 70), 30);
-        restore.GameObject.AddComponent<Restore>();
         return dialog.GameObject;
     }
 
-    /// <summary>The scrolling list of every product under <paramref name="parent"/>.</summary>
-    public static RectTransform BuildShop(RectTransform parent)
+    /// <summary>
+    /// The scrolling list of every product and the restore button, filling <paramref name="panel"/> below its title
+    /// ribbon: the dialog's panel or a page of the home screen.
+    /// </summary>
+    public static RectTransform BuildShop(RectTransform panel)
     {
-        var layout = DialogKit.VerticalList(parent, "ScrollRect", new Vector2(0, -40), new Vector2(620, 880));
+        var height = panel.SizeDelta.Y;
+        var layout = DialogKit.VerticalList(panel, "ScrollRect", new Vector2(0, -40), new Vector2(620, height - 140));
         (layout.Spacing, layout.Padding, layout.ChildForceExpandHeight) = (10, new RectOffset(10, 10, 8, 24), false);
         var list = layout.GameObject.RectTransform!;
 
@@ -90,6 +90,10 @@ public static class ShopDialogTemplate
                 else Slot(row.Transform, id);
             }
         }
+
+        var restore = DialogKit.Place(GameObject.CreateUI("Restore", panel), new Vector2(0, 40 - height / 2), new Vector2(300, 70));
+        DialogKit.PushButton(restore, "ButtonRestore", IAPManager.RESTORE_KEY, "blue", Vector2.Zero, new Vector2(300, 70), 30);
+        restore.GameObject.AddComponent<Restore>();
         return list;
     }
 

@@ -48,6 +48,8 @@ public sealed class PlayerData : PersistentSingleton<PlayerData>
         SaveDataController.SaveToCloud(LoadPlayerDataFromLocal().ToJson(), () =>
         {
             Log.Info("[PlayerData] Save Finished");
+            // Kept here as well: the auto-save runs while the settings panel, which also stores it, is closed.
+            RecordPrefs.SetLastSaveTime(DateTimeController.Now);
             GamesServiceEvents.Current.OnSucceedSaveToCloud?.Invoke();
         });
     }

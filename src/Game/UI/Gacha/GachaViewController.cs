@@ -52,16 +52,34 @@ public sealed class GachaViewController : Dialog
     private readonly object _mixBlock = new();
     private AnimationState? _hooked;
 
-    /// <summary>The gacha screen that is open, if any.</summary>
-    public static GachaViewController? Current => GameObject.FindObjectsOfType<GachaViewController>().FirstOrDefault(g => g.isShowing);
+    /// <summary>
+    /// On a page of the home screen rather than in a dialog: always showing, never closed, and no bar to the gacha
+    /// dialog opening over it.
+    /// </summary>
+    public bool onPage;
+
+    /// <summary>The gacha screen that is open, if any: a dialog in front of the home screen's page.</summary>
+    public static GachaViewController? Current
+    {
+        get
+        {
+            var open = GameObject.FindObjectsOfType<GachaViewController>().Where(g => g.isShowing).ToList();
+            return open.FirstOrDefault(g => !g.onPage) ?? open.FirstOrDefault();
+        }
+    }
 
     protected override void Start()
     {
-        base.Start();
-        if (GameObject.FindObjectsOfType<GachaViewController>().Any(other => other != this && other.isShowing))
+        if (onPage) isShowing = true;
+        else
         {
-            Close();
-            return;
+            base.Start();
+            if (GameObject.FindObjectsOfType<GachaViewController>().Any(other => other != this && !other.onPage && other.isShowing))
+            {
+                Close();
+                return;
+            }
+            FreeGachaDispatcher.Existing?.Hide();
         }
         gachaContiniousCount = 1;
         Hook();
@@ -69,7 +87,6 @@ public sealed class GachaViewController : Dialog
         buttonReduce?.OnClick.AddListener(OnClickReduce);
         buttonAdd?.OnClick.AddListener(OnClickAdd);
         Redraw();
-        FreeGachaDispatcher.Existing?.Hide();
     }
 
     public void Redraw()

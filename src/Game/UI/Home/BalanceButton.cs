@@ -6,7 +6,7 @@ using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.UI.Home;
 
-/// <summary>A balance in the top bar: a tap opens the shop where it is sold, or while there is no shop says what the money is for.</summary>
+/// <summary>A balance in the top bar: a tap turns to the shop (its page, or its dialog) where it is sold, or while there is no shop says what the money is for.</summary>
 public sealed class BalanceButton : Behaviour
 {
     public ID_MONEY moneyID = ID_MONEY.CASH;
@@ -25,9 +25,9 @@ public sealed class BalanceButton : Behaviour
     {
         Sound.Instance?.PlayButton(Sound.Button.Positive);
         if (DialogController.Instance is not { } dialogs) return;
-        if (HomeController.HasScreen(DialogType.Shop))
+        if (HomeController.HasScreen(DialogType.Shop) || HomeFooterControl.Existing is not null)
         {
-            dialogs.ShowDialog(DialogType.Shop, DialogShow.REPLACE_CURRENT);
+            HomeController.GoToShopPage();
             return;
         }
         dialogs.ShowOkDialog(AssetController.GetAssetName(AssetType.GAME_MONEY, (long)moneyID), LocalizationManager.GetByKey(InfoKey(moneyID)), null, DialogShow.REPLACE_CURRENT);

@@ -27,15 +27,15 @@ public sealed class HomeController : Singleton<HomeController>
     public const float CHANGE_SCENE_DURATION = 0.5f;
     public const string ACTIVE = "active";
     public const string INACTIVE = "inactive";
-    public const string PLAY_PATH = "Home/Main/Play";
-    public const string MORE_GAMES_PATH = "Home/Main/MoreGamesButton";
+    public const string HOME_PAGE_PATH = "Horizontal Scroll Snap/Content/Home";
+    public const string PLAY_PATH = HOME_PAGE_PATH + "/Main/Play";
+    public const string MORE_GAMES_PATH = HOME_PAGE_PATH + "/Main/MoreGamesButton";
     public const string ICON_ADS = "IconAds";
     public const string STAGE_LABEL = "Stage";
     public const string OVERRAY = "Overray";
     public const string RANDOM_BOX = "ButtonRandomBox";
-    public const string STAR_MODE_PATH = "Home/Main/Modes/StarMode";
-    public const string CLASSIC_MODE_PATH = "Home/Main/Modes/ClassicMode";
-    public const string PAGER_PATH = "Horizontal Scroll Snap/Toggle/Footer/HorizontalToggles";
+    public const string STAR_MODE_PATH = HOME_PAGE_PATH + "/Main/Modes/StarMode";
+    public const string CLASSIC_MODE_PATH = HOME_PAGE_PATH + "/Main/Modes/ClassicMode";
     public const string PURCHASE_INDUCE_DAY_FLAG = "CheckCharacterPurchaseInduce";
     public const float SHOWN_OVERRAY_ALPHA = 0.3f;
     public const float STAGE_START_DELAY = 1.5f;
@@ -51,7 +51,7 @@ public sealed class HomeController : Singleton<HomeController>
 
     public Canvas? canvas;
 
-    /// <summary>The canvas's input: enabled exactly while the home screen shows.</summary>
+    /// <summary>The home screen's input (not the pages' or the footer's): enabled exactly while it shows.</summary>
     public CanvasGroup? canvasInput;
 
     public Button? playButton;
@@ -60,7 +60,7 @@ public sealed class HomeController : Singleton<HomeController>
     public Image? overray;
     public TitleLogoButton? titleLogo;
 
-    /// <summary>The home page's own parts (play, daily bonus, map button): they fade with the home screen.</summary>
+    /// <summary>The home screen's own parts (play, daily bonus, more games): they fade with it.</summary>
     public CanvasGroup? homePage;
 
     private Routine? _showHide;
@@ -222,7 +222,7 @@ public sealed class HomeController : Singleton<HomeController>
     private static void LogState(int state)
     {
         var analytics = EngineRuntime.Current.Get<IAnalytics>();
-        var parameters = new (string, object)[] { ("state", state), ("stage", Prefs.UnlockedLevel), ("playTime", PlayTimeController.PlayTime), ("currentCharacter", Prefs.CurrentCostumeId) };
+        var parameters = TouchHomeToggleEvent.StateParameters(state);
         analytics.LogEventOnce("first_touch", parameters);
         analytics.LogEvent("collect_state", parameters);
     }
@@ -255,12 +255,12 @@ public sealed class HomeController : Singleton<HomeController>
     public static bool HasScreen(DialogType type)
         => DialogController.GetPath(type) is { Length: > 0 } path && EngineRuntime.Current.Resources.HasTemplate(path);
 
-    /// <summary>Back from the go-to-shop question: the shop's page, or the shop itself while the home has no pages.</summary>
-    private void GoToShopPage()
+    /// <summary>Back from the go-to-shop question, or a balance tapped: the shop's page, or the shop itself on a home without pages.</summary>
+    public static void GoToShopPage()
     {
-        if (GameObject.Find(PAGER_PATH)?.GetComponent<PaginationManager>() is { } pager)
+        if (HomeFooterControl.Existing is { } footer)
         {
-            pager.GoToScreen(0);
+            footer.GoToPage(HomeFooterControl.SHOP_PAGE);
             return;
         }
         if (HasScreen(DialogType.Shop)) DialogController.Instance?.ShowDialog(DialogType.Shop, DialogShow.REPLACE_CURRENT);

@@ -1,0 +1,26 @@
+using Tilewalk.Engine.Host;
+using Tilewalk.Engine.Input;
+using Tilewalk.Engine.Scene;
+using Tilewalk.Game.Data;
+using Tilewalk.Game.Economy;
+
+namespace Tilewalk.Game.UI.Home;
+
+/// <summary>Tells analytics which home element the finger went down on ("first_touch" once, then "collect_state").</summary>
+public sealed class TouchHomeToggleEvent : Behaviour, IPointerDownHandler
+{
+    /// <summary>The element's number, sent as "state".</summary>
+    public int touchState;
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        var analytics = EngineRuntime.Current.Get<IAnalytics>();
+        var parameters = StateParameters(touchState);
+        analytics.LogEventOnce("first_touch", parameters);
+        analytics.LogEvent("collect_state", parameters);
+    }
+
+    /// <summary>The parameters of the home's touch events, in their order.</summary>
+    public static (string Key, object Value)[] StateParameters(int state)
+        => new (string, object)[] { ("state", state), ("stage", Prefs.UnlockedLevel), ("playTime", PlayTimeController.PlayTime), ("currentCharacter", Prefs.CurrentCostumeId) };
+}

@@ -1,0 +1,38 @@
+using Tilewalk.Engine.Host;
+using Tilewalk.Engine.Mathematics;
+using Tilewalk.Engine.Scene;
+using Tilewalk.Game.Scenes;
+using Tilewalk.Game.UI.Dialogs;
+using Tilewalk.Game.UI.Home;
+
+namespace Tilewalk.Showcase;
+
+/// <summary>
+/// The home scene opened on its other pages, "Home/Shop" and "Home/Gacha", or with the home screen put away for the
+/// map, "Home/Map"; and the settings panel over the meadow, "Preview/Setting": for screenshots and design checks.
+/// </summary>
+public static class HomePagesScene
+{
+    public const string ShopName = "Home/Shop";
+    public const string GachaName = "Home/Gacha";
+    public const string SettingName = DialogPreviewScene.Prefix + "Setting";
+    public const string MapName = "Home/Map";
+    public const int FirstBuildIndex = 210;
+
+    public static void Register(EngineRuntime runtime)
+    {
+        runtime.Scenes.Register(ShopName, FirstBuildIndex, () => HomeScene.Build(HomeFooterControl.SHOP_PAGE));
+        runtime.Scenes.Register(GachaName, FirstBuildIndex + 1, () => HomeScene.Build(HomeFooterControl.GACHA_PAGE));
+        runtime.Scenes.Register(SettingName, FirstBuildIndex + 2, () =>
+        {
+            SceneServices.Add();
+            SceneServices.Backdrop(GateScene.Backdrop, Color.FromHex("#9ED8A0"));
+            new GameObject("Preview").AddComponent<DialogPreview>().dialogType = DialogType.Settings;
+        });
+        runtime.Scenes.Register(MapName, FirstBuildIndex + 3, () =>
+        {
+            HomeScene.Build();
+            new GameObject("Preview").AddComponent<HomeMapPreview>();
+        });
+    }
+}
