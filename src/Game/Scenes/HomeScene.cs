@@ -6,6 +6,7 @@ using Tilewalk.Engine.Rendering;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Art;
+using Tilewalk.Game.Tutorial;
 using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
 using Tilewalk.Game.UI.Home;
@@ -36,6 +37,8 @@ public static class HomeScene
         WorldMapBuilder.Build(null, levelPanelY: HomeTopBar.MAP_PANEL_Y);
         BuildHome();
         HomeTopBar.Build();
+        // the tutorial's check runs with the scene's start, as on the consent screen
+        new GameObject(nameof(TermsChecker)).AddComponent<TermsChecker>();
     }
 
     private static void BuildHome()
@@ -63,13 +66,17 @@ public static class HomeScene
         Progress(main.Transform);
         SideButton(main.Transform, "MoreGamesButton", "button_round_purple", "UI/Common/icon_gacha", "", new Vector2(290, -300), null);
         SideButton(root.Transform, "ButtonSetting", "button_round_blue", "UI/Common/icon_settings", "ui_home_settings", new Vector2(-290, 250), DialogType.Settings);
-        SideButton(root.Transform, "ButtonPost", "button_round_orange", "UI/Common/icon_mail", "ui_home_mailbox", new Vector2(-290, 100), DialogType.Post)
-            .GameObject.AddComponent<PostButtonQuantityDrawer>();
+        var post = SideButton(root.Transform, "ButtonPost", "button_round_orange", "UI/Common/icon_mail", "ui_home_mailbox", new Vector2(-290, 100), DialogType.Post).GameObject;
+        post.AddComponent<PostButtonQuantityDrawer>();
+        TutorialTouchHandler.Mark(post, TutorialFlag.STEP_1, 0, TutorialMessages.OPEN_MAILBOX);
+        TutorialTouchHandler.Mark(post, TutorialFlag.STEP_3, 0, TutorialMessages.OPEN_MAILBOX);
         var closet = SideButton(root.Transform, "ButtonCloset", "button_round_green", "UI/ui_icon_costume", "ui_home_closet", new Vector2(290, 250), DialogType.Closet);
+        TutorialTouchHandler.Mark(closet.GameObject, TutorialFlag.STEP_4, 0, TutorialMessages.OPEN_CLOSET);
         // the new-costume marker waits hidden on the closet button
         EconomyWidgets.Picture(closet.Transform, nameof(HomeGetANewCostume), "UI/Common/badge", new Vector2(44, 64), new Vector2(36, 36)).GameObject.AddComponent<HomeGetANewCostume>();
         var map = SideButton(main.Transform, "ButtonMap", "button_round_blue", "UI/Common/icon_map", "ui_popup_pause_map", new Vector2(-290, -50), null);
         map.OnClick.AddListener(() => HomeController.Existing?.SetHomeCanvasActive(false));
+        TutorialTouchHandler.Mark(map.GameObject, TutorialFlag.STEP_2, 0, TutorialMessages.WELCOME);
         // the gacha's random box shows and hides with the other home parts
         HomeParts.Animate(RandomBoxButtonTemplate.Build(main.Transform, new Vector2(-290, -225)).GameObject, HomeController.RANDOM_BOX);
         DailyBonus(main.Transform);

@@ -5,6 +5,7 @@ using Tilewalk.Engine.Mathematics;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Art;
+using Tilewalk.Game.Tutorial;
 using Tilewalk.Game.UI.Gacha;
 
 namespace Tilewalk.Game.Scenes.Dialogs;
@@ -48,6 +49,7 @@ public static class GachaDialogTemplate
         face.Type = ImageType.Sliced;
         dialog.buttonGacha = draw.AddComponent<Button>();
         dialog.buttonGacha.TargetGraphic = face;
+        TutorialTouchHandler.Mark(draw, TutorialFlag.STEP_7, 0, TutorialMessages.DRAW);
         var fruit = DialogKit.Place(GameObject.CreateUI("Icon", draw.Transform), new Vector2(-100, 4), new Vector2(80, 80)).GameObject.AddComponent<Image>();
         fruit.Sprite = Resources.Load<Sprite>("Icon/ui_icon_fruit");
         fruit.PreserveAspect = true;
