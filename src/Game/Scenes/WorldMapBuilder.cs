@@ -50,8 +50,6 @@ public static class WorldMapBuilder
         scrollRect.Content = crt;
         scrollRect.Viewport = viewport.RectTransform;
         scroll.AddComponent<DinamicScrollView>();
-        // the tutorial's stage button stays where the highlight points
-        scroll.AddComponent<Tutorial.TutorialScrollBlocker>();
 
         var pig = GameObject.CreateUI(WorldMapBlockController.PIG_CONTROLLER, root.Transform);
         pig.RectTransform!.SizeDelta = Vector2.Zero;

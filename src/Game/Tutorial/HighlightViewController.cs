@@ -12,7 +12,8 @@ namespace Tilewalk.Game.Tutorial;
 /// <summary>
 /// The tutorial's highlight over the scene: a frame that follows the element to press, a finger pressing it, and
 /// the guide with a message. While it shows, only the framed element takes touches. A dialog opened over the element
-/// (the quit prompt after the back key) or the element going away puts it aside until the element is back in front.
+/// (the quit prompt after the back key) or the element going away or taking no presses puts it aside until the
+/// element is back in front.
 /// </summary>
 public sealed class HighlightViewController : Singleton<HighlightViewController>
 {
@@ -160,11 +161,11 @@ public sealed class HighlightViewController : Singleton<HighlightViewController>
         if (messageGroup is not null) messageGroup.AnchoredPosition = new Vector2(0, center.Y > 0 ? -MESSAGE_Y : MESSAGE_Y);
     }
 
-    // Put aside while its element is gone, hidden, or under a dialog opened over it.
+    // Put aside while its element is gone, hidden, taking no presses, or under a dialog opened over it.
     private bool IsAside()
     {
         if (_handler is null) return target is null;
-        if (!_handler.IsAlive() || !_handler.GameObject.ActiveInHierarchy) return true;
+        if (!_handler.IsAlive() || !_handler.IsPressable) return true;
         return DialogController.Instance?.current is { } front && !IsUnder(_handler.Transform, front.Transform);
     }
 

@@ -129,7 +129,7 @@ public sealed class TutorialController : ITutorialFlow
     public TutorialTouchHandler? GetHandler(TutorialFlag flag, int index)
         => dicTouchHandler.TryGetValue((flag, index), out var handler) && handler.IsAlive() ? handler : null;
 
-    private static bool IsShown(TutorialTouchHandler? handler) => handler is not null && handler.GameObject.ActiveInHierarchy;
+    private static bool IsShown(TutorialTouchHandler? handler) => handler is { IsPressable: true };
 
     private IEnumerator StepTask(TutorialFlag flag, int index, HighlightViewController view)
     {

@@ -45,6 +45,9 @@ public sealed class TutorialTouchHandler : Behaviour
         return handler;
     }
 
+    /// <summary>Shown and taking presses now (a screen still opening, or a dialog's button made inactive, does not).</summary>
+    public bool IsPressable => GameObject.ActiveInHierarchy && (button ?? (Selectable?)toggle)?.IsInteractable() != false;
+
     /// <summary>The graphic the highlight frames: the button's, else the toggle's, else none.</summary>
     public Graphic? TargetGraphic => button?.TargetGraphic ?? toggle?.TargetGraphic ?? GetComponent<Graphic>();
 

@@ -4,6 +4,7 @@ using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Scenes;
 using Tilewalk.Game.Tutorial;
+using Tilewalk.Game.UI.Closet;
 using Tilewalk.Game.UI.Dialogs;
 using Tilewalk.Game.UI.Home;
 
@@ -177,20 +178,26 @@ public sealed class TutorialFlowTests
         Assert.Equal((TutorialFlag.STEP_6, 0), AwaitHighlight(run));
     }
 
+    private static ScrollRect ClosetList(TutorialRun run)
+        => run.Home.Front!.Transform.Find(ClosetControl.SCROLL_VIEW)!.GetComponent<ScrollRect>()!;
+
     [Fact]
     public void A_save_with_the_tutorial_over_hides_every_marked_element_and_frees_the_scrolls()
     {
-        using var run = new TutorialRun(TutorialFlag.STEP_2).Open();
-        var map = GameObject.Find("WorldmapCanvas")!.Transform.Find("Scroll View")!.GetComponent<ScrollRect>()!;
-        Assert.False(map.Enabled);
+        using var run = new TutorialRun(TutorialFlag.STEP_6).Open();
+        Assert.Equal(DialogType.Closet, run.Home.Front?.dialogType);
+        Assert.False(ClosetList(run).Enabled);
         Assert.True(run.WaitForHighlight());
 
         // what restoring a finished player's save does, then the scene the game reloads
         Prefs.TutorialFlag = (int)TutorialFlag.FINISHED;
         run.Host.LoadScene(HomeScene.Name);
         run.Host.Advance(1.2f);
+        run.Home.Click("ButtonCloset");
+        run.Host.Advance(1f);
+        Assert.Equal(DialogType.Closet, run.Home.Front?.dialogType);
         Assert.Empty(GameObject.FindObjectsOfType<TutorialTouchHandler>());
-        Assert.True(GameObject.Find("WorldmapCanvas")!.Transform.Find("Scroll View")!.GetComponent<ScrollRect>()!.Enabled);
+        Assert.True(ClosetList(run).Enabled);
         Assert.False(run.Tutorial.IsProgressing);
         Assert.Null(run.Highlighted);
     }
@@ -199,18 +206,18 @@ public sealed class TutorialFlowTests
     public void The_flag_followers_follow_a_change_in_the_running_scene()
     {
         using var run = new TutorialRun(TutorialFlag.STEP_2).Open();
-        var map = GameObject.Find("WorldmapCanvas")!.Transform.Find("Scroll View")!.GetComponent<ScrollRect>()!;
         var toggle = new GameObject("Toggle").AddComponent<Toggle>();
         toggle.GameObject.AddComponent<TutorialToggleBlocker>();
         run.Host.Step(2);
         Assert.False(toggle.Interactable);
-        run.Tutorial.Flag = TutorialFlag.STEP_3;
-        run.Host.Step(2);
+        run.Tutorial.Flag = TutorialFlag.STEP_6;
+        run.Host.Advance(1f);
         Assert.True(toggle.Interactable);
-        Assert.False(map.Enabled);
+        Assert.Equal(DialogType.Closet, run.Home.Front?.dialogType);
+        Assert.False(ClosetList(run).Enabled);
         run.Tutorial.Flag = TutorialFlag.FINISHED;
         run.Host.Step();
-        Assert.True(map.Enabled);
+        Assert.True(ClosetList(run).Enabled);
     }
 
     [Fact]

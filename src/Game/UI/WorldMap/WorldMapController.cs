@@ -9,7 +9,6 @@ using Tilewalk.Engine.Tasks;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Puzzle;
-using Tilewalk.Game.Tutorial;
 using Tilewalk.Game.UI.StartUp;
 
 namespace Tilewalk.Game.UI.WorldMap;
@@ -146,19 +145,8 @@ public sealed class WorldMapController : Behaviour
             child.LocalScale = Vector3.One;
             child.LocalPosition = child.LocalPosition with { Z = 0 };
         }
-        Timer.Schedule(this, 0.1f, () =>
-        {
-            LookUnlockPos(false);
-            MarkTutorialStage();
-        });
+        Timer.Schedule(this, 0.1f, () => LookUnlockPos(false));
         StartRoutine(WatchCharacter());
-    }
-
-    // The tutorial sends the player to the stage to play: its button is the step's last tap.
-    private void MarkTutorialStage()
-    {
-        if (Prefs.TutorialFlag > (int)TutorialFlag.STEP_2 || GetLevelButton(Prefs.UnlockedWorld, Prefs.UnlockedLocalLevel) is not { } button) return;
-        if (button.GetComponent<TutorialTouchHandler>() is null) TutorialTouchHandler.Mark(button.GameObject, TutorialFlag.STEP_2, 1, TutorialMessages.TAP_PLAY);
     }
 
     /// <summary>The view's limit: the top of the unlocked world's blocks, as a scroll ratio.</summary>
