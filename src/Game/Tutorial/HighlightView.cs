@@ -48,7 +48,7 @@ public static class HighlightView
         var box = Place(GameObject.CreateUI("MessageBox", message.Transform), new Vector2(90, 10), new Vector2(440, 150)).AddComponent<Image>();
         box.Sprite = Resources.Load<Sprite>("UI/Common/speech_balloon");
         box.RaycastTarget = false;
-        var text = Place(GameObject.CreateUI(HighlightViewController.MESSAGE_TEXT, message.Transform), new Vector2(100, 14), new Vector2(380, 120)).AddComponent<Text>();
+        var text = Place(GameObject.CreateUI(HighlightViewController.MESSAGE_TEXT, message.Transform), new Vector2(90, 14), new Vector2(360, 120)).AddComponent<Text>();
         StyleText(text, 32, Ink);
         (text.BestFit, text.MinFontSize, text.MaxFontSize) = (true, 20f, 32f);
 

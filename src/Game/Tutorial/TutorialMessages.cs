@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Tilewalk.Game.Tutorial;
 
 /// <summary>The text keys of the guide's messages on the tutorial's taps.</summary>
@@ -15,4 +17,7 @@ public static class TutorialMessages
     public const string CALL_FRIEND = "tutorial_msg_call_friend";
     public const string EQUIP = "tutorial_msg_equip";
     public const string DRAW = "tutorial_msg_draw";
+
+    public static readonly ImmutableArray<string> All = ImmutableArray.Create(
+        WELCOME, TAP_PLAY, OPEN_MAILBOX, RECEIVE_GIFT, CLOSE_MAILBOX, OPEN_CLOSET, ADD_BRICK, BUILD, FINISH_NOW, CALL_FRIEND, EQUIP, DRAW);
 }

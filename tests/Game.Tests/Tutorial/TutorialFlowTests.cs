@@ -234,6 +234,31 @@ public sealed class TutorialFlowTests
         Assert.Equal((TutorialFlag.STEP_1, 0), run.Step);
     }
 
+    [Fact]
+    public void The_guide_cheers_then_waits_and_a_held_tap_shows_its_label_between_the_fingers_appear_and_disappear()
+    {
+        using var run = new TutorialRun().Open();
+        AwaitHighlight(run);
+        var view = run.View!;
+        var handler = run.Tutorial.GetHandler(TutorialFlag.STEP_1, 0)!;
+        view.SetTarget(handler);
+        Assert.Equal(HighlightViewController.HAPPY, view.spinePipi!.AnimationState!.GetCurrent(0)!.AnimationName);
+        Assert.Equal(HighlightViewController.TOUCH, view.spineTouch!.AnimationState!.GetCurrent(0)!.AnimationName);
+        run.Host.Advance(4f);
+        Assert.Equal(HighlightViewController.WAIT, view.spinePipi.AnimationState.GetCurrent(0)!.AnimationName);
+        Assert.Equal(0f, view.labelHold!.Alpha);
+
+        handler.flagTouchSpineHold = true;
+        view.SetTarget(handler);
+        Assert.Equal(HighlightViewController.HOLD, view.spineTouch.AnimationState.GetCurrent(0)!.AnimationName);
+        Assert.Equal(0f, view.labelHold.Alpha);
+        // the hold's "appear" comes a quarter second in, its "disappear" near the end of the loop
+        run.Host.Advance(0.5f);
+        Assert.Equal(1f, view.labelHold.Alpha, 2);
+        run.Host.Advance(1.08f);
+        Assert.Equal(0f, view.labelHold.Alpha, 2);
+    }
+
     private static (TutorialFlag, int) AwaitHighlight(TutorialRun run)
     {
         Assert.True(run.WaitForHighlight(), $"nothing highlighted at {run.Step}");
