@@ -166,7 +166,7 @@ public sealed class HighlightViewController : Singleton<HighlightViewController>
     {
         if (_handler is null) return target is null;
         if (!_handler.IsAlive() || !_handler.IsPressable) return true;
-        return DialogController.Instance?.current is { } front && !IsUnder(_handler.Transform, front.Transform);
+        return DialogController.Existing?.current is { } front && !IsUnder(_handler.Transform, front.Transform);
     }
 
     private static bool IsUnder(Transform? t, Transform ancestor)
