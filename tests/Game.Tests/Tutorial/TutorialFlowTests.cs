@@ -80,8 +80,11 @@ public sealed class TutorialFlowTests
         Assert.Equal(DialogType.Gacha, run.Home.Front?.dialogType);
         Assert.Equal((TutorialFlag.STEP_7, 0), AwaitHighlight(run));
         run.EscapeAndStay();
+        var fruits = run.Money(ID_MONEY.CASH);
         run.ClickHighlight();
         Assert.Equal(TutorialFlag.FINISHED, run.Flag);
+        Assert.True(run.Host.RunUntil(() => run.Home.Front?.dialogType == DialogType.GachaResult, 10f), $"{run.Home.Front?.dialogType}");
+        Assert.Equal(fruits, run.Money(ID_MONEY.CASH));
         Assert.False(run.Tutorial.IsProgressing);
         run.Host.Advance(1f);
         Assert.Null(run.Highlighted);
