@@ -26,5 +26,6 @@ public static class ShowcaseScenes
         PurchaseSheetPreviewScene.Register(runtime);
         GamesServiceScene.Register(runtime);
         HomePagesScene.Register(runtime);
+        TutorialPreviewScene.Register(runtime);
     }
 }

@@ -11,7 +11,7 @@ namespace Tilewalk.Showcase;
 
 /// <summary>
 /// The map on its own, for screenshots and the scroll benchmark. TILEWALK_MAP_LEVEL=n starts it with n as the
-/// unlocked level (the levels before it cleared with a few stars each, their videos watched).
+/// unlocked level (the levels before it cleared with a few stars each, their videos watched, the tutorial done).
 /// </summary>
 public static class WorldMapScene
 {
@@ -35,6 +35,8 @@ public static class WorldMapScene
     {
         level = Math.Clamp(level, 0, Prefs.LAST_LEVEL - 1);
         Prefs.UnlockedLevel = level;
+        // a player this far is past the first-run tutorial
+        Prefs.TutorialFlag = (int)Game.Tutorial.TutorialFlag.FINISHED;
         var videos = EngineRuntime.Current.Get<IStageUnlockVideos>();
         for (var g = 0; g < level; g++)
         {

@@ -32,6 +32,8 @@ public sealed class TestGame : IDisposable
             PreferencesPath = options.PreferencesPath,
             RandomSeed = options.Seed,
         });
+        if (options.TutorialFinished && !Host.Runtime.Preferences.HasKey(PrefsKey.TUTORIAL_FLAG))
+            Host.Runtime.Preferences.SetInt(PrefsKey.TUTORIAL_FLAG, (int)Game.Tutorial.TutorialFlag.FINISHED);
         if (options.Language is { } language && !LocalizationManager.SetLanguageOverride(language))
             throw new ArgumentException("unknown language " + language, nameof(options));
         // Without content every loaded path is missing: that is the test's choice, not a fault.

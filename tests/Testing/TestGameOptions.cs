@@ -24,4 +24,10 @@ public sealed record TestGameOptions
 
     /// <summary>The preference file; null keeps preferences in memory.</summary>
     public string? PreferencesPath { get; init; }
+
+    /// <summary>
+    /// The player is past the first-run tutorial (unless the preferences already say otherwise), as the tests of
+    /// every screen expect; tests of a fresh install and of the tutorial itself set false.
+    /// </summary>
+    public bool TutorialFinished { get; init; } = true;
 }

@@ -83,11 +83,13 @@ public static class GameComposition
         runtime.Provide<ICloset>(new ClosetLink());
         runtime.Provide<IHomeScreen>(new HomeScreen());
 
-        // Harmless stand-ins for subsystems that do not exist yet: the tutorial flow and the board reporting its
-        // touch lock.
-        var tutorial = new TutorialFlowStandIn();
+        var tutorial = new TutorialController(runtime);
+        runtime.Provide(tutorial);
         runtime.Provide<ITutorialFlow>(tutorial);
         runtime.Provide<ITutorialGate>(tutorial);
+        runtime.Provide<ITutorialHighlight>(tutorial);
+
+        // A harmless stand-in for a subsystem that does not exist yet: the board reporting its touch lock.
         runtime.Provide<IBoardTouch>(new BoardTouchStandIn());
 
         // The player's cloud record: the settings panel, the home screen, the shop and the stage reach it here.

@@ -5,7 +5,9 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Scenes.Dialogs;
 using Tilewalk.Game.Store;
+using Tilewalk.Game.Tutorial;
 using Tilewalk.Game.UI;
+using Tilewalk.Game.UI.Dialogs;
 using Tilewalk.Game.UI.Gacha;
 using Tilewalk.Game.UI.Home;
 
@@ -24,6 +26,7 @@ public static class HomePages
     public const string SHOP_PAGE = "Shop";
     public const string HOME_PAGE = "Home";
     public const string GACHA_PAGE = "Gacha";
+    public const string CLOSET_SHORTCUT = "ButtonClosetShortcut";
 
     public const float FOOTER_HEIGHT = 130f;
 
@@ -94,6 +97,9 @@ public static class HomePages
     {
         var panel = DialogKit.Panel(page, "Background", new Vector2(680, PANEL_HEIGHT), PanelOffset);
         DialogKit.Title(panel, "Title", GoShopButton.TITLE_KEY);
+        // the friends the shop's bricks build for: the tutorial sends the player to this page to open the closet
+        var closet = HomeScene.SideButton(page, CLOSET_SHORTCUT, "button_round_green", "UI/ui_icon_costume", "ui_home_closet", new Vector2(282, 452), DialogType.Closet, withHome: false);
+        TutorialTouchHandler.Mark(closet.GameObject, TutorialFlag.STEP_4, 0, TutorialMessages.OPEN_CLOSET);
         ShopDialogTemplate.BuildShop(panel);
         panel.Find("ScrollRect")?.GameObject.AddComponent<PageSwipeRelay>();
         // the manager collects the slots that now exist

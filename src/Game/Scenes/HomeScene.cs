@@ -7,6 +7,7 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Art;
 using Tilewalk.Game.Services.CloudSave;
+using Tilewalk.Game.Tutorial;
 using Tilewalk.Game.UI;
 using Tilewalk.Game.UI.Dialogs;
 using Tilewalk.Game.UI.Home;
@@ -39,6 +40,8 @@ public static class HomeScene
         GameFigures.EnsureRegistered(SkeletonRegistry.Current);
         BuildHome(startPage);
         HomeTopBar.Build();
+        // the tutorial's check runs with the scene's start, as on the consent screen
+        new GameObject(nameof(TermsChecker)).AddComponent<TermsChecker>();
     }
 
     private static void BuildHome(int startPage)
@@ -73,11 +76,17 @@ public static class HomeScene
         Progress(main.Transform);
         SideButton(main.Transform, "MoreGamesButton", "button_round_purple", "UI/Common/icon_gacha", "", new Vector2(290, -290), null);
         SideButton(page, "ButtonSetting", "button_round_blue", "UI/Common/icon_settings", "ui_home_settings", new Vector2(-290, 250), DialogType.Settings);
-        SideButton(page, "ButtonPost", "button_round_orange", "UI/Common/icon_mail", "ui_home_mailbox", new Vector2(-290, 100), DialogType.Post)
-            .GameObject.AddComponent<PostButtonQuantityDrawer>();
+        var post = SideButton(page, "ButtonPost", "button_round_orange", "UI/Common/icon_mail", "ui_home_mailbox", new Vector2(-290, 100), DialogType.Post).GameObject;
+        post.AddComponent<PostButtonQuantityDrawer>();
+        TutorialTouchHandler.Mark(post, TutorialFlag.STEP_1, 0, TutorialMessages.OPEN_MAILBOX);
+        TutorialTouchHandler.Mark(post, TutorialFlag.STEP_3, 0, TutorialMessages.OPEN_MAILBOX);
         var closet = SideButton(page, "ButtonCloset", "button_round_green", "UI/ui_icon_costume", "ui_home_closet", new Vector2(290, 250), DialogType.Closet);
         // the new-costume marker waits hidden on the closet button
         EconomyWidgets.Picture(closet.Transform, nameof(HomeGetANewCostume), "UI/Common/badge", new Vector2(44, 64), new Vector2(36, 36)).GameObject.AddComponent<HomeGetANewCostume>();
+        // the map is also reached by dragging the dimmed map; the button says so and carries the tutorial's first stage tap
+        var mapButton = SideButton(main.Transform, "ButtonMap", "button_round_blue", "UI/Common/icon_map", "ui_popup_pause_map", new Vector2(-290, -50), null);
+        mapButton.OnClick.AddListener(() => HomeController.Existing?.SetHomeCanvasActive(false));
+        TutorialTouchHandler.Mark(mapButton.GameObject, TutorialFlag.STEP_2, 0, TutorialMessages.WELCOME);
         // the gacha's random box shows and hides with the other home parts
         HomeParts.Animate(RandomBoxButtonTemplate.Build(main.Transform, new Vector2(-290, -225)).GameObject, HomeController.RANDOM_BOX);
         DailyBonus(main.Transform);
@@ -142,7 +151,8 @@ public static class HomeScene
     }
 
     /// <summary>A round button with its icon and its name below; with a type, it opens that dialog (and hides while it does not exist).</summary>
-    private static Button SideButton(Transform parent, string name, string face, string icon, string caption, Vector2 at, DialogType? type)
+    /// <summary>A round button with its caption; <paramref name="withHome"/>: it shows and hides with the home screen's parts.</summary>
+    internal static Button SideButton(Transform parent, string name, string face, string icon, string caption, Vector2 at, DialogType? type, bool withHome = true)
     {
         var go = DialogKit.Place(GameObject.CreateUI(name, parent), at, new Vector2(150, 160)).GameObject;
         var disc = EconomyWidgets.Picture(go.Transform, "Face", "UI/Common/" + face, new Vector2(0, 18), new Vector2(112, 112));
@@ -157,7 +167,7 @@ public static class HomeScene
         var button = go.AddComponent<Button>();
         button.TargetGraphic = disc;
         go.AddComponent<TouchSoundButtonViewHandler>();
-        HomeParts.Animate(go, name);
+        if (withHome) HomeParts.Animate(go, name);
         if (type is { } dialog)
         {
             var opener = go.AddComponent<DialogShowButton>();

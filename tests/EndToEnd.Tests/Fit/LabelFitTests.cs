@@ -7,6 +7,7 @@ using Tilewalk.Engine.Rendering;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Tutorial;
 using Tilewalk.Game.UI.Dialogs;
 using Tilewalk.Testing;
 using EngineText = Tilewalk.Engine.UI.Text;
@@ -35,6 +36,7 @@ public sealed class LabelFitTests
         "Preview/Post", "Preview/SignInDialog", "Preview/SignInDialog2", "Preview/MigrationDialog",
         "Preview/MiniGame",
         "Preview/Setting", "Home/Shop", "Home/Gacha",
+        "Tutorial/Mail", "Tutorial/Gift", "Tutorial/Map", "Tutorial/Bricks", "Tutorial/Draw",
     };
 
     // One font library for the whole run: opening the CJK collection is the slow part.
@@ -69,6 +71,13 @@ public sealed class LabelFitTests
             Assert.True(host.LoadScene(scene));
             host.Advance(1.5f);
             problems.AddRange(Check(engine, GameObject.FindObjectsOfType<EngineText>(), scene));
+        }
+        // every message of the tutorial's guide, in its box
+        var view = HighlightViewController.Existing!;
+        foreach (var key in TutorialMessages.All)
+        {
+            view.SetActiveMessage(true, LocalizationManager.GetByKey(key));
+            problems.AddRange(Check(engine, new[] { view.messageText!, view.labelHold! }, key));
         }
         Assert.True(problems.Count == 0, language + ":\n" + string.Join("\n", problems));
     }

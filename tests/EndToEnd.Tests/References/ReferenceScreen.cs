@@ -36,6 +36,7 @@ public sealed record ReferenceScreen(string Name, int Frames, string[] Arguments
         new("gacha", 60, new[] { "--scene", "Gacha/Dialog" }),
         new("gacha-result", 60, new[] { "--scene", "Gacha/Result9" }),
         new("random-box", 60, new[] { "--scene", "Gacha" }),
+        new("tutorial-gift", 240, new[] { "--scene", "Tutorial/Gift" }),
         // The store starts once the clock has loaded the economy: the shop shows its prices by then.
         new("shop", 300, new[] { "--scene", "Preview/Shop" }),
         new("purchase-sheet", 300, new[] { "--scene", "Preview/PurchaseSheet" }),

@@ -15,9 +15,9 @@ namespace Tilewalk.Game.Tests.Home;
 /// <summary>The game's own scenes on the headless host with the shipped content, the device clock in the test's hand.</summary>
 internal sealed class HomeFixture : IDisposable
 {
-    public HomeFixture(Action<EngineRuntime>? outside = null, string language = "en")
+    public HomeFixture(Action<EngineRuntime>? outside = null, string language = "en", bool tutorialFinished = true)
     {
-        Game = new TestGame(new TestGameOptions { Content = true, Scenes = TestScenes.Player, Language = language, Seed = 5 });
+        Game = new TestGame(new TestGameOptions { Content = true, Scenes = TestScenes.Player, Language = language, Seed = 5, TutorialFinished = tutorialFinished });
         GameDataServices.Current.DeviceClock = Clock;
         GameDataServices.Current.GameClock = Clock;
         outside?.Invoke(Host.Runtime);

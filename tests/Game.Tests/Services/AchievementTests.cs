@@ -55,7 +55,8 @@ public sealed class AchievementTests : IDisposable
     {
         Prefs.TotalRewardShownCount = videos;
         _achievements.CheckAllAchievement();
-        Assert.Equal(unlocked, _games.Unlocks);
+        // the fixture's player finished the tutorial, which the sign-in check reports too
+        Assert.Equal(unlocked, _games.Unlocks.Where(id => id.StartsWith("ads_view_", StringComparison.Ordinal)));
     }
 
     [Theory]

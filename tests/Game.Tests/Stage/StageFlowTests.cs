@@ -16,9 +16,10 @@ public class StageFlowTests
     [InlineData(3, 3, DialogType.Fluke)]           // the frontier stage deals the cards
     [InlineData(3, 8, null)]                        // a replay of a cleared stage goes straight to play
     [InlineData(MOVE_LIMIT_STAGE, 500, DialogType.IngameShortCut)] // a cleared move-limit stage still shows its notice
-    public void The_start_of_stage_dialogs_depend_on_the_stage(int stage, int unlocked, DialogType? expected)
+    [InlineData(3, 3, null, 2)]                     // no cards while the first-run tutorial runs
+    public void The_start_of_stage_dialogs_depend_on_the_stage(int stage, int unlocked, DialogType? expected, int tutorialFlag = 7)
     {
-        using var host = new StageHost(stage, unlocked);
+        using var host = new StageHost(stage, unlocked, () => Prefs.TutorialFlag = tutorialFlag);
         Assert.Equal(expected, host.Front?.dialogType);
         if (expected == DialogType.IngameShortCut)
             Assert.Contains("Clear it in", ((IngameShortcutDialog)host.Front!).label!.Value);
@@ -38,9 +39,10 @@ public class StageFlowTests
     [InlineData(0, false)]
     [InlineData(1, true)]
     [InlineData(2, false)]
-    public void The_free_hint_surprise_appears_on_even_play_counts(int countBefore, bool shown)
+    [InlineData(1, false, 3)] // not while the first-run tutorial runs
+    public void The_free_hint_surprise_appears_on_even_play_counts(int countBefore, bool shown, int tutorialFlag = 7)
     {
-        using var host = new StageHost(3, 8, () => Prefs.TotalPlayCount = countBefore);
+        using var host = new StageHost(3, 8, () => (Prefs.TotalPlayCount, Prefs.TutorialFlag) = (countBefore, tutorialFlag));
         Assert.Equal(countBefore + 1, Prefs.TotalPlayCount);
         Assert.Equal(shown, host.Stage.surprise!.GameObject.ActiveSelf);
         Assert.Single(Engine.Scene.GameObject.FindObjectsOfType<RewardIngameSuprise>(true));

@@ -32,6 +32,22 @@ public sealed class TouchBlockTests : IDisposable
     }
 
     [Fact]
+    public void Of_two_overlapping_users_the_first_release_unblocks_and_the_count_never_goes_below_zero()
+    {
+        Block.SetActive(true);
+        Block.SetActive(true);
+        Assert.Equal(2, Block.RefCount);
+        Block.SetActive(false);
+        Assert.False(Block.IsActive);
+        Assert.Equal(1, Block.RefCount);
+        Block.SetActive(false);
+        Block.SetActive(false);
+        Assert.Equal(0, Block.RefCount);
+        Block.SetActive(true);
+        Assert.True(Block.IsActive);
+    }
+
+    [Fact]
     public void A_hold_is_per_owner_and_never_released_by_another_one()
     {
         var dialogAnimation = new object();

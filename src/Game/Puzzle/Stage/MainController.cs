@@ -71,7 +71,7 @@ public sealed class MainController : BaseController
         Prefs.TotalPlayCount++;
         if (surprise != null)
         {
-            if (TutorialProgress.IsIngameLessonDue || Prefs.TotalPlayCount % 2 == 1) surprise.GameObject.SetActive(false);
+            if (TutorialProgress.IsIngameLessonDue || EngineRuntime.Current.Get<ITutorialFlow>().IsProgressing || Prefs.TotalPlayCount % 2 == 1) surprise.GameObject.SetActive(false);
             else surprise.Show();
         }
         dialogQueue = new StageDialogQueue(stageBoard);

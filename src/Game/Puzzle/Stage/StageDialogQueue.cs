@@ -1,5 +1,7 @@
+using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Game.Data;
+using Tilewalk.Game.Economy;
 using Tilewalk.Game.UI.Dialogs;
 
 namespace Tilewalk.Game.Puzzle.Stage;
@@ -40,7 +42,7 @@ public sealed class StageDialogQueue
     public Dialog? CheckFlukeDialog()
     {
         FlukeController.Type = FlukeType.NONE;
-        if (Prefs.CurrentLevel != Prefs.UnlockedLevel || TutorialProgress.IsIngameLessonDue) return null;
+        if (Prefs.CurrentLevel != Prefs.UnlockedLevel || TutorialProgress.IsIngameLessonDue || EngineRuntime.Current.Get<ITutorialFlow>().IsProgressing) return null;
         return DialogController.Instance?.ShowDialog(DialogType.Fluke, DialogShow.OVER_CURRENT);
     }
 

@@ -7,6 +7,7 @@ using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Art;
 using Tilewalk.Game.Economy;
+using Tilewalk.Game.Tutorial;
 using Tilewalk.Game.UI.Closet;
 
 namespace Tilewalk.Game.Scenes.Dialogs;
@@ -58,7 +59,8 @@ public static class ClosetDialogTemplate
             Figure(interior, name, name, Vector2.Zero, ViewSize - new Vector2(20, 20), 1f).GameObject.SetActive(false);
         Figure(interior, "Pig", GameFigures.PIG_GOAL, new Vector2(0, -120), new Vector2(220, 220), 1.45f);
 
-        DialogKit.PushButton(group, ClosetControl.BUTTON_EQUIP, "ui_closet_equip", "green", ButtonAt, ButtonSize, 44);
+        var equip = DialogKit.PushButton(group, ClosetControl.BUTTON_EQUIP, "ui_closet_equip", "green", ButtonAt, ButtonSize, 44);
+        TutorialTouchHandler.Mark(equip.GameObject, TutorialFlag.STEP_6, 2, TutorialMessages.EQUIP);
         var equipped = DialogKit.PushButton(group, ClosetControl.BUTTON_EQUIPPED, "ui_closet_equipped", "grey", ButtonAt, ButtonSize, 44);
         equipped.Interactable = false;
     }
@@ -97,6 +99,11 @@ public static class ClosetDialogTemplate
         call.Transform.Find("Label")!.GameObject.Name = ClosetControl.CALL_TEXT;
         Region(call, "CoinRegion", AssetController.MONEY_ICON_FOLDER + "ui_icon_coin");
         foreach (var button in new[] { build, progress, lack, call }) button.GameObject.SetActive(false);
+        // the tutorial's house: bricks in, building started and finished at once, then the character called out
+        TutorialTouchHandler.Mark(brick.GameObject, TutorialFlag.STEP_4, 2, TutorialMessages.ADD_BRICK);
+        TutorialTouchHandler.Mark(build.GameObject, TutorialFlag.STEP_4, 3, TutorialMessages.BUILD);
+        TutorialTouchHandler.Mark(progress.GameObject, TutorialFlag.STEP_4, 4, TutorialMessages.FINISH_NOW);
+        TutorialTouchHandler.Mark(call.GameObject, TutorialFlag.STEP_6, 1, TutorialMessages.CALL_FRIEND);
     }
 
     /// <summary>A wide button: its words on top, a region with an icon and a count below.</summary>
@@ -152,6 +159,8 @@ public static class ClosetDialogTemplate
         var view = DialogKit.Inset(panel, "Scroll View", new Vector2(0, -390), new Vector2(640, 250));
         var scroll = view.GameObject.AddComponent<ClosetScrollRect>();
         scroll.Vertical = false;
+        // the tutorial's panels stay where the highlight points
+        view.GameObject.AddComponent<TutorialScrollBlocker>();
         var viewport = GameObject.CreateUI("Viewport", view);
         viewport.RectTransform!.Stretch();
         viewport.RectTransform.SizeDelta = new Vector2(-20, -16);

@@ -5,6 +5,7 @@ using Tilewalk.Engine.Mathematics;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Art;
+using Tilewalk.Game.Tutorial;
 using Tilewalk.Game.UI.Gacha;
 
 namespace Tilewalk.Game.Scenes.Dialogs;
@@ -26,6 +27,8 @@ public static class GachaDialogTemplate
         dialog.closeButton = DialogKit.CloseButton(panel);
         EconomyTemplates.BuildMoneyLabel(panel, Shared.ID_MONEY.CASH, "ui_icon_fruit", new Vector2(-220, 410));
         BuildGacha(panel, dialog);
+        // the tutorial's free draw happens in the dialog it opens over the gacha page, so only this button is marked
+        TutorialTouchHandler.Mark(dialog.buttonGacha!.GameObject, TutorialFlag.STEP_7, 0, TutorialMessages.DRAW);
         return dialog.GameObject;
     }
 

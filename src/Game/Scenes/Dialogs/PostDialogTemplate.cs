@@ -6,6 +6,7 @@ using Tilewalk.Engine.Rendering;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Art;
+using Tilewalk.Game.Tutorial;
 using Tilewalk.Game.UI.Dialogs;
 using Tilewalk.Game.UI.Post;
 
@@ -37,6 +38,9 @@ public static class PostDialogTemplate
         var panel = DialogKit.Panel(content, "Background", new Vector2(640, 960), new Vector2(0, 30));
         DialogKit.Title(panel, "Title", TITLE_KEY);
         dialog.closeButton = DialogKit.CloseButton(panel);
+        // the tutorial's gift steps end by closing the mailbox, after the gift's effect
+        foreach (var step in new[] { TutorialFlag.STEP_1, TutorialFlag.STEP_3 })
+            TutorialTouchHandler.Mark(dialog.closeButton.GameObject, step, 2, TutorialMessages.CLOSE_MAILBOX, preEffect: true);
 
         var exist = GameObject.CreateUI(PostControl.EXIST_GROUP, panel);
         exist.RectTransform!.Stretch();

@@ -119,7 +119,7 @@ public sealed class PlayerData : PersistentSingleton<PlayerData>
         void OnLoaded(string scene)
         {
             runtime.Scenes.SceneLoaded -= OnLoaded;
-            runtime.TryGet<ITutorialHighlight>()?.HideHighlight();
+            runtime.Get<ITutorialHighlight>().HideHighlight();
             SavePleyerDataToLocal(record);
             GamesServiceEvents.Current.OnSucceedLoadFromCloud?.Invoke();
         }

@@ -390,8 +390,12 @@ public sealed class ClosetControl : Dialog
             if (Resources.Load<GameObject>(PANEL_TEMPLATE) is not { } template) return;
             var item = GameObject.Instantiate(template, content);
             if (item.GetComponent<ClosetPanel>() is { } panel) panel.Init(this, row, position);
-            if (row.id == 1) tutorial.AttachMarker(item.Transform, 3, 1, false);
-            if (row.id == 2) tutorial.AttachMarker(item.Transform, 5, 0, false);
+            // the tutorial's character: picked to build its house, and again to call it out
+            if (row.id == 1)
+            {
+                tutorial.AttachMarker(item.Transform, 3, 1, false);
+                tutorial.AttachMarker(item.Transform, 5, 0, false);
+            }
             position++;
         }
         if (content is RectTransform list) list.SizeDelta = new System.Numerics.Vector2(position * ClosetScrollRect.PANEL_STEP, list.SizeDelta.Y);

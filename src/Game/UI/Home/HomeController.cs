@@ -65,6 +65,7 @@ public sealed class HomeController : Singleton<HomeController>
 
     private Routine? _showHide;
     private bool _started;
+    private ITutorialFlow? _tutorial;
 
     protected override void Awake()
     {
@@ -94,6 +95,9 @@ public sealed class HomeController : Singleton<HomeController>
         InitProgressBar();
         Timer.Schedule(this, 1f, CheckDailyPurchaseSuggestion);
         CheckTutorialPopup();
+        // a step finished on this screen may be the one before the closet's or the gacha's
+        _tutorial = runtime.Get<ITutorialFlow>();
+        _tutorial.OnFlagChanged += OnTutorialFlagChanged;
         _started = true;
     }
 
@@ -277,9 +281,16 @@ public sealed class HomeController : Singleton<HomeController>
     {
         if (!EngineRuntime.Current.Get<ITutorialFlow>().IsProgressing) return false;
         var type = Prefs.TutorialFlag switch { TUTORIAL_CLOSET_FLAG => DialogType.Closet, TUTORIAL_GACHA_FLAG => DialogType.Gacha, _ => (DialogType?)null };
-        if (type is not { } screen || !HasScreen(screen)) return false;
-        return DialogController.Instance?.ShowDialog(screen, DialogShow.OVER_CURRENT) is not null;
+        if (type is not { } screen || !HasScreen(screen) || DialogController.Instance is not { } dialogs
+            || dialogs.dialogs.Any(d => d.IsAlive() && d.dialogType == screen)) return false;
+        return dialogs.ShowDialog(screen, DialogShow.OVER_CURRENT) is not null;
     }
 
-    protected override void OnDestroy() => Log.Info("[HomeController] closed");
+    private void OnTutorialFlagChanged() => CheckTutorialPopup();
+
+    protected override void OnDestroy()
+    {
+        if (_tutorial is not null) _tutorial.OnFlagChanged -= OnTutorialFlagChanged;
+        Log.Info("[HomeController] closed");
+    }
 }

@@ -31,13 +31,22 @@ public sealed class PostButtonQuantityDrawer : Behaviour
         text ??= Transform.Find(TEXT_PATH)?.GetComponent<Text>();
     }
 
+    private ITutorialFlow? _tutorial;
+
     protected override void Start()
     {
         PostControl.onPostQuantityChanged += Draw;
+        // the badge comes back the moment the tutorial is over
+        _tutorial = EngineRuntime.Current.Get<ITutorialFlow>();
+        _tutorial.OnFlagChanged += Draw;
         Draw();
     }
 
-    protected override void OnDestroy() => PostControl.onPostQuantityChanged -= Draw;
+    protected override void OnDestroy()
+    {
+        PostControl.onPostQuantityChanged -= Draw;
+        if (_tutorial is not null) _tutorial.OnFlagChanged -= Draw;
+    }
 
     public void Draw()
     {

@@ -8,6 +8,7 @@ using Tilewalk.Game.Art;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Network;
+using Tilewalk.Game.Tutorial;
 using Tilewalk.Game.UI.Dialogs;
 using Tilewalk.Game.UI.SignIn;
 using Tilewalk.Protocol.Envelope;
@@ -125,7 +126,9 @@ public sealed class PostControl : Behaviour
         // Once per mailbox: a second look (a cloud load) must not offer the gift twice.
         if (_rows.Any(r => r.post?.Title == gift.Title)) return;
         var post = new UserPost { Title = gift.Title, Message = gift.Message, AssetType = (int)AssetType.GAME_MONEY, AssetId = (long)gift.Money, AssetCount = gift.Count };
-        AddRow(post, PostItemType.DEFAULT, null);
+        var row = AddRow(post, PostItemType.DEFAULT, null);
+        if (row.Transform.Find(PostItem.BUTTON_PATH) is { } receive)
+            TutorialTouchHandler.Mark(receive.GameObject, (TutorialFlag)Prefs.TutorialFlag, tutorial.TutorialIndex, TutorialMessages.RECEIVE_GIFT);
     }
 
     /// <summary>One row per daily reward of a bought monthly product not yet received today; the rows are made anew each time.</summary>

@@ -9,6 +9,7 @@ using Tilewalk.Game.Economy;
 using Tilewalk.Game.Platform.Analytics;
 using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.Puzzle.Stage;
+using Tilewalk.Game.Tutorial;
 using Tilewalk.Game.UI.StartUp;
 
 namespace Tilewalk.Game.UI.WorldMap;
@@ -77,6 +78,16 @@ public sealed class LevelButton : Behaviour
             SetInteractable(false);
         }
         _iconAds?.SetActive(EngineRuntime.Current.Get<IStageUnlockVideos>().IsRequireShowAds(TotalLevel));
+        MarkTutorialStage(world == unlockedWorld && level == unlockedLocal);
+    }
+
+    // The tutorial sends the player to the stage to play: the pooled button showing it carries the step's last tap.
+    private void MarkTutorialStage(bool isNext)
+    {
+        var marker = GetComponent<TutorialTouchHandler>();
+        var wanted = isNext && Prefs.TutorialFlag <= (int)TutorialFlag.STEP_2;
+        if (wanted && marker is null) TutorialTouchHandler.Mark(GameObject, TutorialFlag.STEP_2, 1, TutorialMessages.TAP_PLAY);
+        else if (!wanted && marker is not null) Destroy(marker);
     }
 
     /// <summary>The cached button picture, or the resource itself when the scene has no cache.</summary>
