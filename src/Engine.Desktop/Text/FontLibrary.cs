@@ -120,7 +120,7 @@ public sealed class FontLibrary : IDisposable
         if (chain.Any(f => f.Exists))
         {
             var loader = new ChainLoader(chain);
-            system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, FontLoader = loader, TextureWidth = 2048, TextureHeight = 2048 });
+            system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, FontLoader = loader, TextureWidth = 1024, TextureHeight = 1024 });
             for (var i = 0; i < chain.Length; i++) system.AddFont([(byte)i]);
             _loaders[system] = loader;
         }

@@ -39,7 +39,10 @@ public static class SynthRenderer
     private static int TotalFrames(Score score)
         => Math.Max(WrittenFrames(score), (int)Math.Ceiling((LastRelease(score) + score.Tail) * score.Rate));
 
-    /// <summary>The mastered channels and how many of their frames the clip keeps.</summary>
+    /// <summary>
+    /// The mastered channels and how many of their frames the clip keeps. The echo and the reverb share one send
+    /// buffer, filled for each in turn, so a track holds three buffers of its length, not five.
+    /// </summary>
     private static (float[][] Channels, int Length) Mix(Score score)
     {
         var rate = score.Rate;
@@ -48,16 +51,23 @@ public static class SynthRenderer
         var total = TotalFrames(score);
         var left = new float[total];
         var right = stereo ? new float[total] : null;
-        var reverbSend = score.Instruments.Any(i => i.ReverbSend > 0) ? new float[total] : null;
-        var echoSend = score.Instruments.Any(i => i.EchoSend > 0) ? new float[total] : null;
+        var echoes = score.Instruments.Any(i => i.EchoSend > 0);
+        var reverberates = score.Instruments.Any(i => i.ReverbSend > 0);
+        var send = echoes || reverberates ? new float[total + (total & 1)] : null;
         var cache = new Dictionary<(int, double, int), float[]>();
+
+        float[] Voice(NoteEvent e, Instrument ins)
+        {
+            var held = Math.Max(1, (int)Math.Round(e.Duration * ins.Gate * rate));
+            if (!cache.TryGetValue((e.Instrument, e.Pitch, held), out var voice))
+                cache[(e.Instrument, e.Pitch, held)] = voice = VoiceRenderer.Render(ins, e.Pitch, held, rate);
+            return voice;
+        }
 
         foreach (var e in score.Events)
         {
             var ins = score.Instruments[e.Instrument];
-            var held = Math.Max(1, (int)Math.Round(e.Duration * ins.Gate * rate));
-            if (!cache.TryGetValue((e.Instrument, e.Pitch, held), out var voice))
-                cache[(e.Instrument, e.Pitch, held)] = voice = VoiceRenderer.Render(ins, e.Pitch, held, rate);
+            var voice = Voice(e, ins);
             var start = (int)Math.Round(e.Start * rate);
             var gain = ins.Gain * e.Velocity;
             var angle = (ins.Pan + 1) * Math.PI / 4;
@@ -70,11 +80,21 @@ public static class SynthRenderer
                 left[start + i] += v * gainLeft;
                 if (right != null) right[start + i] += v * gainRight;
             }
-            AddSend(reverbSend, voice, start, count, (float)(gain * ins.ReverbSend));
-            AddSend(echoSend, voice, start, count, (float)(gain * ins.EchoSend));
+            if (echoes) AddSend(send!, voice, start, count, (float)(gain * ins.EchoSend));
         }
-        if (echoSend != null) Echo.Process(echoSend, left, right, score.EchoTime, score.EchoFeedback, rate);
-        if (reverbSend != null) Reverb.Process(reverbSend, left, right, score.ReverbSize, score.ReverbDamp, rate);
+        if (echoes) Echo.Process(send!, left, right, score.EchoTime, score.EchoFeedback, rate);
+        if (reverberates)
+        {
+            if (echoes) Array.Clear(send!);
+            foreach (var e in score.Events)
+            {
+                var ins = score.Instruments[e.Instrument];
+                var voice = Voice(e, ins);
+                var start = (int)Math.Round(e.Start * rate);
+                AddSend(send!, voice, start, Math.Min(voice.Length, total - start), (float)(ins.Gain * e.Velocity * ins.ReverbSend));
+            }
+            Reverb.Process(send!, left, right, score.ReverbSize, score.ReverbDamp, rate);
+        }
 
         var channels = right == null ? new[] { left } : new[] { left, right };
         return (channels, Mastering.Finish(channels, frames, score));
@@ -87,9 +107,9 @@ public static class SynthRenderer
             return e.Start + e.Duration * ins.Gate + ins.Release;
         });
 
-    private static void AddSend(float[]? send, float[] voice, int start, int count, float gain)
+    private static void AddSend(float[] send, float[] voice, int start, int count, float gain)
     {
-        if (send == null || gain == 0) return;
+        if (gain == 0) return;
         for (var i = 0; i < count; i++) send[start + i] += voice[i] * gain;
     }
 }
