@@ -25,5 +25,6 @@ public static class ShowcaseScenes
         GachaScene.Register(runtime);
         PurchaseSheetPreviewScene.Register(runtime);
         GamesServiceScene.Register(runtime);
+        DiskFullNoticePreview.Register(runtime);
     }
 }

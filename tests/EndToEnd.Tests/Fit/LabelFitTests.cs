@@ -33,7 +33,7 @@ public sealed class LabelFitTests
         "Gacha", "Gacha/BoxWait", "Gacha/Dialog", "Gacha/Result9", "Gacha/Result1", "Gacha/Reward",
         "Preview/Shop", "Preview/PurchaseSheet",
         "Preview/Post", "Preview/SignInDialog", "Preview/SignInDialog2",
-        "Preview/MiniGame",
+        "Preview/MiniGame", "Preview/DiskFullNotice",
     };
 
     // One font library for the whole run: opening the CJK collection is the slow part.
