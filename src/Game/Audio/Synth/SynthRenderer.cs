@@ -3,11 +3,12 @@ using Tilewalk.Engine.Audio;
 namespace Tilewalk.Game.Audio.Synth;
 
 /// <summary>
-/// Plays a score into PCM: every note is rendered once per (instrument, pitch, length) and reused, mixed with
+/// Plays a score into PCM: every note is rendered once per (instrument, pitch, length) for all its events, mixed with
 /// its gain, velocity and pan, sent to the shared echo and reverb, then mastered.
 /// </summary>
 public static class SynthRenderer
 {
+
     /// <summary>Interleaved samples in [-1, 1] with <see cref="Score.Channels"/> channels at <see cref="Score.Rate"/>.</summary>
     public static float[] Render(Score score)
     {
@@ -41,7 +42,7 @@ public static class SynthRenderer
 
     /// <summary>
     /// The mastered channels and how many of their frames the clip keeps. The echo and the reverb share one send
-    /// buffer, filled for each in turn, so a track holds three buffers of its length, not five.
+    /// buffer, filled for each in turn, so a track holds three buffers of its length and one note.
     /// </summary>
     private static (float[][] Channels, int Length) Mix(Score score)
     {
@@ -54,44 +55,44 @@ public static class SynthRenderer
         var echoes = score.Instruments.Any(i => i.EchoSend > 0);
         var reverberates = score.Instruments.Any(i => i.ReverbSend > 0);
         var send = echoes || reverberates ? new float[total + (total & 1)] : null;
-        var cache = new Dictionary<(int, double, int), float[]>();
-
-        float[] Voice(NoteEvent e, Instrument ins)
+        // Notes are mixed one sound at a time: each distinct note (instrument, pitch, length) is rendered once for all
+        // its events and let go, so a track never holds all its notes at once; the reverb's pass renders them again.
+        var notes = score.Events.GroupBy(e => (e.Instrument, e.Pitch, Held: Math.Max(1, (int)Math.Round(e.Duration * score.Instruments[e.Instrument].Gate * rate)))).ToArray();
+        foreach (var note in notes)
         {
-            var held = Math.Max(1, (int)Math.Round(e.Duration * ins.Gate * rate));
-            if (!cache.TryGetValue((e.Instrument, e.Pitch, held), out var voice))
-                cache[(e.Instrument, e.Pitch, held)] = voice = VoiceRenderer.Render(ins, e.Pitch, held, rate);
-            return voice;
-        }
-
-        foreach (var e in score.Events)
-        {
-            var ins = score.Instruments[e.Instrument];
-            var voice = Voice(e, ins);
-            var start = (int)Math.Round(e.Start * rate);
-            var gain = ins.Gain * e.Velocity;
-            var angle = (ins.Pan + 1) * Math.PI / 4;
-            var gainLeft = (float)(stereo ? gain * Math.Cos(angle) * Math.Sqrt(2) : gain);
-            var gainRight = (float)(gain * Math.Sin(angle) * Math.Sqrt(2));
-            var count = Math.Min(voice.Length, total - start);
-            for (var i = 0; i < count; i++)
+            var ins = score.Instruments[note.Key.Instrument];
+            var voice = VoiceRenderer.Render(ins, note.Key.Pitch, note.Key.Held, rate);
+            foreach (var e in note)
             {
-                var v = voice[i];
-                left[start + i] += v * gainLeft;
-                if (right != null) right[start + i] += v * gainRight;
+                var start = (int)Math.Round(e.Start * rate);
+                var gain = ins.Gain * e.Velocity;
+                var angle = (ins.Pan + 1) * Math.PI / 4;
+                var gainLeft = (float)(stereo ? gain * Math.Cos(angle) * Math.Sqrt(2) : gain);
+                var gainRight = (float)(gain * Math.Sin(angle) * Math.Sqrt(2));
+                var count = Math.Min(voice.Length, total - start);
+                for (var i = 0; i < count; i++)
+                {
+                    var v = voice[i];
+                    left[start + i] += v * gainLeft;
+                    if (right != null) right[start + i] += v * gainRight;
+                }
+                if (echoes) AddSend(send!, voice, start, count, (float)(gain * ins.EchoSend));
             }
-            if (echoes) AddSend(send!, voice, start, count, (float)(gain * ins.EchoSend));
         }
         if (echoes) Echo.Process(send!, left, right, score.EchoTime, score.EchoFeedback, rate);
         if (reverberates)
         {
             if (echoes) Array.Clear(send!);
-            foreach (var e in score.Events)
+            foreach (var note in notes)
             {
-                var ins = score.Instruments[e.Instrument];
-                var voice = Voice(e, ins);
-                var start = (int)Math.Round(e.Start * rate);
-                AddSend(send!, voice, start, Math.Min(voice.Length, total - start), (float)(ins.Gain * e.Velocity * ins.ReverbSend));
+                var ins = score.Instruments[note.Key.Instrument];
+                if (ins.ReverbSend <= 0) continue;
+                var voice = VoiceRenderer.Render(ins, note.Key.Pitch, note.Key.Held, rate);
+                foreach (var e in note)
+                {
+                    var start = (int)Math.Round(e.Start * rate);
+                    AddSend(send!, voice, start, Math.Min(voice.Length, total - start), (float)(ins.Gain * e.Velocity * ins.ReverbSend));
+                }
             }
             Reverb.Process(send!, left, right, score.ReverbSize, score.ReverbDamp, rate);
         }
