@@ -56,12 +56,14 @@ public static class SynthRenderer
         var reverberates = score.Instruments.Any(i => i.ReverbSend > 0);
         var send = echoes || reverberates ? new float[total + (total & 1)] : null;
         // Notes are mixed one sound at a time: each distinct note (instrument, pitch, length) is rendered once for all
-        // its events and let go, so a track never holds all its notes at once; the reverb's pass renders them again.
+        // its events into one reused buffer, so a track never holds all its notes at once; the reverb's pass renders them again.
+        var scratch = Array.Empty<float>();
         var notes = score.Events.GroupBy(e => (e.Instrument, e.Pitch, Held: Math.Max(1, (int)Math.Round(e.Duration * score.Instruments[e.Instrument].Gate * rate)))).ToArray();
         foreach (var note in notes)
         {
             var ins = score.Instruments[note.Key.Instrument];
-            var voice = VoiceRenderer.Render(ins, note.Key.Pitch, note.Key.Held, rate);
+            var made = VoiceRenderer.Render(ins, note.Key.Pitch, note.Key.Held, rate, ref scratch);
+            var voice = scratch.AsSpan(0, made);
             foreach (var e in note)
             {
                 var start = (int)Math.Round(e.Start * rate);
@@ -87,7 +89,8 @@ public static class SynthRenderer
             {
                 var ins = score.Instruments[note.Key.Instrument];
                 if (ins.ReverbSend <= 0) continue;
-                var voice = VoiceRenderer.Render(ins, note.Key.Pitch, note.Key.Held, rate);
+                var made = VoiceRenderer.Render(ins, note.Key.Pitch, note.Key.Held, rate, ref scratch);
+                var voice = scratch.AsSpan(0, made);
                 foreach (var e in note)
                 {
                     var start = (int)Math.Round(e.Start * rate);
@@ -108,7 +111,7 @@ public static class SynthRenderer
             return e.Start + e.Duration * ins.Gate + ins.Release;
         });
 
-    private static void AddSend(float[] send, float[] voice, int start, int count, float gain)
+    private static void AddSend(float[] send, ReadOnlySpan<float> voice, int start, int count, float gain)
     {
         if (gain == 0) return;
         for (var i = 0; i < count; i++) send[start + i] += voice[i] * gain;
