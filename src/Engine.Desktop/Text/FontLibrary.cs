@@ -151,7 +151,7 @@ public sealed class FontLibrary : IDisposable
         return 0;
     }
 
-    /// <summary>Reads and splits the font files a language needs on a worker thread, so the first frame finds them ready.</summary>
+    /// <summary>Opens and checks the faces a language needs on a worker thread, so the first frame finds them ready.</summary>
     /// <remarks>A language none of the fonts can show is reported here, once, rather than drawn as nothing.</remarks>
     public void Preload(string language) => Task.Run(() => CheckCoverage(language));
 
