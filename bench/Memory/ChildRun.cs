@@ -6,12 +6,13 @@ namespace Tilewalk.Bench.Memory;
 /// <summary>Starts a program as its own process and reads its peak resident memory from /proc before it ends.</summary>
 internal static partial class ChildRun
 {
-    public static (double PeakMb, double? FirstFrameMs) Measure(string dll, string[] args, int? seconds, bool soundDevice)
+    /// <param name="cacheHome">The user's cache folder the child sees (XDG_CACHE_HOME): where the game keeps its rendered sounds.</param>
+    public static (double PeakMb, double? FirstFrameMs) Measure(string dll, string[] args, int? seconds, bool soundDevice, string cacheHome)
     {
         var dir = Directory.CreateTempSubdirectory("tilewalk-bench-");
         try
         {
-            using var process = Start(dll, args.Select(a => a.Replace("{dir}", dir.FullName)).Prepend(dir.FullName).ToArray(), soundDevice, dll.EndsWith("Tilewalk.dll"));
+            using var process = Start(dll, args.Select(a => a.Replace("{dir}", dir.FullName)).Prepend(dir.FullName).ToArray(), soundDevice, dll.EndsWith("Tilewalk.dll"), cacheHome);
             var output = process.StandardError.ReadToEndAsync();
             _ = process.StandardOutput.ReadToEndAsync();
             var peakKb = 0L;
@@ -36,17 +37,18 @@ internal static partial class ChildRun
         }
     }
 
-    public static string Output(string dll, string[] args, bool soundDevice)
+    public static string Output(string dll, string[] args, bool soundDevice, string cacheHome)
     {
-        using var process = Start(dll, args.Prepend("").ToArray(), soundDevice, false);
+        using var process = Start(dll, args.Prepend("").ToArray(), soundDevice, false, cacheHome);
         var text = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         return text;
     }
 
-    private static Process Start(string dll, string[] dataDirThenArgs, bool soundDevice, bool isGame)
+    private static Process Start(string dll, string[] dataDirThenArgs, bool soundDevice, bool isGame, string cacheHome)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        info.Environment["XDG_CACHE_HOME"] = cacheHome;
         info.ArgumentList.Add(dll);
         if (isGame)
         {

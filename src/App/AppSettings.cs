@@ -12,6 +12,9 @@ namespace Tilewalk.App;
 internal sealed record AppSettings
 {
     public string DataDir { get; init; } = "";
+
+    /// <summary>Where rendered music and effects are kept between runs: $XDG_CACHE_HOME/tilewalk or ~/.cache/tilewalk.</summary>
+    public string CacheDir { get; init; } = "";
     public string? Language { get; init; }
     public string? ScreenshotPath { get; init; }
     public int Frames { get; init; } = 1;
@@ -89,6 +92,7 @@ internal sealed record AppSettings
         var s = new AppSettings
         {
             DataDir = env("TILEWALK_DATA_DIR") ?? DefaultDataDir(env),
+            CacheDir = UserFolder(env, "XDG_CACHE_HOME", ".cache"),
             ServerAddress = env("TILEWALK_SERVER") is { Length: > 0 } server ? server : null,
             ServerKey = env("TILEWALK_SERVER_KEY"),
             ServerIv = env("TILEWALK_SERVER_IV"),
@@ -196,10 +200,13 @@ internal sealed record AppSettings
         return int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w >= 100 && h >= 100 ? (w, h) : null;
     }
 
-    private static string DefaultDataDir(Func<string, string?> env)
+    private static string DefaultDataDir(Func<string, string?> env) => UserFolder(env, "XDG_DATA_HOME", Path.Combine(".local", "share"));
+
+    /// <summary>The game's folder in an XDG base directory, or in its default below the home folder.</summary>
+    private static string UserFolder(Func<string, string?> env, string variable, string underHome)
     {
-        var xdg = env("XDG_DATA_HOME");
+        var xdg = env(variable);
         var home = env("HOME") ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(string.IsNullOrEmpty(xdg) ? Path.Combine(home, ".local", "share") : xdg, "tilewalk");
+        return Path.Combine(string.IsNullOrEmpty(xdg) ? Path.Combine(home, underHome) : xdg, "tilewalk");
     }
 }

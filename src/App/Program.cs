@@ -76,6 +76,7 @@ public static class Program
                 ResourceRoot = resources,
                 PreferencesPath = Path.Combine(settings.DataDir, "preferences.json"),
                 DataFolder = settings.DataDir,
+                CacheFolder = settings.CacheDir,
                 RandomSeed = settings.RandomSeed,
             };
 

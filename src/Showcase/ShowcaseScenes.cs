@@ -27,5 +27,6 @@ public static class ShowcaseScenes
         GamesServiceScene.Register(runtime);
         HomePagesScene.Register(runtime);
         TutorialPreviewScene.Register(runtime);
+        DiskFullNoticePreview.Register(runtime);
     }
 }

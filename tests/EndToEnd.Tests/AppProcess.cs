@@ -52,6 +52,8 @@ internal sealed class AppProcess : IDisposable
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
         start.Environment.Remove("SDL_VIDEODRIVER");
+        // rendered sounds are kept in the user's cache folder: the test's own
+        start.Environment["XDG_CACHE_HOME"] = Path.Combine(DataDir, "cache");
         if (Display is not null) start.Environment["DISPLAY"] = Display;
         foreach (var (name, value) in Environment) start.Environment[name] = value;
         return start;

@@ -10,51 +10,54 @@ public static class FontCheck
 {
     private static readonly string[] Required = ["cmap", "head", "hhea", "hmtx", "maxp"];
 
-    /// <summary>Null when <paramref name="font"/> is a usable single font; otherwise what is wrong with it.</summary>
-    public static string? Problem(ReadOnlySpan<byte> font)
+    /// <summary>
+    /// Null when the face whose table directory starts at <paramref name="directory"/> of <paramref name="font"/> (a font
+    /// file, or a collection) is usable; otherwise what is wrong with it.
+    /// </summary>
+    public static string? Problem(ReadOnlySpan<byte> font, int directory = 0)
     {
-        if (font.Length < 12) return "too short to be a font";
-        var version = BinaryPrimitives.ReadUInt32BigEndian(font);
+        if (directory < 0 || font.Length < directory + 12L) return "too short to be a font";
+        var version = BinaryPrimitives.ReadUInt32BigEndian(font[directory..]);
         if (version is not (0x00010000 or 0x4F54544F or 0x74727565)) return "not a TrueType or OpenType font";
-        int numTables = BinaryPrimitives.ReadUInt16BigEndian(font[4..]);
-        if (numTables == 0 || 12 + 16 * numTables > font.Length) return "its table directory is cut off";
+        int numTables = BinaryPrimitives.ReadUInt16BigEndian(font[(directory + 4)..]);
+        if (numTables == 0 || directory + 12L + 16 * numTables > font.Length) return "its table directory is cut off";
         for (var i = 0; i < numTables; i++)
         {
-            var rec = font[(12 + 16 * i)..];
+            var rec = font[(directory + 12 + 16 * i)..];
             var offset = BinaryPrimitives.ReadUInt32BigEndian(rec[8..]);
             var length = BinaryPrimitives.ReadUInt32BigEndian(rec[12..]);
             if (offset + (ulong)length > (ulong)font.Length) return $"table '{TagName(rec)}' lies beyond the end of the file";
         }
         foreach (var tag in Required)
-            if (Table(font, tag).IsEmpty) return $"table '{tag}' is missing";
+            if (Table(font, tag, directory).IsEmpty) return $"table '{tag}' is missing";
 
-        var head = Table(font, "head");
+        var head = Table(font, "head", directory);
         if (head.Length < 54 || BinaryPrimitives.ReadUInt32BigEndian(head[12..]) != 0x5F0F3CF5) return "its 'head' table is damaged";
         var unitsPerEm = BinaryPrimitives.ReadUInt16BigEndian(head[18..]);
         if (unitsPerEm is < 16 or > 16384) return $"units per em {unitsPerEm} is out of range";
         var longOffsets = BinaryPrimitives.ReadInt16BigEndian(head[50..]);
-        var maxp = Table(font, "maxp");
+        var maxp = Table(font, "maxp", directory);
         if (maxp.Length < 6) return "its 'maxp' table is damaged";
         int glyphs = BinaryPrimitives.ReadUInt16BigEndian(maxp[4..]);
         if (glyphs == 0) return "it has no glyphs";
-        var hhea = Table(font, "hhea");
+        var hhea = Table(font, "hhea", directory);
         if (hhea.Length < 36) return "its 'hhea' table is damaged";
         int metrics = BinaryPrimitives.ReadUInt16BigEndian(hhea[34..]);
-        if (metrics == 0 || metrics > glyphs || Table(font, "hmtx").Length < 4 * metrics + 2 * (glyphs - metrics))
+        if (metrics == 0 || metrics > glyphs || Table(font, "hmtx", directory).Length < 4 * metrics + 2 * (glyphs - metrics))
             return "its 'hmtx' table does not fit its glyph count";
-        if (Table(font, "glyf") is { IsEmpty: false } glyf)
+        if (Table(font, "glyf", directory) is { IsEmpty: false } glyf)
         {
             if (longOffsets is not (0 or 1)) return "its 'head' table names an unknown glyph offset format";
-            if (LocaProblem(Table(font, "loca"), glyf.Length, glyphs, longOffsets == 1) is { } loca) return loca;
+            if (LocaProblem(Table(font, "loca", directory), glyf.Length, glyphs, longOffsets == 1) is { } loca) return loca;
         }
-        else if (Table(font, "CFF ").IsEmpty && Table(font, "CFF2").IsEmpty) return "it has no glyph outlines";
-        return CmapProblem(Table(font, "cmap"));
+        else if (Table(font, "CFF ", directory).IsEmpty && Table(font, "CFF2", directory).IsEmpty) return "it has no glyph outlines";
+        return CmapProblem(Table(font, "cmap", directory));
     }
 
-    /// <summary>Whether the font maps <paramref name="codepoint"/> to a glyph (Unicode 'cmap' subtables of format 4 or 12).</summary>
-    public static bool HasGlyph(ReadOnlySpan<byte> font, int codepoint)
+    /// <summary>Whether the face maps <paramref name="codepoint"/> to a glyph (Unicode 'cmap' subtables of format 4 or 12).</summary>
+    public static bool HasGlyph(ReadOnlySpan<byte> font, int codepoint, int directory = 0)
     {
-        var cmap = Table(font, "cmap");
+        var cmap = Table(font, "cmap", directory);
         if (cmap.Length < 4) return false;
         int count = BinaryPrimitives.ReadUInt16BigEndian(cmap[2..]);
         for (var i = 0; i < count && 4 + 8 * (i + 1) <= cmap.Length; i++)
@@ -159,13 +162,15 @@ public static class FontCheck
         return false;
     }
 
-    private static ReadOnlySpan<byte> Table(ReadOnlySpan<byte> font, string tag)
+    /// <summary>The table <paramref name="tag"/> of the face whose directory starts at <paramref name="directory"/>; empty when missing or out of bounds.</summary>
+    internal static ReadOnlySpan<byte> Table(ReadOnlySpan<byte> font, string tag, int directory = 0)
     {
+        if (directory < 0 || font.Length < directory + 12L) return default;
         var wanted = (uint)(tag[0] << 24 | tag[1] << 16 | tag[2] << 8 | tag[3]);
-        int numTables = BinaryPrimitives.ReadUInt16BigEndian(font[4..]);
-        for (var i = 0; i < numTables && 12 + 16 * (i + 1) <= font.Length; i++)
+        int numTables = BinaryPrimitives.ReadUInt16BigEndian(font[(directory + 4)..]);
+        for (var i = 0; i < numTables && directory + 12L + 16 * (i + 1) <= font.Length; i++)
         {
-            var rec = font[(12 + 16 * i)..];
+            var rec = font[(directory + 12 + 16 * i)..];
             if (BinaryPrimitives.ReadUInt32BigEndian(rec) != wanted) continue;
             var offset = BinaryPrimitives.ReadUInt32BigEndian(rec[8..]);
             var length = BinaryPrimitives.ReadUInt32BigEndian(rec[12..]);

@@ -8,7 +8,8 @@ namespace Tilewalk.Engine.Desktop.Text;
 /// <summary>
 /// The fonts of the window: one fallback chain per language and weight. CJK languages put their own Noto CJK face
 /// first (faces in the collection: JP, KR, SC, TC, HK); other languages draw with DejaVu Sans and fall back to Noto CJK.
-/// Glyphs are rasterised on demand; sizes are em sizes in pixels.
+/// Glyphs are rasterised on demand; sizes are em sizes in pixels. A face is read when a glyph of it is first needed,
+/// and once for all chains: the files are mapped, not read, so only the glyphs drawn become resident.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -18,9 +19,9 @@ public sealed class FontLibrary : IDisposable
     private const string LatinBoldFile = "DejaVuSans-Bold.ttf";
 
     private readonly FontSettings _settings;
-    private readonly ConcurrentDictionary<(string Path, int Face), Lazy<byte[]?>> _faces = new();
+    private readonly ConcurrentDictionary<(bool Cjk, bool Bold, int Face), FontFace> _faces = new();
     private readonly Dictionary<(bool Bold, bool CjkFirst, int Face), FontSystem?> _systems = new();
-    private readonly Dictionary<FontSystem, EmScaledFontLoader> _loaders = new();
+    private readonly Dictionary<FontSystem, ChainLoader> _loaders = new();
     private readonly ConcurrentDictionary<string, bool> _reported = new();
 
     public FontLibrary(FontSettings? settings = null) => _settings = settings ?? new FontSettings();
@@ -75,30 +76,30 @@ public sealed class FontLibrary : IDisposable
         {
             var chain = Chain(bold, cjkFirst, face);
             for (var i = 0; i < sample.Length; i++)
-                if (sample[i] != ' ' && !chain.Any(f => FontCheck.HasGlyph(f, sample[i]))) return false;
+                if (sample[i] != ' ' && !chain.Any(f => f.Has(sample[i]))) return false;
             return true;
         });
     }
 
     /// <summary>
-    /// The faces of one chain, each the first usable file of its kind: a missing or broken file gives way to the other
-    /// weight of the same kind, so every language keeps a face that has its letters.
+    /// The faces of one chain. Each face is the first usable file of its kind: a missing or broken file gives way to the
+    /// other weight of the same kind, so every language keeps a face that has its letters.
     /// </summary>
-    private byte[][] Chain(bool bold, bool cjkFirst, int face)
+    private FontFace[] Chain(bool bold, bool cjkFirst, int face)
     {
-        var cjk = FirstUsable(face, bold ? (_settings.CjkBold, CjkBoldFile) : (_settings.CjkRegular, CjkRegularFile),
-            bold ? (_settings.CjkRegular, CjkRegularFile) : (_settings.CjkBold, CjkBoldFile));
-        var latin = FirstUsable(0, bold ? (_settings.LatinBold, LatinBoldFile) : (_settings.Latin, LatinFile),
-            bold ? (_settings.Latin, LatinFile) : (_settings.LatinBold, LatinBoldFile));
-        return (cjkFirst ? new[] { cjk, latin } : new[] { latin, cjk }).OfType<byte[]>().ToArray();
+        var cjk = Face(true, bold, face);
+        var latin = Face(false, bold, 0);
+        return cjkFirst ? [cjk, latin] : [latin, cjk];
     }
 
-    private byte[]? FirstUsable(int face, params (string? Configured, string DefaultName)[] candidates)
+    private FontFace Face(bool cjk, bool bold, int face) => _faces.GetOrAdd((cjk, bold, face), key =>
     {
-        foreach (var (configured, defaultName) in candidates)
-            if (Face(Find(configured, defaultName), face) is { } data) return data;
-        return null;
-    }
+        var (regular, boldFile) = key.Cjk ? ((_settings.CjkRegular, CjkRegularFile), (_settings.CjkBold, CjkBoldFile))
+            : ((_settings.Latin, LatinFile), (_settings.LatinBold, LatinBoldFile));
+        var order = key.Bold ? new[] { boldFile, regular } : [regular, boldFile];
+        var candidates = order.Select(c => Find(c.Item1, c.Item2)).ToArray();
+        return new FontFace(candidates, path => Open(path, key.Face));
+    });
 
     /// <summary>The file of a font setting; a file that is not there is reported once.</summary>
     private string? Find(string? configured, string defaultName)
@@ -116,27 +117,11 @@ public sealed class FontLibrary : IDisposable
         if (_systems.TryGetValue(key, out var cached)) return cached;
         var chain = Chain(bold, cjkFirst, face);
         FontSystem? system = null;
-        if (chain.Length > 0)
+        if (chain.Any(f => f.Exists))
         {
-            var loader = new EmScaledFontLoader();
-            system = new FontSystem(new FontSystemSettings
-            {
-                PremultiplyAlpha = true,
-                FontLoader = loader,
-                TextureWidth = 2048,
-                TextureHeight = 2048,
-            });
-            foreach (var data in chain)
-            {
-                try
-                {
-                    system.AddFont(data);
-                }
-                catch (Exception e) // checked fonts load; should one still fail, the rest of the chain draws
-                {
-                    Report($"a font was refused by the rasteriser: {e.Message}");
-                }
-            }
+            var loader = new ChainLoader(chain);
+            system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, FontLoader = loader, TextureWidth = 1024, TextureHeight = 1024 });
+            for (var i = 0; i < chain.Length; i++) system.AddFont([(byte)i]);
             _loaders[system] = loader;
         }
         else Report("no font file found (install fonts-noto-cjk and fonts-dejavu-core or set the font paths)");
@@ -150,7 +135,7 @@ public sealed class FontLibrary : IDisposable
     public float BaselineCorrection(SpriteFontBase font, string text)
     {
         if (font is not DynamicSpriteFont dynamic || !_loaders.TryGetValue(dynamic.FontSystem, out var loader)) return 0;
-        var sources = loader.Sources;
+        var sources = loader.Chain;
         for (var i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
         {
             var codepoint = char.ConvertToUtf32(text, i);
@@ -166,7 +151,7 @@ public sealed class FontLibrary : IDisposable
         return 0;
     }
 
-    /// <summary>Reads and splits the font files a language needs on a worker thread, so the first frame finds them ready.</summary>
+    /// <summary>Opens and checks the faces a language needs on a worker thread, so the first frame finds them ready.</summary>
     /// <remarks>A language none of the fonts can show is reported here, once, rather than drawn as nothing.</remarks>
     public void Preload(string language) => Task.Run(() => CheckCoverage(language));
 
@@ -178,17 +163,11 @@ public sealed class FontLibrary : IDisposable
         return false;
     }
 
-    private byte[]? Face(string? path, int face) =>
-        path is null ? null : _faces.GetOrAdd((path, face), key => new Lazy<byte[]?>(() => ReadFace(key.Path, key.Face))).Value;
-
-    private byte[]? ReadFace(string path, int face)
+    private MappedFont? Open(string path, int face)
     {
         try
         {
-            var file = File.ReadAllBytes(path);
-            var data = FontCollection.ExtractFace(file, Math.Min(face, Math.Max(0, FontCollection.FaceCount(file) - 1)));
-            var problem = data is null ? "not a readable font or collection" : FontCheck.Problem(data);
-            if (problem is null) return data;
+            if (MappedFont.Open(path, face, out var problem) is { } font) return font;
             Report($"'{path}' cannot be used ({problem}); the next font that has the letters stands in");
         }
         catch (IOException e) { Report($"cannot read '{path}': {e.Message}"); }
@@ -205,5 +184,7 @@ public sealed class FontLibrary : IDisposable
     {
         foreach (var s in _systems.Values) s?.Dispose();
         _systems.Clear();
+        foreach (var f in _faces.Values) f.Release();
+        _faces.Clear();
     }
 }

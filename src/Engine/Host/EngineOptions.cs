@@ -14,4 +14,7 @@ public sealed class EngineOptions
 
     /// <summary>The user data folder (log, saves, stand-in service files).</summary>
     public string? DataFolder { get; init; }
+
+    /// <summary>Where things that can be made again are kept between runs (rendered sounds); null keeps nothing.</summary>
+    public string? CacheFolder { get; init; }
 }

@@ -46,6 +46,12 @@ public sealed class PreferenceStore
     /// <summary>True when neither the file nor its previous copy could be read, so the store started empty.</summary>
     public bool StartedOver { get; private set; }
 
+    /// <summary>
+    /// Raised, on the thread that flushed, when the disk refuses a write after the ones before went through (where the
+    /// log says it: once per run of failures). The values stay in memory and a later flush retries them.
+    /// </summary>
+    public event Action? DiskRefused;
+
     /// <summary>The corrupt files moved aside at load (kept for recovery), in the order current, previous.</summary>
     public IReadOnlyList<string> KeptAside => _keptAside;
 
@@ -166,9 +172,11 @@ public sealed class PreferenceStore
             if (lastSucceeded) _failing = false;
             return !_failing;
         }
-        if (!_failing) Log.Error($"[PreferenceStore] Flush failed: {failure}; '{_path}' keeps its last complete copy");
+        var firstOfRun = !_failing;
+        if (firstOfRun) Log.Error($"[PreferenceStore] Flush failed: {failure}; '{_path}' keeps its last complete copy");
         _failing = true;
         lock (_gate) _retryDue = true;
+        if (firstOfRun) DiskRefused?.Invoke();
         return false;
     }
 

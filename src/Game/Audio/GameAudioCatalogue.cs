@@ -39,10 +39,12 @@ public static class GameAudioCatalogue
     /// Teaches <paramref name="loader"/> to build every clip from its score: the score is read and checked when the
     /// clip is loaded, its sound is made only when the clip is first heard.
     /// </summary>
-    public static void Register(ResourceLoader loader)
+    /// <param name="cacheFolder">Where rendered clips are kept between runs; null renders them in every run.</param>
+    public static void Register(ResourceLoader loader, string? cacheFolder = null)
     {
+        var cache = cacheFolder is null ? null : new RenderedClipCache(cacheFolder);
         foreach (var path in AllPaths)
-            loader.RegisterBuilder(path, () => Build(loader, path));
+            loader.RegisterBuilder(path, () => Build(loader, path, cache));
     }
 
     /// <summary>Synthesises the clip of a score text; null (and the reason in <paramref name="error"/>) when the score is bad.</summary>
@@ -54,7 +56,7 @@ public static class GameAudioCatalogue
         return new AudioClip(name, SynthRenderer.RenderPcm(score), score.Channels, score.Rate);
     }
 
-    private static AudioClip? Build(ResourceLoader loader, string path)
+    private static AudioClip? Build(ResourceLoader loader, string path, RenderedClipCache? cache)
     {
         if (loader.Load<TextAsset>(path) is not { } text) return null;
         var parsed = ScoreParser.Parse(text.Text);
@@ -65,6 +67,6 @@ public static class GameAudioCatalogue
         }
         var name = path[(path.LastIndexOf('/') + 1)..];
         return AudioClip.OnDemand(name, score.Channels, score.Rate, SynthRenderer.FramesBound(score) / (float)score.Rate,
-            () => SynthRenderer.RenderPcm(score));
+            cache is null ? () => SynthRenderer.RenderPcm(score) : () => cache.GetOrRender(path, text.Text, score.Channels, score.Rate, () => SynthRenderer.RenderPcm(score)));
     }
 }

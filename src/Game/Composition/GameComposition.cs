@@ -48,6 +48,9 @@ public static class GameComposition
         if (platform.LevelStore is { } levels) runtime.Provide(levels);
         if (platform.Designer) runtime.Provide(new DesignerMode());
 
+        // A disk that refuses the saves is said on screen, once.
+        runtime.Service<DiskFullNotice>();
+
         // The toolkit's audio switches are the player's stored settings.
         runtime.Service<AudioSettings>().Store = new PrefsAudioSettings();
 

@@ -34,7 +34,7 @@ public static class GameScenes
         runtime.Scenes.Register(MainScene.Name, MainScene.BuildIndex, MainScene.Build);
         ContrastMaterials.Register(runtime.Resources);
         GameFigures.Register(runtime);
-        GameAudioCatalogue.Register(runtime.Resources);
+        GameAudioCatalogue.Register(runtime.Resources, runtime.Options.CacheFolder);
         // a stage reads one level file: keep the last few (a replay, the next stage), not every one ever played
         runtime.Resources.LimitCache(WorldItem.MODE, LevelFilesCached);
         runtime.Resources.LimitCache("MiniGame", LevelFilesCached);

@@ -101,13 +101,14 @@ public sealed class FontFallbackTests : IDisposable
     [Fact]
     public void The_shipped_fonts_pass_the_check_and_map_their_letters()
     {
-        var cjk = FontCollection.ExtractFace(File.ReadAllBytes("/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc"), 1)!;
+        var cjk = File.ReadAllBytes("/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc");
+        var korean = FontCollection.FaceDirectory(cjk, 1)!.Value;
         var latin = File.ReadAllBytes(Latin);
-        Assert.Null(FontCheck.Problem(cjk));
+        Assert.Null(FontCheck.Problem(cjk, korean));
         Assert.Null(FontCheck.Problem(latin));
-        Assert.True(FontCheck.HasGlyph(cjk, '한'));
+        Assert.True(FontCheck.HasGlyph(cjk, '한', korean));
         Assert.True(FontCheck.HasGlyph(latin, 'ệ'));
         Assert.False(FontCheck.HasGlyph(latin, '한'));
-        Assert.True(FontCheck.HasGlyph(cjk, 0x20B9F)); // 𠮟, beyond the basic plane: the format-12 map
+        Assert.True(FontCheck.HasGlyph(cjk, 0x20B9F, korean)); // 𠮟, beyond the basic plane: the format-12 map
     }
 }

@@ -37,6 +37,7 @@ public sealed class LabelFitTests
         "Preview/MiniGame",
         "Preview/Setting", "Home/Shop", "Home/Gacha",
         "Tutorial/Mail", "Tutorial/Gift", "Tutorial/Map", "Tutorial/Bricks", "Tutorial/Draw",
+        "Preview/DiskFullNotice",
     };
 
     // One font library for the whole run: opening the CJK collection is the slow part.

@@ -167,6 +167,8 @@ public sealed class PreferenceStoreTests : IDisposable
     public void A_full_disk_is_said_once_keeps_the_last_good_file_and_leaves_no_temporary_file()
     {
         var store = new PreferenceStore(PrefsPath);
+        var refusals = 0;
+        store.DiskRefused += () => refusals++;
         store.SetInt("level", 1);
         Assert.True(store.FlushAndWait());
         // Every later write lands on a device that is always full.
@@ -179,6 +181,7 @@ public sealed class PreferenceStoreTests : IDisposable
             Assert.False(store.FlushAndWait());
         }
         Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Flush failed"));
+        Assert.Equal(1, refusals);
         Assert.Equal(1, new PreferenceStore(PrefsPath).GetInt("level"));
 
         // Room again: the next flush writes, and a later failure is said again.
@@ -189,6 +192,7 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetInt("level", 5);
         Assert.False(store.FlushAndWait());
         Assert.Equal(2, log.Entries.Count(e => e.Message.Contains("Flush failed")));
+        Assert.Equal(2, refusals);
     }
 
     [Fact]

@@ -14,19 +14,29 @@ internal static class Reverb
     private const float WetGain = 3;
     private const float AllPassFeedback = 0.5f;
 
-    /// <summary>Adds the reverberation of <paramref name="send"/> into the output channels.</summary>
+    /// <summary>
+    /// Adds the reverberation of <paramref name="send"/> into the output channels. The send is the room's scratch (a
+    /// track's buffers are megabytes): it must hold an even count of at least the output's length, zero beyond it.
+    /// </summary>
     public static void Process(float[] send, float[] left, float[]? right, double size, double damp, int rate)
     {
         var scale = rate / 2 / 44100.0;
-        var half = new float[(send.Length + 1) / 2];
-        for (var i = 0; i < half.Length; i++)
-            half[i] = 0.5f * (send[2 * i] + (2 * i + 1 < send.Length ? send[2 * i + 1] : 0));
-        var room = Rooms(half, size, damp, scale);
-        AddUpsampled(Diffuse(room, scale, 0), left);
-        if (right != null) AddUpsampled(Diffuse(room, scale, StereoSpread), right);
+        var length = (left.Length + 1) / 2;
+        if (send.Length < 2 * length) throw new ArgumentException("the send must hold an even count of the output's length", nameof(send));
+        // in place: the half-rate input takes the first half (each slot read before it is written), the room the second
+        var half = send.AsSpan(0, length);
+        for (var i = 0; i < length; i++) half[i] = 0.5f * (send[2 * i] + send[2 * i + 1]);
+        var room = send.AsSpan(length, length);
+        room.Clear();
+        Rooms(half, room, size, damp, scale);
+        Diffuse(room, half, scale, 0);
+        AddUpsampled(half, left);
+        if (right == null) return;
+        Diffuse(room, half, scale, StereoSpread);
+        AddUpsampled(half, right);
     }
 
-    private static void AddUpsampled(float[] half, float[] output)
+    private static void AddUpsampled(ReadOnlySpan<float> half, float[] output)
     {
         for (var i = 0; i < output.Length; i++)
         {
@@ -37,11 +47,10 @@ internal static class Reverb
         }
     }
 
-    private static float[] Rooms(float[] send, double size, double damp, double scale)
+    private static void Rooms(ReadOnlySpan<float> send, Span<float> sum, double size, double damp, double scale)
     {
         var feedback = (float)(size * 0.28 + 0.7);
         var damping = (float)(damp * 0.4);
-        var sum = new float[send.Length];
         foreach (var tuning in Combs)
         {
             var line = new float[Math.Max(1, (int)(tuning * scale))];
@@ -56,12 +65,12 @@ internal static class Reverb
                 if (++pos == line.Length) pos = 0;
             }
         }
-        return sum;
     }
 
-    private static float[] Diffuse(float[] room, double scale, int spread)
+    /// <summary>The room through one side's all-passes, written to <paramref name="signal"/>.</summary>
+    private static void Diffuse(ReadOnlySpan<float> room, Span<float> signal, double scale, int spread)
     {
-        var signal = (float[])room.Clone();
+        room.CopyTo(signal);
         foreach (var tuning in AllPasses)
         {
             var line = new float[Math.Max(1, (int)((tuning + spread) * scale))];
@@ -74,6 +83,5 @@ internal static class Reverb
                 if (++pos == line.Length) pos = 0;
             }
         }
-        return signal;
     }
 }

@@ -3,11 +3,12 @@ using Tilewalk.Engine.Audio;
 namespace Tilewalk.Game.Audio.Synth;
 
 /// <summary>
-/// Plays a score into PCM: every note is rendered once per (instrument, pitch, length) and reused, mixed with
+/// Plays a score into PCM: every note is rendered once per (instrument, pitch, length) for all its events, mixed with
 /// its gain, velocity and pan, sent to the shared echo and reverb, then mastered.
 /// </summary>
 public static class SynthRenderer
 {
+
     /// <summary>Interleaved samples in [-1, 1] with <see cref="Score.Channels"/> channels at <see cref="Score.Rate"/>.</summary>
     public static float[] Render(Score score)
     {
@@ -39,7 +40,10 @@ public static class SynthRenderer
     private static int TotalFrames(Score score)
         => Math.Max(WrittenFrames(score), (int)Math.Ceiling((LastRelease(score) + score.Tail) * score.Rate));
 
-    /// <summary>The mastered channels and how many of their frames the clip keeps.</summary>
+    /// <summary>
+    /// The mastered channels and how many of their frames the clip keeps. The echo and the reverb share one send
+    /// buffer, filled for each in turn, so a track holds three buffers of its length and one note.
+    /// </summary>
     private static (float[][] Channels, int Length) Mix(Score score)
     {
         var rate = score.Rate;
@@ -48,33 +52,53 @@ public static class SynthRenderer
         var total = TotalFrames(score);
         var left = new float[total];
         var right = stereo ? new float[total] : null;
-        var reverbSend = score.Instruments.Any(i => i.ReverbSend > 0) ? new float[total] : null;
-        var echoSend = score.Instruments.Any(i => i.EchoSend > 0) ? new float[total] : null;
-        var cache = new Dictionary<(int, double, int), float[]>();
-
-        foreach (var e in score.Events)
+        var echoes = score.Instruments.Any(i => i.EchoSend > 0);
+        var reverberates = score.Instruments.Any(i => i.ReverbSend > 0);
+        var send = echoes || reverberates ? new float[total + (total & 1)] : null;
+        // Notes are mixed one sound at a time: each distinct note (instrument, pitch, length) is rendered once for all
+        // its events into one reused buffer, so a track never holds all its notes at once; the reverb's pass renders them again.
+        var scratch = Array.Empty<float>();
+        var notes = score.Events.GroupBy(e => (e.Instrument, e.Pitch, Held: Math.Max(1, (int)Math.Round(e.Duration * score.Instruments[e.Instrument].Gate * rate)))).ToArray();
+        foreach (var note in notes)
         {
-            var ins = score.Instruments[e.Instrument];
-            var held = Math.Max(1, (int)Math.Round(e.Duration * ins.Gate * rate));
-            if (!cache.TryGetValue((e.Instrument, e.Pitch, held), out var voice))
-                cache[(e.Instrument, e.Pitch, held)] = voice = VoiceRenderer.Render(ins, e.Pitch, held, rate);
-            var start = (int)Math.Round(e.Start * rate);
-            var gain = ins.Gain * e.Velocity;
-            var angle = (ins.Pan + 1) * Math.PI / 4;
-            var gainLeft = (float)(stereo ? gain * Math.Cos(angle) * Math.Sqrt(2) : gain);
-            var gainRight = (float)(gain * Math.Sin(angle) * Math.Sqrt(2));
-            var count = Math.Min(voice.Length, total - start);
-            for (var i = 0; i < count; i++)
+            var ins = score.Instruments[note.Key.Instrument];
+            var made = VoiceRenderer.Render(ins, note.Key.Pitch, note.Key.Held, rate, ref scratch);
+            var voice = scratch.AsSpan(0, made);
+            foreach (var e in note)
             {
-                var v = voice[i];
-                left[start + i] += v * gainLeft;
-                if (right != null) right[start + i] += v * gainRight;
+                var start = (int)Math.Round(e.Start * rate);
+                var gain = ins.Gain * e.Velocity;
+                var angle = (ins.Pan + 1) * Math.PI / 4;
+                var gainLeft = (float)(stereo ? gain * Math.Cos(angle) * Math.Sqrt(2) : gain);
+                var gainRight = (float)(gain * Math.Sin(angle) * Math.Sqrt(2));
+                var count = Math.Min(voice.Length, total - start);
+                for (var i = 0; i < count; i++)
+                {
+                    var v = voice[i];
+                    left[start + i] += v * gainLeft;
+                    if (right != null) right[start + i] += v * gainRight;
+                }
+                if (echoes) AddSend(send!, voice, start, count, (float)(gain * ins.EchoSend));
             }
-            AddSend(reverbSend, voice, start, count, (float)(gain * ins.ReverbSend));
-            AddSend(echoSend, voice, start, count, (float)(gain * ins.EchoSend));
         }
-        if (echoSend != null) Echo.Process(echoSend, left, right, score.EchoTime, score.EchoFeedback, rate);
-        if (reverbSend != null) Reverb.Process(reverbSend, left, right, score.ReverbSize, score.ReverbDamp, rate);
+        if (echoes) Echo.Process(send!, left, right, score.EchoTime, score.EchoFeedback, rate);
+        if (reverberates)
+        {
+            if (echoes) Array.Clear(send!);
+            foreach (var note in notes)
+            {
+                var ins = score.Instruments[note.Key.Instrument];
+                if (ins.ReverbSend <= 0) continue;
+                var made = VoiceRenderer.Render(ins, note.Key.Pitch, note.Key.Held, rate, ref scratch);
+                var voice = scratch.AsSpan(0, made);
+                foreach (var e in note)
+                {
+                    var start = (int)Math.Round(e.Start * rate);
+                    AddSend(send!, voice, start, Math.Min(voice.Length, total - start), (float)(ins.Gain * e.Velocity * ins.ReverbSend));
+                }
+            }
+            Reverb.Process(send!, left, right, score.ReverbSize, score.ReverbDamp, rate);
+        }
 
         var channels = right == null ? new[] { left } : new[] { left, right };
         return (channels, Mastering.Finish(channels, frames, score));
@@ -87,9 +111,9 @@ public static class SynthRenderer
             return e.Start + e.Duration * ins.Gate + ins.Release;
         });
 
-    private static void AddSend(float[]? send, float[] voice, int start, int count, float gain)
+    private static void AddSend(float[] send, ReadOnlySpan<float> voice, int start, int count, float gain)
     {
-        if (send == null || gain == 0) return;
+        if (gain == 0) return;
         for (var i = 0; i < count; i++) send[start + i] += voice[i] * gain;
     }
 }

@@ -5,10 +5,14 @@ internal static class VoiceRenderer
 {
     private const int CoefficientBlock = 16;
 
-    public static float[] Render(Instrument ins, double pitch, int heldSamples, int rate)
+    /// <summary>
+    /// Renders the note into <paramref name="output"/>, which grows when too short (so one buffer serves every note of a
+    /// track), and gives how many samples it has.
+    /// </summary>
+    public static int Render(Instrument ins, double pitch, int heldSamples, int rate, ref float[] output)
     {
         var envelope = new Envelope(ins, heldSamples, rate);
-        var output = new float[envelope.Length];
+        if (output.Length < envelope.Length) output = new float[envelope.Length];
         var noise = new NoiseSource(Seed(ins.Name, pitch, heldSamples));
         var filter = new StateVariableFilter(ins.Filter, ins.Cutoff, ins.Q, rate);
         var sweeps = ins.Filter != FilterKind.None && !double.IsNaN(ins.CutoffTo);
@@ -20,7 +24,7 @@ internal static class VoiceRenderer
         var index = Math.Min(ins.Index, AliasFreeIndex(baseFrequency, ins.Ratio, rate));
         var indexFade = ins.IndexDecay > 0 ? Math.Exp(-1 / (ins.IndexDecay * rate)) : 1;
         var frequency = baseFrequency;
-        var length = output.Length;
+        var length = envelope.Length;
         for (var i = 0; i < length; i++)
         {
             if (glides && i % CoefficientBlock == 0) frequency = baseFrequency * Math.Pow(2, PitchOffset(ins, i / (double)rate) / 12);
@@ -51,9 +55,9 @@ internal static class VoiceRenderer
             }
             phaseA = Wrap(phaseA + frequency / (ins.Wave == Waveform.Fm ? 1 : spread) / rate);
             output[i] = (float)(filter.Process(x) * envelope.Next());
-            if (envelope.Faded) return output[..(i + 1)];
+            if (envelope.Faded) return i + 1;
         }
-        return output;
+        return length;
     }
 
     /// <summary>
