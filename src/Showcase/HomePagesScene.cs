@@ -1,7 +1,9 @@
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Mathematics;
 using Tilewalk.Engine.Scene;
+using Tilewalk.Game.Data;
 using Tilewalk.Game.Scenes;
+using Tilewalk.Game.Tutorial;
 using Tilewalk.Game.UI.Dialogs;
 using Tilewalk.Game.UI.Home;
 
@@ -21,8 +23,8 @@ public static class HomePagesScene
 
     public static void Register(EngineRuntime runtime)
     {
-        runtime.Scenes.Register(ShopName, FirstBuildIndex, () => HomeScene.Build(HomeFooterControl.SHOP_PAGE));
-        runtime.Scenes.Register(GachaName, FirstBuildIndex + 1, () => HomeScene.Build(HomeFooterControl.GACHA_PAGE));
+        runtime.Scenes.Register(ShopName, FirstBuildIndex, () => PastTheTutorial(HomeFooterControl.SHOP_PAGE));
+        runtime.Scenes.Register(GachaName, FirstBuildIndex + 1, () => PastTheTutorial(HomeFooterControl.GACHA_PAGE));
         runtime.Scenes.Register(SettingName, FirstBuildIndex + 2, () =>
         {
             SceneServices.Add();
@@ -31,8 +33,15 @@ public static class HomePagesScene
         });
         runtime.Scenes.Register(MapName, FirstBuildIndex + 3, () =>
         {
-            HomeScene.Build();
+            PastTheTutorial(HomeFooterControl.MAP_PAGE);
             new GameObject("Preview").AddComponent<HomeMapPreview>();
         });
+    }
+
+    // a running tutorial would turn the home to its own step's page
+    private static void PastTheTutorial(int page)
+    {
+        Prefs.TutorialFlag = (int)TutorialFlag.FINISHED;
+        HomeScene.Build(page);
     }
 }

@@ -97,8 +97,8 @@ public static class HomePages
     {
         var panel = DialogKit.Panel(page, "Background", new Vector2(680, PANEL_HEIGHT), PanelOffset);
         DialogKit.Title(panel, "Title", GoShopButton.TITLE_KEY);
-        // the friends the shop's bricks build for: the tutorial sends the player to this page to open the closet
-        var closet = HomeScene.SideButton(page, CLOSET_SHORTCUT, "button_round_green", "UI/ui_icon_costume", "ui_home_closet", new Vector2(282, 452), DialogType.Closet, withHome: false);
+        // the friends the bricks build for, as an icon by the title: the tutorial sends the player here to open the closet
+        var closet = HomeScene.SideButton(page, CLOSET_SHORTCUT, "button_round_green", "UI/ui_icon_costume", "", new Vector2(282, 392), DialogType.Closet, withHome: false);
         TutorialTouchHandler.Mark(closet.GameObject, TutorialFlag.STEP_4, 0, TutorialMessages.OPEN_CLOSET);
         ShopDialogTemplate.BuildShop(panel);
         panel.Find("ScrollRect")?.GameObject.AddComponent<PageSwipeRelay>();
