@@ -161,11 +161,12 @@ public sealed class HighlightViewController : Singleton<HighlightViewController>
         if (messageGroup is not null) messageGroup.AnchoredPosition = new Vector2(0, center.Y > 0 ? -MESSAGE_Y : MESSAGE_Y);
     }
 
-    // Put aside while its element is gone, hidden, taking no presses, or under a dialog opened over it.
+    // Put aside while its element is gone, hidden, taking no presses, or under a dialog opened over it; and while the
+    // whole screen takes no taps (a scene fading in, a stage on its way), so the frame never points at a dead button.
     private bool IsAside()
     {
         if (_handler is null) return target is null;
-        if (!_handler.IsAlive() || !_handler.IsPressable) return true;
+        if (!_handler.IsAlive() || !_handler.IsPressable || EngineRuntime.Current.Get<ITouchBlock>().IsActive) return true;
         return DialogController.Existing?.current is { } front && !IsUnder(_handler.Transform, front.Transform);
     }
 

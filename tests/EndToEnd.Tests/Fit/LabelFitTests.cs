@@ -74,7 +74,7 @@ public sealed class LabelFitTests
             problems.AddRange(Check(engine, GameObject.FindObjectsOfType<EngineText>(), scene));
         }
         // every message of the tutorial's guide, in its box
-        var view = HighlightViewController.Existing!;
+        var view = HighlightViewController.Ensure();
         foreach (var key in TutorialMessages.All)
         {
             view.SetActiveMessage(true, LocalizationManager.GetByKey(key));

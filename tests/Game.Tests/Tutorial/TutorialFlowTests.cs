@@ -135,6 +135,21 @@ public sealed class TutorialFlowTests
     }
 
     [Fact]
+    public void While_the_screen_takes_no_taps_the_frame_points_at_nothing_and_comes_back_after()
+    {
+        using var run = new TutorialRun().Open();
+        Assert.Equal((TutorialFlag.STEP_1, 0), AwaitHighlight(run));
+        var block = run.Host.Runtime.Get<ITouchBlock>();
+        // a scene fading in or a stage on its way holds the screen
+        block.SetActive(true);
+        run.Host.Advance(0.2f);
+        Assert.Null(run.Highlighted);
+        block.SetActive(false);
+        run.Host.Advance(0.2f);
+        Assert.Equal((TutorialFlag.STEP_1, 0), run.Highlighted);
+    }
+
+    [Fact]
     public void Leaving_the_scene_mid_step_starts_the_step_again_from_its_first_tap()
     {
         using var run = new TutorialRun().Open();
