@@ -8,7 +8,7 @@ namespace Tilewalk.Game.Audio;
 
 /// <summary>
 /// Rendered clips kept on disk (the user's cache folder), so a track is synthesised once per score, not at every start:
-/// rendering a track costs a second of a core and three times its size in memory, reading it back only its size.
+/// rendering a track costs a second or two of a core, reading it back a few milliseconds.
 /// A file is named after its clip and a hash of its score, so a changed score renders anew; a file that does not
 /// read back whole is rendered again. Samples are stored little-endian, as the game's machines hold them. The cache only saves work: when it cannot be read or written the clip is rendered.
 /// </summary>

@@ -17,13 +17,16 @@ public class SynthRendererTests
     }
 
     [Theory]
-    [InlineData("sine", 1.0)]
-    [InlineData("saw", 3.0)]
-    [InlineData("square", 0.5)]
-    [InlineData("pink", 8.0)]
-    public void Any_mix_is_mastered_to_its_target_peak_even_when_driven_hard(string wave, double drive)
+    [InlineData("sine", 1.0, "no")]
+    [InlineData("saw", 3.0, "no")]
+    [InlineData("square", 0.5, "no")]
+    [InlineData("pink", 8.0, "no")]
+    [InlineData("saw", 3.0, "yes")]
+    [InlineData("sine", 1.0, "yes")]
+    public void Any_mix_is_mastered_to_its_target_peak_even_when_driven_hard(string wave, double drive, string loop)
     {
-        var samples = Render($"clip peak=-3 drive={drive}\ninstrument a wave={wave} gain=4\npattern p a: C4+E4+G4+C5:0.5 (x:0.1)*3");
+        // a loop is measured in one run over its blocks and limited in another: its wrapped tail must count as well
+        var samples = Render($"clip peak=-3 drive={drive} loop={loop} channels=2\ninstrument a wave={wave} gain=4 reverb=0.5 echo=0.4 release=0.6\npattern p a: C4+E4+G4+C5:0.5 (x:0.1)*3");
         var peak = samples.Max(Math.Abs);
         Assert.Equal(Math.Pow(10, -3 / 20.0), peak, 3);
     }

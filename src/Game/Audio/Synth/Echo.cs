@@ -1,25 +1,32 @@
 namespace Tilewalk.Game.Audio.Synth;
 
 /// <summary>A feedback delay whose repeats grow darker; the right side lags a little for width.</summary>
-internal static class Echo
+internal sealed class Echo(double seconds, double feedback, int rate)
 {
     private const double Darkening = 0.35;
     private const double RightLagSeconds = 0.012;
 
-    /// <summary>Adds the echo of <paramref name="send"/> into the output channels; the delay line holds just one repeat.</summary>
-    public static void Process(float[] send, float[] left, float[]? right, double seconds, double feedback, int rate)
+    private readonly int _delay = Math.Max(1, (int)(seconds * rate));
+    private readonly int _lag = (int)(RightLagSeconds * rate);
+    private double[]? _line;
+    private double _tone;
+    private int _frame;
+
+    /// <summary>
+    /// Adds the echo of the next frames' <paramref name="send"/> into the output channels (<paramref name="right"/>
+    /// empty for mono); the delay line holds just one repeat and carries over from one call to the next.
+    /// </summary>
+    public void Process(ReadOnlySpan<float> send, Span<float> left, Span<float> right)
     {
-        var delay = Math.Max(1, (int)(seconds * rate));
-        var lag = (int)(RightLagSeconds * rate);
-        var line = new double[delay + lag + 1];
-        double tone = 0;
-        for (var i = 0; i < left.Length; i++)
+        var line = _line ??= new double[_delay + _lag + 1];
+        for (var k = 0; k < left.Length; k++, _frame++)
         {
-            var back = i >= delay ? line[(i - delay) % line.Length] : 0;
-            tone += (back - tone) * (1 - Darkening);
-            line[i % line.Length] = send[i] + tone * feedback;
-            left[i] += (float)back;
-            if (right != null && i >= delay + lag) right[i] += (float)line[(i - delay - lag) % line.Length];
+            var i = _frame;
+            var back = i >= _delay ? line[(i - _delay) % line.Length] : 0;
+            _tone += (back - _tone) * (1 - Darkening);
+            line[i % line.Length] = send[k] + _tone * feedback;
+            left[k] += (float)back;
+            if (!right.IsEmpty && i >= _delay + _lag) right[k] += (float)line[(i - _delay - _lag) % line.Length];
         }
     }
 }

@@ -3,31 +3,18 @@ using Tilewalk.Engine.Audio;
 namespace Tilewalk.Game.Audio.Synth;
 
 /// <summary>
-/// Plays a score into PCM: every note is rendered once per (instrument, pitch, length) for all its events, mixed with
-/// its gain, velocity and pan, sent to the shared echo and reverb, then mastered.
+/// Plays a score into PCM: every note is rendered once per (instrument, pitch, length) for the events that sound
+/// together, mixed with its gain, velocity and pan, sent to the shared echo and reverb, then mastered, a block at a
+/// time. A loop is mixed twice, once to measure its level and once to write it, so making it holds little more than
+/// the clip itself; a one-shot's mix is finished whole, as its trim and fade-out hang on where its sound ends.
 /// </summary>
 public static class SynthRenderer
 {
-
     /// <summary>Interleaved samples in [-1, 1] with <see cref="Score.Channels"/> channels at <see cref="Score.Rate"/>.</summary>
-    public static float[] Render(Score score)
-    {
-        var (channels, length) = Mix(score);
-        var output = new float[length * channels.Length];
-        for (var i = 0; i < length; i++)
-            for (var c = 0; c < channels.Length; c++) output[i * channels.Length + c] = channels[c][i];
-        return output;
-    }
+    public static float[] Render(Score score) => Render(score, x => x);
 
-    /// <summary>The same samples as <see cref="Render"/>, as 16-bit PCM (half the memory, what the output plays).</summary>
-    public static short[] RenderPcm(Score score)
-    {
-        var (channels, length) = Mix(score);
-        var output = new short[length * channels.Length];
-        for (var i = 0; i < length; i++)
-            for (var c = 0; c < channels.Length; c++) output[i * channels.Length + c] = AudioClip.ToPcm(channels[c][i]);
-        return output;
-    }
+    /// <summary>The same samples as <see cref="Render(Score)"/>, as 16-bit PCM (what the output plays), written as they are made.</summary>
+    public static short[] RenderPcm(Score score) => Render(score, AudioClip.ToPcm);
 
     /// <summary>
     /// Frames the rendered clip has at most, known without rendering: exactly the written length for a loop; for a
@@ -40,68 +27,42 @@ public static class SynthRenderer
     private static int TotalFrames(Score score)
         => Math.Max(WrittenFrames(score), (int)Math.Ceiling((LastRelease(score) + score.Tail) * score.Rate));
 
-    /// <summary>
-    /// The mastered channels and how many of their frames the clip keeps. The echo and the reverb share one send
-    /// buffer, filled for each in turn, so a track holds three buffers of its length and one note.
-    /// </summary>
-    private static (float[][] Channels, int Length) Mix(Score score)
+    private static T[] Render<T>(Score score, Func<float, T> convert)
     {
-        var rate = score.Rate;
-        var stereo = score.Channels == 2;
-        var frames = WrittenFrames(score);
+        var channels = score.Channels;
         var total = TotalFrames(score);
-        var left = new float[total];
-        var right = stereo ? new float[total] : null;
-        var echoes = score.Instruments.Any(i => i.EchoSend > 0);
-        var reverberates = score.Instruments.Any(i => i.ReverbSend > 0);
-        var send = echoes || reverberates ? new float[total + (total & 1)] : null;
-        // Notes are mixed one sound at a time: each distinct note (instrument, pitch, length) is rendered once for all
-        // its events into one reused buffer, so a track never holds all its notes at once; the reverb's pass renders them again.
-        var scratch = Array.Empty<float>();
-        var notes = score.Events.GroupBy(e => (e.Instrument, e.Pitch, Held: Math.Max(1, (int)Math.Round(e.Duration * score.Instruments[e.Instrument].Gate * rate)))).ToArray();
-        foreach (var note in notes)
+        if (!score.Loop)
         {
-            var ins = score.Instruments[note.Key.Instrument];
-            var made = VoiceRenderer.Render(ins, note.Key.Pitch, note.Key.Held, rate, ref scratch);
-            var voice = scratch.AsSpan(0, made);
-            foreach (var e in note)
+            var mix = Enumerable.Range(0, channels).Select(_ => new float[total]).ToArray();
+            var whole = new BlockMixer(score, total, total, new VoicePool());
+            while (whole.Next())
             {
-                var start = (int)Math.Round(e.Start * rate);
-                var gain = ins.Gain * e.Velocity;
-                var angle = (ins.Pan + 1) * Math.PI / 4;
-                var gainLeft = (float)(stereo ? gain * Math.Cos(angle) * Math.Sqrt(2) : gain);
-                var gainRight = (float)(gain * Math.Sin(angle) * Math.Sqrt(2));
-                var count = Math.Min(voice.Length, total - start);
-                for (var i = 0; i < count; i++)
-                {
-                    var v = voice[i];
-                    left[start + i] += v * gainLeft;
-                    if (right != null) right[start + i] += v * gainRight;
-                }
-                if (echoes) AddSend(send!, voice, start, count, (float)(gain * ins.EchoSend));
+                whole.Left.CopyTo(mix[0].AsSpan(whole.From));
+                if (channels == 2) whole.Right.CopyTo(mix[1].AsSpan(whole.From));
             }
-        }
-        if (echoes) Echo.Process(send!, left, right, score.EchoTime, score.EchoFeedback, rate);
-        if (reverberates)
-        {
-            if (echoes) Array.Clear(send!);
-            foreach (var note in notes)
-            {
-                var ins = score.Instruments[note.Key.Instrument];
-                if (ins.ReverbSend <= 0) continue;
-                var made = VoiceRenderer.Render(ins, note.Key.Pitch, note.Key.Held, rate, ref scratch);
-                var voice = scratch.AsSpan(0, made);
-                foreach (var e in note)
-                {
-                    var start = (int)Math.Round(e.Start * rate);
-                    AddSend(send!, voice, start, Math.Min(voice.Length, total - start), (float)(ins.Gain * e.Velocity * ins.ReverbSend));
-                }
-            }
-            Reverb.Process(send!, left, right, score.ReverbSize, score.ReverbDamp, rate);
+            var length = OneShotMastering.Finish(mix, score);
+            var clip = new T[length * channels];
+            for (var i = 0; i < length; i++)
+                for (var c = 0; c < channels; c++) clip[i * channels + c] = convert(mix[c][i]);
+            return clip;
         }
 
-        var channels = right == null ? new[] { left } : new[] { left, right };
-        return (channels, Mastering.Finish(channels, frames, score));
+        var frames = WrittenFrames(score);
+        var mastering = new LoopMastering(score, frames, total);
+        var pool = new VoicePool();
+        var measuring = new BlockMixer(score, total, total, pool);
+        while (measuring.Next()) mastering.Measure(measuring.From, measuring.Left, measuring.Right);
+        mastering.Measured();
+        var output = new T[frames * channels];
+        var block = new float[BlockMixer.BlockFrames * channels];
+        var writing = new BlockMixer(score, total, frames, pool);
+        while (writing.Next())
+        {
+            var samples = block.AsSpan(0, writing.Count * channels);
+            mastering.Master(writing.From, writing.Left, writing.Right, samples);
+            for (var i = 0; i < samples.Length; i++) output[writing.From * channels + i] = convert(samples[i]);
+        }
+        return output;
     }
 
     private static double LastRelease(Score score)
@@ -110,10 +71,4 @@ public static class SynthRenderer
             var ins = score.Instruments[e.Instrument];
             return e.Start + e.Duration * ins.Gate + ins.Release;
         });
-
-    private static void AddSend(float[] send, ReadOnlySpan<float> voice, int start, int count, float gain)
-    {
-        if (gain == 0) return;
-        for (var i = 0; i < count; i++) send[start + i] += voice[i] * gain;
-    }
 }
