@@ -47,7 +47,7 @@ public static class ClosetPreviewScene
     private static void Build(int id, Action<UserCharacterController, int> prepare)
     {
         // a player past the first-run tutorial: its list scrolls to the character
-        Prefs.TutorialFlag = (int)Game.Tutorial.TutorialFlag.FINISHED;
+        Prefs.TutorialFlag = (int)TutorialFlag.FINISHED;
         SceneServices.Add(advertising: false);
         SceneServices.Backdrop(GateScene.Backdrop, Color.FromHex("#9ED8A0"));
         var starter = new GameObject(nameof(ClosetPreviewStarter)).AddComponent<ClosetPreviewStarter>();

@@ -74,11 +74,9 @@ public static class GachaScene
             // The economy loads on the clock's first answer; the preview does not wait for it.
             GameMoneyController.Instance?.LoadGameMoney();
             UserCharacterController.Instance?.LoadCharacter();
-            Prefs.TutorialFlag = TUTORIAL_FINISHED;
+            Prefs.TutorialFlag = (int)TutorialFlag.FINISHED;
             _show?.Invoke(this);
         }
-
-        private const int TUTORIAL_FINISHED = 7;
 
         public void ShowBox(int boxes)
         {

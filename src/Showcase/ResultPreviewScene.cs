@@ -56,7 +56,7 @@ public static class ResultPreviewScene
             // The economy loads on the clock's first answer; the preview does not wait for it.
             GameMoneyController.Instance?.LoadGameMoney();
             UserCharacterController.Instance?.LoadCharacter();
-            Prefs.TutorialFlag = WinDialog.TUTORIAL_FINISHED;
+            Prefs.TutorialFlag = (int)TutorialFlag.FINISHED;
             show?.Invoke(this);
         }
 

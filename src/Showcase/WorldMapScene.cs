@@ -36,7 +36,7 @@ public static class WorldMapScene
         level = Math.Clamp(level, 0, Prefs.LAST_LEVEL - 1);
         Prefs.UnlockedLevel = level;
         // a player this far is past the first-run tutorial
-        Prefs.TutorialFlag = (int)Game.Tutorial.TutorialFlag.FINISHED;
+        Prefs.TutorialFlag = (int)TutorialFlag.FINISHED;
         var videos = EngineRuntime.Current.Get<IStageUnlockVideos>();
         for (var g = 0; g < level; g++)
         {

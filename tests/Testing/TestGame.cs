@@ -33,7 +33,7 @@ public sealed class TestGame : IDisposable
             RandomSeed = options.Seed,
         });
         if (options.TutorialFinished && !Host.Runtime.Preferences.HasKey(PrefsKey.TUTORIAL_FLAG))
-            Host.Runtime.Preferences.SetInt(PrefsKey.TUTORIAL_FLAG, (int)Game.Tutorial.TutorialFlag.FINISHED);
+            Host.Runtime.Preferences.SetInt(PrefsKey.TUTORIAL_FLAG, (int)Game.Data.TutorialFlag.FINISHED);
         if (options.Language is { } language && !LocalizationManager.SetLanguageOverride(language))
             throw new ArgumentException("unknown language " + language, nameof(options));
         // Without content every loaded path is missing: that is the test's choice, not a fault.

@@ -1,6 +1,7 @@
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
+using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy.Result;
 using Tilewalk.Game.Puzzle;
 using Tilewalk.Game.Scenes;

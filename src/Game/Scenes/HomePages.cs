@@ -3,6 +3,7 @@ using Tilewalk.Engine.Content;
 using Tilewalk.Engine.Mathematics;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
+using Tilewalk.Game.Data;
 using Tilewalk.Game.Scenes.Dialogs;
 using Tilewalk.Game.Store;
 using Tilewalk.Game.Tutorial;

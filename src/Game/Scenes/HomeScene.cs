@@ -6,6 +6,7 @@ using Tilewalk.Engine.Rendering;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Art;
+using Tilewalk.Game.Data;
 using Tilewalk.Game.Services.CloudSave;
 using Tilewalk.Game.Tutorial;
 using Tilewalk.Game.UI;

@@ -14,8 +14,6 @@ namespace Tilewalk.Game.Store;
 /// </summary>
 public sealed class AdvertisementManager : Singleton<AdvertisementManager>
 {
-    /// <summary>Tutorial steps run 0 to 7; 7 is the finished tutorial.</summary>
-    public const int TUTORIAL_FINISHED = 7;
 
     /// <summary>The stage reward counter counts only from this unlocked stage on.</summary>
     public const int STAGE_REWARD_MIN_UNLOCKED_LEVEL = 120;
@@ -115,7 +113,7 @@ public sealed class AdvertisementManager : Singleton<AdvertisementManager>
 
     private static bool IsHotTime => HotTimeController.IsActivatedHotTimeLocal();
 
-    private static bool IsTutorialFinished => Prefs.TutorialFlag >= TUTORIAL_FINISHED;
+    private static bool IsTutorialFinished => Prefs.TutorialFlag >= (int)TutorialFlag.FINISHED;
 
     private IEnumerator ClearBlockInterstitial()
     {

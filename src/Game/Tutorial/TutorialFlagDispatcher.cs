@@ -1,5 +1,6 @@
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
+using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 
 namespace Tilewalk.Game.Tutorial;

@@ -1,3 +1,5 @@
+using Tilewalk.Game.Data;
+
 namespace Tilewalk.Game.Tutorial;
 
 /// <summary>One step's taps: how many it takes and how many are done in this scene.</summary>

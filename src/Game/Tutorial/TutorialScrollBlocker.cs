@@ -1,5 +1,7 @@
 using Tilewalk.Engine.UI;
 
+using Tilewalk.Game.Data;
+
 namespace Tilewalk.Game.Tutorial;
 
 /// <summary>Keeps a scroll view (and its page snap) still until the tutorial is over, so marked elements stay put.</summary>

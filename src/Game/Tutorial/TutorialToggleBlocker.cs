@@ -1,5 +1,7 @@
 using Tilewalk.Engine.UI;
 
+using Tilewalk.Game.Data;
+
 namespace Tilewalk.Game.Tutorial;
 
 /// <summary>Turns a toggle off while the player is sent to play the first stage (STEP_2), a frame after each change.</summary>

@@ -2,6 +2,8 @@ using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 
+using Tilewalk.Game.Data;
+
 namespace Tilewalk.Game.Tutorial;
 
 /// <summary>

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Tilewalk.App;
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
+using Tilewalk.Game.Data;
 using Tilewalk.Game.Economy;
 using Tilewalk.Game.Scenes;
 using Tilewalk.Game.Tutorial;

@@ -230,8 +230,8 @@ public sealed class HomeScreenTests
     }
 
     [Theory]
-    [InlineData(HomeController.TUTORIAL_CLOSET_FLAG, DialogType.Closet)]
-    [InlineData(HomeController.TUTORIAL_GACHA_FLAG, DialogType.Gacha)]
+    [InlineData((int)TutorialFlag.STEP_6, DialogType.Closet)]
+    [InlineData((int)TutorialFlag.STEP_7, DialogType.Gacha)]
     public void The_tutorial_opens_the_closet_or_the_gacha_over_the_home_screen(int flag, DialogType screen)
     {
         var tutorial = new Dialogs.ScreenOutside { IsProgressing = true };

@@ -43,7 +43,7 @@ internal sealed class MailboxHost : IDisposable
             "ReceiveAllUserPost" => PostList(ServerPosts.Splice()),
             _ => null,
         };
-        Prefs.TutorialFlag = PostButtonQuantityDrawer.TUTORIAL_FINISHED;
+        Prefs.TutorialFlag = (int)TutorialFlag.FINISHED;
         RecordPrefs.UserAccountId = logOn ? "7" : "";
         RecordPrefs.Token = logOn ? "token-7" : "";
         if (!logOn) Server.Answer = (_, _) => null;

@@ -158,7 +158,7 @@ public sealed class ResultDialogsTests : IDisposable
         Prefs.TutorialFlag = 3;
         Assert.False(WinDialog.CheckCharacterPurchaseInduce());
 
-        Prefs.TutorialFlag = WinDialog.TUTORIAL_FINISHED;
+        Prefs.TutorialFlag = (int)TutorialFlag.FINISHED;
         var owned = UserCharacterController.Instance!;
         foreach (var c in owned.GetHasntCharacterList()) owned.AddCharacter(c.id);
         Assert.False(WinDialog.CheckCharacterPurchaseInduce());

@@ -27,7 +27,7 @@ internal sealed class ResultTestHost : IDisposable
         GameDataServices.Current.DeviceClock = Clock;
         GameMoneyController.Instance!.LoadGameMoney();
         UserCharacterController.Instance!.LoadCharacter();
-        Prefs.TutorialFlag = WinDialog.TUTORIAL_FINISHED;
+        Prefs.TutorialFlag = (int)TutorialFlag.FINISHED;
         if (wired) return;
         var runtime = Screen.Host.Runtime;
         var outside = new Outside(this);

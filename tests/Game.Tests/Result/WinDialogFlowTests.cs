@@ -144,9 +144,9 @@ public sealed class WinDialogFlowTests : IDisposable
     public static TheoryData<int, int, bool, int, bool> TrialCases => new()
     {
         // tutorial flag, level, day flag already set, plays with the same character, offered
-        { WinDialog.TUTORIAL_FINISHED, LEVEL, false, 3, true },
-        { WinDialog.TUTORIAL_FINISHED, LEVEL, false, 2, false },
-        { WinDialog.TUTORIAL_FINISHED, LEVEL, true, 3, false },
+        { (int)TutorialFlag.FINISHED, LEVEL, false, 3, true },
+        { (int)TutorialFlag.FINISHED, LEVEL, false, 2, false },
+        { (int)TutorialFlag.FINISHED, LEVEL, true, 3, false },
         { 3, 8, false, 0, true },  // during the tutorial: even levels up to 9
         { 3, 9, false, 5, false },
         { 3, 10, false, 5, false },
@@ -163,7 +163,7 @@ public sealed class WinDialogFlowTests : IDisposable
         _t.ShowResult(level, 1, Cash(1));
 
         Assert.Equal(offered, _t.Controller.current is CharacterExperienceDialog);
-        if (tutorial == WinDialog.TUTORIAL_FINISHED) Assert.True(PrefsController.GetBoolRelatedDay(WinDialog.EXPERIENCE_DAY_FLAG) == (offered || offeredToday));
+        if (tutorial == (int)TutorialFlag.FINISHED) Assert.True(PrefsController.GetBoolRelatedDay(WinDialog.EXPERIENCE_DAY_FLAG) == (offered || offeredToday));
     }
 
     [Fact]
@@ -187,7 +187,7 @@ public sealed class WinDialogFlowTests : IDisposable
     [InlineData(0, false)]
     public void The_tutorial_stage_points_at_the_menu_and_offers_nothing(int stars, bool marked)
     {
-        Prefs.TutorialFlag = WinDialog.TUTORIAL_STEP_2;
+        Prefs.TutorialFlag = (int)TutorialFlag.STEP_2;
         _t.ReviewDue = true;
 
         _t.ShowResult(8, stars, Cash(1));

@@ -77,7 +77,7 @@ public sealed class AchievementTests : IDisposable
     public void An_achievement_earned_while_signed_out_is_reported_at_the_next_sign_in()
     {
         _games.IsAuthenticated = false;
-        Prefs.TutorialFlag = AchievementController.TUTORIAL_DONE_AFTER + 1;
+        Prefs.TutorialFlag = (int)TutorialFlag.STEP_7 + 1;
         _achievements.CheckTutorialClear();
         Assert.Empty(_games.Reports);
         Assert.Contains("[AchievementController] Not authenticated", _game.Logs.Lines);

@@ -33,7 +33,7 @@ internal sealed class AdsTestHost : IDisposable
         var outside = new Outside(Events);
         Host.Runtime.Provide<IAttribution>(outside);
         Host.Runtime.Provide<IAchievements>(outside);
-        Prefs.TutorialFlag = AdvertisementManager.TUTORIAL_FINISHED;
+        Prefs.TutorialFlag = (int)TutorialFlag.FINISHED;
         Prefs.BlockAdvertisement = blockAds;
         Mediation = new GameObject(nameof(MediationManager)).AddComponent<MediationManager>();
         Manager = new GameObject(nameof(AdvertisementManager)).AddComponent<AdvertisementManager>();

@@ -14,7 +14,7 @@ public class InterstitialAndBannerTests
     {
         var service = new ScriptedMediation();
         using var ads = new AdsTestHost(service, blockAds: gate == "blocked");
-        if (gate == "tutorial") Prefs.TutorialFlag = AdvertisementManager.TUTORIAL_FINISHED - 1;
+        if (gate == "tutorial") Prefs.TutorialFlag = (int)TutorialFlag.FINISHED - 1;
         ads.HotTime = gate == "hot time";
         ads.Manager.ShowInterstitial(ADS_INTERSTITIAL.CLEAR);
         Assert.Empty(service.Interstitials);

@@ -44,7 +44,7 @@ public class StageRewardCounterTests
         using var ads = new AdsTestHost();
         Prefs.UnlockedLevel = 500;
         for (var i = 0; i < 3; i++) AdvertisementManager.AddStageRewardCount(1);
-        Prefs.TutorialFlag = AdvertisementManager.TUTORIAL_FINISHED - 1;
+        Prefs.TutorialFlag = (int)TutorialFlag.FINISHED - 1;
         Assert.False(AdvertisementManager.IsRequireStageReward());
         AdvertisementManager.AddStageRewardCount(1);
         Assert.Equal(3, AdvertisementManager.stageRewardCount);

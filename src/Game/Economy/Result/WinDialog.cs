@@ -50,9 +50,6 @@ public class WinDialog : Dialog, IStageResultDialog
     public const float NEXT_STAGE_SECONDS = 1.5f;
     public const float STAR_SOUND_SPACING = 0.1f;
 
-    // Tutorial steps as the tutorial stores them: STEP_2 is 1, and 7 is the finished tutorial.
-    public const int TUTORIAL_STEP_2 = 1;
-    public const int TUTORIAL_FINISHED = 7;
     public const int TUTORIAL_CASE_MIN_LEVEL = 8;
     public const int TUTORIAL_TRIAL_MAX_LEVEL = 9;
     public const int TUTORIAL_MARKER_FLAG = 1;
@@ -132,9 +129,9 @@ public class WinDialog : Dialog, IStageResultDialog
 
     /// <summary>The first tutorial stages after the map's guide: the result only points at the Menu button.</summary>
     public static bool IsTutorialCase()
-        => IsTutorialProgressing() && Prefs.TutorialFlag == TUTORIAL_STEP_2 && Prefs.CurrentLevel >= TUTORIAL_CASE_MIN_LEVEL;
+        => IsTutorialProgressing() && Prefs.TutorialFlag == (int)TutorialFlag.STEP_2 && Prefs.CurrentLevel >= TUTORIAL_CASE_MIN_LEVEL;
 
-    public static bool IsTutorialProgressing() => Prefs.TutorialFlag < TUTORIAL_FINISHED;
+    public static bool IsTutorialProgressing() => Prefs.TutorialFlag < (int)TutorialFlag.FINISHED;
 
     protected override void Awake()
     {

@@ -5,6 +5,7 @@ using Tilewalk.Engine.Mathematics;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Art;
+using Tilewalk.Game.Data;
 using Tilewalk.Game.Tutorial;
 using Tilewalk.Game.UI.Gacha;
 

@@ -15,7 +15,6 @@ namespace Tilewalk.Game.Services.Achievements;
 /// </summary>
 public sealed class AchievementController : IAchievements
 {
-    public const int TUTORIAL_DONE_AFTER = 6;
     public const int LAST_STAGE_INDEX = 2999;
     public const float STAGE_COUNT = 3000f;
     public const int GACHA_99 = 99;
@@ -43,7 +42,7 @@ public sealed class AchievementController : IAchievements
 
     public void CheckTutorialClear()
     {
-        if (Prefs.TutorialFlag > TUTORIAL_DONE_AFTER) Report(Ids.achievement_tutorial_clear);
+        if (Prefs.TutorialFlag >= (int)TutorialFlag.FINISHED) Report(Ids.achievement_tutorial_clear);
     }
 
     public void UpdateStageClear()

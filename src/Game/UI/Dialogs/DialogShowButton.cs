@@ -27,7 +27,7 @@ public sealed class DialogShowButton : Behaviour
         switch (dialogType)
         {
             // a running first-run tutorial opens these itself, at its own steps
-            case DialogType.Gacha or DialogType.Closet when Prefs.TutorialFlag < 2 && runtime.Get<ITutorialGate>().IsProgressing:
+            case DialogType.Gacha or DialogType.Closet when Prefs.TutorialFlag < (int)TutorialFlag.STEP_3 && runtime.Get<ITutorialGate>().IsProgressing:
                 return;
             case DialogType.Shop when runtime.Get<IBoardTouch>().IsBoardUntouchable:
                 return;

@@ -7,8 +7,6 @@ namespace Tilewalk.Game.UI.Gacha;
 /// <summary>Where the gacha's screens meet the first-run tutorial: its seventh step draws nine for free.</summary>
 internal static class GachaTutorial
 {
-    /// <summary>The stored tutorial flag of the seventh step.</summary>
-    public const int STEP_7 = 6;
 
     public const int FREE_DRAWS = 9;
 
@@ -17,8 +15,8 @@ internal static class GachaTutorial
     public static bool IsProgressing => Flow.IsProgressing;
 
     /// <summary>The tutorial runs its seventh step: the draw is free and nine.</summary>
-    public static bool IsFreeDrawStep => Flow.IsProgressing && Prefs.TutorialFlag == STEP_7;
+    public static bool IsFreeDrawStep => Flow.IsProgressing && Prefs.TutorialFlag == (int)TutorialFlag.STEP_7;
 
     /// <summary>The running tutorial has not passed its seventh step.</summary>
-    public static bool IsBeforeEnd => Flow.IsProgressing && Prefs.TutorialFlag <= STEP_7;
+    public static bool IsBeforeEnd => Flow.IsProgressing && Prefs.TutorialFlag <= (int)TutorialFlag.STEP_7;
 }

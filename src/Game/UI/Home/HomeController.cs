@@ -41,8 +41,6 @@ public sealed class HomeController : Singleton<HomeController>
     public const float STAGE_START_DELAY = 1.5f;
 
     /// <summary>Tutorial flags of the steps that open the closet and the gacha over the home screen.</summary>
-    public const int TUTORIAL_CLOSET_FLAG = 5;
-    public const int TUTORIAL_GACHA_FLAG = 6;
 
     /// <summary>The animated parts and whether showing the home screen activates them (the home button is the reverse).</summary>
     public static readonly ImmutableArray<(string Name, bool ShowActivates)> listAnimObjectName = ImmutableArray.Create(
@@ -280,7 +278,7 @@ public sealed class HomeController : Singleton<HomeController>
     public bool CheckTutorialPopup()
     {
         if (!EngineRuntime.Current.Get<ITutorialFlow>().IsProgressing) return false;
-        var type = Prefs.TutorialFlag switch { TUTORIAL_CLOSET_FLAG => DialogType.Closet, TUTORIAL_GACHA_FLAG => DialogType.Gacha, _ => (DialogType?)null };
+        var type = (TutorialFlag)Prefs.TutorialFlag switch { TutorialFlag.STEP_6 => DialogType.Closet, TutorialFlag.STEP_7 => DialogType.Gacha, _ => (DialogType?)null };
         if (type is not { } screen || !HasScreen(screen) || DialogController.Instance is not { } dialogs
             || dialogs.dialogs.Any(d => d.IsAlive() && d.dialogType == screen)) return false;
         return dialogs.ShowDialog(screen, DialogShow.OVER_CURRENT) is not null;

@@ -19,7 +19,6 @@ public sealed class PostButtonQuantityDrawer : Behaviour
 {
     public const string BADGE_PATH = "RemainQuantity";
     public const string TEXT_PATH = "RemainQuantity/Text";
-    public const int TUTORIAL_FINISHED = 7;
     public const string BADGE_PICTURE = "UI/Common/badge";
 
     public GameObject? remainQuantity;
@@ -52,7 +51,7 @@ public sealed class PostButtonQuantityDrawer : Behaviour
     {
         var count = PostControl.NewPostQuantity;
         // the first-run tutorial hands out its own posts; with no tutorial running the badge shows at once
-        var show = count > 0 && (Prefs.TutorialFlag >= TUTORIAL_FINISHED || !EngineRuntime.Current.Get<ITutorialFlow>().IsProgressing);
+        var show = count > 0 && (Prefs.TutorialFlag >= (int)TutorialFlag.FINISHED || !EngineRuntime.Current.Get<ITutorialFlow>().IsProgressing);
         remainQuantity?.SetActive(show);
         if (show && text is not null) text.Value = count > 99 ? "99+" : count.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }

@@ -1,4 +1,4 @@
-namespace Tilewalk.Game.Tutorial;
+namespace Tilewalk.Game.Data;
 
 /// <summary>The first-run tutorial's step, stored under "tutorial_flag"; each finished step adds one.</summary>
 public enum TutorialFlag
