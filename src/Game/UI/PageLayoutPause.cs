@@ -14,11 +14,13 @@ public sealed class PageLayoutPause : Behaviour
     public int page;
 
     private readonly List<Behaviour> _held = new();
+    private ScrollRect? _scroll;
     private bool _paused;
 
     protected override void Update()
     {
-        if (snap is null || snap.GetComponent<ScrollRect>()?.Content is not { } content || Transform is not RectTransform own) return;
+        _scroll ??= snap?.GetComponent<ScrollRect>();
+        if (_scroll?.Content is not { } content || Transform is not RectTransform own) return;
         var width = own.Rect.Width;
         // the page is on screen while the content stands less than a page away from it (a drag or a glide)
         var offScreen = width > 0 && MathF.Abs(content.AnchoredPosition.X + page * width) >= width - 0.5f;
