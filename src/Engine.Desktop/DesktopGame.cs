@@ -157,14 +157,11 @@ internal sealed class DesktopGame : Game
     {
         try
         {
-            var pixels = new XnaColor[target.Width * target.Height];
+            var pixels = new byte[target.Width * target.Height * 4];
             target.GetData(pixels);
-            for (var i = 0; i < pixels.Length; i++) pixels[i].A = 255;
-            using var opaque = new Texture2D(target.GraphicsDevice, target.Width, target.Height);
-            opaque.SetData(pixels);
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (folder is not null) Directory.CreateDirectory(folder);
-            using (var file = File.Create(path)) opaque.SaveAsPng(file, target.Width, target.Height);
+            using (var file = File.Create(path)) PngEncoder.WriteOpaque(file, target.Width, target.Height, pixels);
             Log.Info($"[DesktopHost] Screenshot saved to {path}");
             return true;
         }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -39,11 +40,12 @@ internal sealed class AtlasPage : IDisposable
         return true;
     }
 
-    /// <summary>Writes premultiplied pixels (row 0 at the top) into a reserved area, extruding the edges into the border.</summary>
-    public void Write(Rectangle area, Color[] pixels)
+    /// <summary>Writes premultiplied RGBA bytes (row 0 at the top) into a reserved area, extruding the edges into the border.</summary>
+    public void Write(Rectangle area, byte[] rgba)
     {
         int w = area.Width, h = area.Height, pw = w + 2 * Pad, ph = h + 2 * Pad;
-        var padded = new Color[pw * ph];
+        var pixels = MemoryMarshal.Cast<byte, uint>(rgba.AsSpan());
+        var padded = new uint[pw * ph];
         for (var y = 0; y < ph; y++)
         {
             var sy = Math.Clamp(y - Pad, 0, h - 1);

@@ -1,8 +1,8 @@
 using Microsoft.Xna.Framework.Graphics;
+using StbImageSharp;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Mathematics;
 using Texture = Tilewalk.Engine.Content.Texture;
-using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 
 namespace Tilewalk.Engine.Desktop.Rendering;
@@ -10,8 +10,8 @@ namespace Tilewalk.Engine.Desktop.Rendering;
 /// <summary>
 /// GPU copies of the engine's pictures, by texture id, premultiplied by alpha (so filtered edges do not darken).
 /// Small pictures share atlas pages, so a screen of many pictures draws in few calls; big ones get their own texture
-/// and are released when unused for a while. PNG files are decoded on first use; pixel textures are written again
-/// when their version changes.
+/// and are released when unused for a while. PNG files are decoded on first use, straight into the bytes that are
+/// uploaded (no temporary texture, no second copy); pixel textures are written again when their version changes.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -83,13 +83,13 @@ internal sealed class TextureCache : IDisposable
         return page.TryReserve(width, height, out area) ? (page, area) : null;
     }
 
-    private static void Write(Texture2D texture, AtlasPage? page, XnaRectangle area, XnaColor[] pixels)
+    private static void Write(Texture2D texture, AtlasPage? page, XnaRectangle area, byte[] pixels)
     {
         if (page is not null) page.Write(area, pixels);
         else texture.SetData(pixels);
     }
 
-    private (XnaColor[] Pixels, int Width, int Height)? Read(Texture texture)
+    private (byte[] Pixels, int Width, int Height)? Read(Texture texture)
     {
         try
         {
@@ -97,11 +97,9 @@ internal sealed class TextureCache : IDisposable
             if (texture.FilePath is { } path)
             {
                 using var stream = File.OpenRead(path);
-                using var decoded = Texture2D.FromStream(_device, stream);
-                var colors = new XnaColor[decoded.Width * decoded.Height];
-                decoded.GetData(colors);
-                for (var i = 0; i < colors.Length; i++) colors[i] = XnaColor.FromNonPremultiplied(colors[i].ToVector4());
-                return (colors, decoded.Width, decoded.Height);
+                var decoded = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+                Premultiply(decoded.Data, decoded.Data);
+                return (decoded.Data, decoded.Width, decoded.Height);
             }
             Log.Warning($"[TextureCache] Texture '{texture.Name}' has neither pixels nor a file");
         }
@@ -112,15 +110,23 @@ internal sealed class TextureCache : IDisposable
         return null;
     }
 
-    private static XnaColor[] Premultiplied(byte[] rgba)
+    private static byte[] Premultiplied(byte[] rgba)
     {
-        var colors = new XnaColor[rgba.Length / 4];
-        for (var i = 0; i < colors.Length; i++)
+        var copy = new byte[rgba.Length];
+        Premultiply(rgba, copy);
+        return copy;
+    }
+
+    private static void Premultiply(ReadOnlySpan<byte> rgba, Span<byte> into)
+    {
+        for (var i = 0; i + 3 < rgba.Length; i += 4)
         {
-            int a = rgba[4 * i + 3];
-            colors[i] = new XnaColor((byte)(rgba[4 * i] * a / 255), (byte)(rgba[4 * i + 1] * a / 255), (byte)(rgba[4 * i + 2] * a / 255), (byte)a);
+            int a = rgba[i + 3];
+            into[i] = (byte)(rgba[i] * a / 255);
+            into[i + 1] = (byte)(rgba[i + 1] * a / 255);
+            into[i + 2] = (byte)(rgba[i + 2] * a / 255);
+            into[i + 3] = (byte)a;
         }
-        return colors;
     }
 
     /// <summary>Ends a frame; every few seconds releases big pictures that were not drawn recently.</summary>
