@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework.Graphics;
-using StbImageSharp;
 using Tilewalk.Engine.Logging;
 using Tilewalk.Engine.Mathematics;
 using Texture = Tilewalk.Engine.Content.Texture;
@@ -8,10 +7,10 @@ using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 namespace Tilewalk.Engine.Desktop.Rendering;
 
 /// <summary>
-/// GPU copies of the engine's pictures, by texture id, premultiplied by alpha (so filtered edges do not darken).
-/// Small pictures share atlas pages, so a screen of many pictures draws in few calls; big ones get their own texture
-/// and are released when unused for a while. PNG files are decoded on first use, straight into the bytes that are
-/// uploaded (no temporary texture, no second copy); pixel textures are written again when their version changes.
+/// GPU copies of the engine's pictures, by texture id. Small pictures share atlas pages, so a screen of many pictures
+/// draws in few calls; big ones get their own texture and are released when neither drawn nor near the screen for a
+/// while. A picture file is decoded when it is first drawn, straight into the bytes that are uploaded; pixel textures
+/// are written again when their version changes.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -42,37 +41,52 @@ internal sealed class TextureCache : IDisposable
         {
             if (texture.Pixels is { } pixels && entry.Version != texture.Version)
             {
-                Write(entry.Picture.Texture, entry.Page, entry.Area, Premultiplied(pixels));
+                Write(entry.Picture.Texture, entry.Page, entry.Area, PictureDecoder.Premultiplied(pixels));
                 entry.Version = texture.Version;
             }
             entry.LastUsed = _frame;
             return entry.Picture;
         }
-        if (_failed.Contains(texture.Id)) return null;
-        var created = Create(texture);
-        if (created is null)
-        {
-            _failed.Add(texture.Id);
-            return null;
-        }
-        created.LastUsed = _frame;
-        _entries[texture.Id] = created;
-        return created.Picture;
+        return _failed.Contains(texture.Id) ? null : Create(texture)?.Picture;
+    }
+
+    /// <summary>The picture is near the screen: its GPU copy, if it has one, is kept for when it scrolls back in.</summary>
+    public void KeepNear(Texture texture)
+    {
+        if (_entries.TryGetValue(texture.Id, out var entry)) entry.LastUsed = _frame;
     }
 
     private Entry? Create(Texture texture)
     {
-        var read = Read(texture);
-        if (read is not var (pixels, width, height)) return null;
+        if (texture.Pixels is null && texture.FilePath is null)
+        {
+            Log.Warning($"[TextureCache] Texture '{texture.Name}' has neither pixels nor a file");
+            _failed.Add(texture.Id);
+            return null;
+        }
+        var decoded = PictureDecoder.Decode(texture);
+        if (decoded is not { Pixels: { } pixels, Width: var width, Height: var height })
+        {
+            Log.Error($"[TextureCache] Cannot load texture '{texture.Name}': {decoded.Error}");
+            _failed.Add(texture.Id);
+            return null;
+        }
+        Entry created;
         if (width <= AtlasLimit && height <= AtlasLimit && Reserve(width, height) is var (page, area))
         {
             page.Write(area, pixels);
             var uv = new Rect(area.X / (float)AtlasPage.Size, area.Y / (float)AtlasPage.Size, width / (float)AtlasPage.Size, height / (float)AtlasPage.Size);
-            return new Entry(new GpuPicture(page.Texture, uv), page, area, texture.Version);
+            created = new Entry(new GpuPicture(page.Texture, uv), page, area, texture.Version);
         }
-        var gpu = new Texture2D(_device, width, height);
-        gpu.SetData(pixels);
-        return new Entry(new GpuPicture(gpu, new Rect(0, 0, 1, 1)), null, new XnaRectangle(0, 0, width, height), texture.Version);
+        else
+        {
+            var gpu = new Texture2D(_device, width, height);
+            gpu.SetData(pixels);
+            created = new Entry(new GpuPicture(gpu, new Rect(0, 0, 1, 1)), null, new XnaRectangle(0, 0, width, height), texture.Version);
+        }
+        created.LastUsed = _frame;
+        _entries[texture.Id] = created;
+        return created;
     }
 
     private (AtlasPage, XnaRectangle)? Reserve(int width, int height)
@@ -89,47 +103,7 @@ internal sealed class TextureCache : IDisposable
         else texture.SetData(pixels);
     }
 
-    private (byte[] Pixels, int Width, int Height)? Read(Texture texture)
-    {
-        try
-        {
-            if (texture.Pixels is { } pixels) return (Premultiplied(pixels), texture.Width, texture.Height);
-            if (texture.FilePath is { } path)
-            {
-                using var stream = File.OpenRead(path);
-                var decoded = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-                Premultiply(decoded.Data, decoded.Data);
-                return (decoded.Data, decoded.Width, decoded.Height);
-            }
-            Log.Warning($"[TextureCache] Texture '{texture.Name}' has neither pixels nor a file");
-        }
-        catch (Exception e) // a broken picture must not stop the frame; the decoder throws various types
-        {
-            Log.Error($"[TextureCache] Cannot load texture '{texture.Name}': {e.Message}");
-        }
-        return null;
-    }
-
-    private static byte[] Premultiplied(byte[] rgba)
-    {
-        var copy = new byte[rgba.Length];
-        Premultiply(rgba, copy);
-        return copy;
-    }
-
-    private static void Premultiply(ReadOnlySpan<byte> rgba, Span<byte> into)
-    {
-        for (var i = 0; i + 3 < rgba.Length; i += 4)
-        {
-            int a = rgba[i + 3];
-            into[i] = (byte)(rgba[i] * a / 255);
-            into[i + 1] = (byte)(rgba[i + 1] * a / 255);
-            into[i + 2] = (byte)(rgba[i + 2] * a / 255);
-            into[i + 3] = (byte)a;
-        }
-    }
-
-    /// <summary>Ends a frame; every few seconds releases big pictures that were not drawn recently.</summary>
+    /// <summary>Ends a frame; every few seconds releases big pictures that were neither drawn nor near the screen recently.</summary>
     public void EndFrame()
     {
         _frame++;

@@ -71,6 +71,9 @@ internal sealed class TriangleBatcher : IFontStashRenderer2, IDisposable
     /// <summary>Device pixels per logical pixel.</summary>
     public float DeviceScale => _scale;
 
+    /// <summary>The logical rectangle the frame shows.</summary>
+    public Tilewalk.Engine.Mathematics.Rect LogicalView => new(0, 0, _scale > 0 ? _viewport.Width / _scale : 0, _logicalHeight);
+
     /// <summary>Clips what follows to a logical rectangle (y up); a huge rectangle means the whole viewport.</summary>
     public void SetClip(Tilewalk.Engine.Mathematics.Rect clip)
     {
