@@ -7,7 +7,8 @@
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 runs=${1:-5}
-app=src/App/bin/Release/net10.0/Tilewalk.dll
+case "$(uname -m)" in aarch64 | arm64) rid=linux-arm64 ;; *) rid=linux-x64 ;; esac
+app=src/App/bin/Release/net10.0/$rid/publish/Tilewalk.dll   # what run.sh publishes
 ./run.sh --help >/dev/null   # builds when a source changed, and writes the fingerprint
 
 # Best wall-clock seconds of RUNS runs of a command.

@@ -31,12 +31,14 @@ public static class Program
             return 1;
         }
         var gameAt = Array.IndexOf(args, "--game");
-        var game = gameAt >= 0 ? Path.GetFullPath(args[gameAt + 1]) : Path.Combine(root, "src/App/bin/Release/net10.0/Tilewalk.dll");
+        // the game as ./run.sh starts it: published with its code compiled ahead
+        var published = $"src/App/bin/Release/net10.0/{System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}/publish/Tilewalk.dll";
+        var game = gameAt >= 0 ? Path.GetFullPath(args[gameAt + 1]) : Path.Combine(root, published);
         var bare = Path.Combine(root, "bench/BareApp/bin/Release/net10.0/tilewalk-bench-bare.dll");
         foreach (var built in new[] { game, bare })
             if (!File.Exists(built))
             {
-                Console.Error.WriteLine($"[Bench] build it first: {built}");
+                Console.Error.WriteLine($"[Bench] build it first (./run.sh --help builds the game): {built}");
                 return 1;
             }
         var cache = Directory.CreateTempSubdirectory("tilewalk-bench-cache-").FullName;
