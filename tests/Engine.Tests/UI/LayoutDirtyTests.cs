@@ -29,6 +29,8 @@ public class LayoutDirtyTests
         public readonly Image Picture;
         public readonly RectTransform Hidden;
         public readonly RectTransform Bare;
+        public readonly Text NestedLabel;
+        public readonly Measured Custom;
         public readonly HorizontalLayoutGroup Other;
 
         public Fixture()
@@ -52,6 +54,11 @@ public class LayoutDirtyTests
             Hidden.GameObject.SetActive(false);
             // nothing on it but its rectangle: only the spacing around it shows it is there
             Bare = GameObject.CreateUI("bare", List.Transform).RectTransform!;
+            // a row laid out by its own group, measured by the list through it
+            var nested = UIScene.Add<HorizontalLayoutGroup>(List, "nested");
+            NestedLabel = UIScene.Add<Text>(nested, "label");
+            (NestedLabel.Value, NestedLabel.FontSize) = ("short", 20);
+            Custom = UIScene.Add<Measured>(List, "custom");
 
             Other = UIScene.Add<HorizontalLayoutGroup>(Canvas, "other", new Vector2(0, -500), new Vector2(300, 50));
             GameObject.CreateUI("cell", Other.Transform);
@@ -79,6 +86,19 @@ public class LayoutDirtyTests
         public void Dispose() => Host.Dispose();
     }
 
+    /// <summary>A layout element of the game's own, which says itself when its size changed.</summary>
+    private sealed class Measured : Behaviour, ILayoutElement
+    {
+        public float Height = 15;
+        public float MinWidth => -1;
+        public float PreferredWidth => -1;
+        public float FlexibleWidth => -1;
+        public float MinHeight => -1;
+        public float PreferredHeight => Height;
+        public float FlexibleHeight => -1;
+        public int LayoutPriority => 1;
+    }
+
     private static Sprite Sprite(int w, int h) => new(Texture.FromPixels("t", w, h, new byte[w * h * 4]));
 
     /// <summary>Changes made in one frame's Update; the second value says whether the change shows after layout.</summary>
@@ -89,6 +109,12 @@ public class LayoutDirtyTests
         ["label text set"] = (static f => f.Label.Value = Fixture.LabelText + " seven eight nine ten eleven twelve", true),
         ["label font size set"] = (static f => f.Label.FontSize = 36, true),
         ["label wrapping switched off"] = (static f => f.Label.Wrap = false, true),
+        ["nested row's label text set"] = (static f => f.NestedLabel.Value = Fixture.LabelText + " and more that wraps onto three lines", true),
+        ["a layout element of the game's own marked"] = (static f =>
+        {
+            f.Custom.Height = 55;
+            LayoutRebuilder.MarkLayoutForRebuild((RectTransform)f.Custom.Transform);
+        }, true),
         ["picture sprite set"] = (static f => f.Picture.Sprite = Sprite(10, 70), true),
         ["picture disabled"] = (static f => f.Picture.Enabled = false, true),
         ["hidden row activated"] = (static f => f.Hidden.GameObject.SetActive(true), true),
@@ -188,8 +214,8 @@ public class LayoutDirtyTests
 
         f.Rows[0].GetComponent<LayoutElement>()!.PreferredHeight = 45;
         f.Host.Step();
-        // the list's fitter and group; the other row group stays as it was
-        Assert.Equal(idle + 2, f.LaidOut);
+        // the list's fitter and group and the group of the row inside it; the other row group stays as it was
+        Assert.Equal(idle + 3, f.LaidOut);
     }
 
     /// <summary>Writes that change nothing a layout reads, each made every frame.</summary>
@@ -237,7 +263,7 @@ public class LayoutDirtyTests
         var idle = f.LaidOut;
         f.Host.Runtime.TextLanguage = "ja";
         f.Host.Step();
-        Assert.Equal(idle + 3, f.LaidOut);
+        Assert.Equal(idle + 4, f.LaidOut);
     }
 
     [Fact]
