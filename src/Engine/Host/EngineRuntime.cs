@@ -32,6 +32,8 @@ public sealed class EngineRuntime
     private readonly Dictionary<Type, object> _provided = new();
     private int _detachedDepth;
     private List<GameObject>? _detachedRoots;
+    private ITextMeasurer _textMeasurer = new ApproximateTextMeasurer();
+    private string _textLanguage = "en";
 
     public EngineRuntime(EngineOptions? options = null)
     {
@@ -65,10 +67,32 @@ public sealed class EngineRuntime
     public PreferenceStore Preferences { get; }
     public RandomSource Random { get; }
     /// <summary>Measures text for layout; the desktop host replaces the approximation with real glyph metrics.</summary>
-    public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+    public ITextMeasurer TextMeasurer
+    {
+        get => _textMeasurer;
+        set
+        {
+            if (ReferenceEquals(_textMeasurer, value)) return;
+            _textMeasurer = value;
+            LayoutWatcher?.EverythingChanged();
+        }
+    }
 
     /// <summary>The language texts are shown in ("en", "ko", "ja", "zh-Hans", "zh-Hant", ...): picks font faces.</summary>
-    public string TextLanguage { get; set; } = "en";
+    public string TextLanguage
+    {
+        get => _textLanguage;
+        set
+        {
+            if (_textLanguage == value) return;
+            _textLanguage = value;
+            // another face measures every label differently
+            LayoutWatcher?.EverythingChanged();
+        }
+    }
+
+    /// <summary>Told of the hierarchy's changes that layouts read; set by the layout rebuilder when it starts.</summary>
+    internal ILayoutWatcher? LayoutWatcher { get; set; }
 
     public int ScreenWidth { get; set; } = 720;
     public int ScreenHeight { get; set; } = 1280;

@@ -56,6 +56,8 @@ public sealed class GameObject : EngineObject
         var was = ActiveInHierarchy;
         _activeSelf = value;
         if (was != ActiveInHierarchy) Runtime.OnActiveChanged(this, !was);
+        // a parent's group places only its active children
+        Runtime.LayoutWatcher?.ChildrenChanged(Transform.Parent);
     }
 
     public IReadOnlyList<Component> Components => _components;

@@ -10,15 +10,85 @@ namespace Tilewalk.Engine.Scene;
 public sealed class RectTransform : Transform
 {
     private float _z;
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100, 100);
+    private Vector2? _rootSize;
 
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition { get; set; }
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
+    // Every setter tells the layout watcher only when the value really changes: a layout that writes what is
+    // already there leaves nothing to do for the next frame.
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set
+        {
+            if (_anchorMin == value) return;
+            _anchorMin = value;
+            Watcher?.SizeChanged(this);
+        }
+    }
+
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set
+        {
+            if (_anchorMax == value) return;
+            _anchorMax = value;
+            Watcher?.SizeChanged(this);
+        }
+    }
+
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set
+        {
+            if (_pivot == value) return;
+            _pivot = value;
+            Watcher?.Changed(this);
+        }
+    }
+
+    public Vector2 AnchoredPosition
+    {
+        get => _anchoredPosition;
+        set
+        {
+            if (_anchoredPosition == value) return;
+            _anchoredPosition = value;
+            // only a parent's group reads where a child stands (and puts it back)
+            Watcher?.ChildrenChanged(Parent);
+        }
+    }
+
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set
+        {
+            if (_sizeDelta == value) return;
+            _sizeDelta = value;
+            Watcher?.SizeChanged(this);
+        }
+    }
 
     /// <summary>Size set by the host for a root canvas (the screen in canvas units); used when there is no rect parent.</summary>
-    internal Vector2? RootSize { get; set; }
+    internal Vector2? RootSize
+    {
+        get => _rootSize;
+        set
+        {
+            if (_rootSize == value) return;
+            _rootSize = value;
+            Watcher?.SizeChanged(this);
+        }
+    }
+
+    /// <summary>True when the rectangle's size follows its parent's along some axis.</summary>
+    internal bool Stretches => _rootSize is null && (_anchorMin.X != _anchorMax.X || _anchorMin.Y != _anchorMax.Y);
 
     private Rect ParentRect => Parent is RectTransform p ? p.Rect : new Rect(0, 0, 0, 0);
 

@@ -14,6 +14,8 @@ public class Transform : Component
     private float _localAngle;
 
     public Transform? Parent { get; private set; }
+
+    private protected ILayoutWatcher? Watcher => Owner?.Runtime.LayoutWatcher;
     public IReadOnlyList<Transform> Children => _children;
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
@@ -81,7 +83,8 @@ public class Transform : Component
         var wasActive = GameObject.ActiveInHierarchy;
         var wasInScene = GameObject.IsInScene;
 
-        Parent?._children.Remove(this);
+        var oldParent = Parent;
+        oldParent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
 
@@ -93,6 +96,12 @@ public class Transform : Component
             Position = worldPos;
         }
         GameObject.Runtime.OnParentChanged(GameObject, wasInScene, wasActive);
+        if (Watcher is { } watcher)
+        {
+            watcher.ChildrenChanged(oldParent);
+            watcher.ChildrenChanged(parent);
+            if (this is RectTransform rect) watcher.SizeChanged(rect);
+        }
         OnParentChanged();
     }
 
@@ -105,8 +114,12 @@ public class Transform : Component
     public void SetSiblingIndex(int index)
     {
         if (Parent is null) { GameObject.Runtime.SetRootIndex(GameObject, index); return; }
-        Parent._children.Remove(this);
-        Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        var children = Parent._children;
+        var from = children.IndexOf(this);
+        children.RemoveAt(from);
+        var to = Math.Clamp(index, 0, children.Count);
+        children.Insert(to, this);
+        if (to != from) Watcher?.ChildrenChanged(Parent);
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -137,7 +150,10 @@ public class Transform : Component
         }
     }
 
-    internal void DetachChildForDestroy(Transform child) => _children.Remove(child);
+    internal void DetachChildForDestroy(Transform child)
+    {
+        if (_children.Remove(child)) Watcher?.ChildrenChanged(this);
+    }
 
     internal void ClearParentForDestroy() => Parent = null;
 

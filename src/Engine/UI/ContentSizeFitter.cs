@@ -5,8 +5,10 @@ namespace Tilewalk.Engine.UI;
 /// <summary>Sizes its own rectangle to its layout size (a label to its text, a list's content to its rows).</summary>
 public sealed class ContentSizeFitter : Behaviour, ILayoutController
 {
-    public FitMode HorizontalFit { get; set; }
-    public FitMode VerticalFit { get; set; }
+    private FitMode _horizontalFit, _verticalFit;
+
+    public FitMode HorizontalFit { get => _horizontalFit; set => LayoutRebuilder.Set(this, ref _horizontalFit, value); }
+    public FitMode VerticalFit { get => _verticalFit; set => LayoutRebuilder.Set(this, ref _verticalFit, value); }
 
     protected internal override void OnEnable() => LayoutRebuilder.Register(this);
     protected internal override void OnDisable() => LayoutRebuilder.Unregister(this);

@@ -27,6 +27,10 @@ public abstract class Graphic : Behaviour
         set => Color = Color with { A = value };
     }
 
+    // a label or a picture measured by a group counts only while enabled
+    protected internal override void OnEnable() => LayoutRebuilder.MarkLayoutOf(this);
+    protected internal override void OnDisable() => LayoutRebuilder.MarkLayoutOf(this);
+
     /// <summary>Adds this graphic's geometry in local space (the context maps it to the screen).</summary>
     protected internal abstract void Populate(DrawContext context);
 

@@ -6,13 +6,18 @@ namespace Tilewalk.Engine.UI;
 public sealed class GridLayoutGroup : LayoutGroup
 {
     private int _constraintCount = 2;
+    private Vector2 _cellSize = new(100, 100);
+    private Vector2 _spacing;
+    private GridCorner _startCorner = GridCorner.UpperLeft;
+    private GridAxis _startAxis = GridAxis.Horizontal;
+    private GridConstraint _constraint = GridConstraint.Flexible;
 
-    public Vector2 CellSize { get; set; } = new(100, 100);
-    public Vector2 Spacing { get; set; }
-    public GridCorner StartCorner { get; set; } = GridCorner.UpperLeft;
-    public GridAxis StartAxis { get; set; } = GridAxis.Horizontal;
-    public GridConstraint Constraint { get; set; } = GridConstraint.Flexible;
-    public int ConstraintCount { get => _constraintCount; set => _constraintCount = Math.Max(1, value); }
+    public Vector2 CellSize { get => _cellSize; set => SetProperty(ref _cellSize, value); }
+    public Vector2 Spacing { get => _spacing; set => SetProperty(ref _spacing, value); }
+    public GridCorner StartCorner { get => _startCorner; set => SetProperty(ref _startCorner, value); }
+    public GridAxis StartAxis { get => _startAxis; set => SetProperty(ref _startAxis, value); }
+    public GridConstraint Constraint { get => _constraint; set => SetProperty(ref _constraint, value); }
+    public int ConstraintCount { get => _constraintCount; set => SetProperty(ref _constraintCount, Math.Max(1, value)); }
 
     private static float Along(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
 

@@ -8,15 +8,19 @@ namespace Tilewalk.Engine.UI;
 /// </summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    public float Spacing { get; set; }
+    private float _spacing;
+    private bool _childControlWidth = true, _childControlHeight = true;
+    private bool _childForceExpandWidth = true, _childForceExpandHeight = true;
+
+    public float Spacing { get => _spacing; set => SetProperty(ref _spacing, value); }
 
     /// <summary>The group sets its children's widths (otherwise it only places them).</summary>
-    public bool ChildControlWidth { get; set; } = true;
-    public bool ChildControlHeight { get; set; } = true;
+    public bool ChildControlWidth { get => _childControlWidth; set => SetProperty(ref _childControlWidth, value); }
+    public bool ChildControlHeight { get => _childControlHeight; set => SetProperty(ref _childControlHeight, value); }
 
     /// <summary>Children count as flexible (at least 1) along the axis, sharing the spare room.</summary>
-    public bool ChildForceExpandWidth { get; set; } = true;
-    public bool ChildForceExpandHeight { get; set; } = true;
+    public bool ChildForceExpandWidth { get => _childForceExpandWidth; set => SetProperty(ref _childForceExpandWidth, value); }
+    public bool ChildForceExpandHeight { get => _childForceExpandHeight; set => SetProperty(ref _childForceExpandHeight, value); }
 
     protected abstract bool IsVertical { get; }
 

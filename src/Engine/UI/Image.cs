@@ -25,7 +25,8 @@ public sealed class Image : Graphic, ILayoutElement
         get => _sprite;
         set
         {
-            _sprite = value;
+            // the sprite's pixel size is the image's preferred size
+            LayoutRebuilder.Set(this, ref _sprite, value);
             _pictureMissing = value is null;
         }
     }

@@ -9,19 +9,27 @@ namespace Tilewalk.Engine.UI;
 /// </summary>
 public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
 {
-    public RectOffset Padding { get; set; }
+    private RectOffset _padding;
+    private TextAlignment _childAlignment = TextAlignment.UpperLeft;
+    private List<RectTransform> _layoutChildren = new();
+
+    public RectOffset Padding { get => _padding; set => SetProperty(ref _padding, value); }
 
     /// <summary>Where children sit when they do not fill the rectangle.</summary>
-    public TextAlignment ChildAlignment { get; set; } = TextAlignment.UpperLeft;
+    public TextAlignment ChildAlignment { get => _childAlignment; set => SetProperty(ref _childAlignment, value); }
 
     protected RectTransform Rect => (RectTransform)Transform;
 
+    /// <summary>Sets a property the arrangement depends on; a change lays the group out again in the next pass.</summary>
+    protected void SetProperty<T>(ref T field, T value) => LayoutRebuilder.Set(this, ref field, value);
+
+    /// <summary>The children placed, in sibling order; the list is the group's own, filled anew by each call.</summary>
     protected List<RectTransform> LayoutChildren()
     {
-        var list = new List<RectTransform>();
+        _layoutChildren.Clear();
         foreach (var child in Transform.Children)
-            if (child is RectTransform rt && LayoutUtility.TakesPart(rt)) list.Add(rt);
-        return list;
+            if (child is RectTransform rt && LayoutUtility.TakesPart(rt)) _layoutChildren.Add(rt);
+        return _layoutChildren;
     }
 
     /// <summary>The minimum, preferred and flexible size this group needs along <paramref name="axis"/>.</summary>

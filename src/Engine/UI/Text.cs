@@ -15,9 +15,17 @@ public sealed class Text : Graphic, ILayoutElement
     private FontAsset? _font;
     private string? _fontPath;
     private bool _fontLoaded;
+    private string _value = "";
+    private float _fontSize = 14f;
+    private bool _wrap = true;
+    private float _lineSpacing = 1f;
+    private bool _richTextEnabled = true;
+
+    // Everything the label is measured by marks its layout when it changes, so a group around it or a fitter on
+    // it lays out again in the same frame (a countdown, a balance).
 
     /// <summary>The label's text, tags included.</summary>
-    public string Value { get; set; } = "";
+    public string Value { get => _value; set => LayoutRebuilder.Set(this, ref _value, value ?? ""); }
 
     /// <summary>A font resource path, loaded on first use; <see cref="Font"/> set directly wins.</summary>
     public string? FontPath
@@ -28,6 +36,7 @@ public sealed class Text : Graphic, ILayoutElement
             if (_fontPath == value) return;
             _fontPath = value;
             _fontLoaded = false;
+            LayoutRebuilder.MarkLayoutOf(this);
         }
     }
 
@@ -45,19 +54,21 @@ public sealed class Text : Graphic, ILayoutElement
         }
         set
         {
+            var changed = !ReferenceEquals(_font, value) || !_fontLoaded;
             _font = value;
             _fontLoaded = true;
+            if (changed) LayoutRebuilder.MarkLayoutOf(this);
         }
     }
 
-    public float FontSize { get; set; } = 14f;
+    public float FontSize { get => _fontSize; set => LayoutRebuilder.Set(this, ref _fontSize, value); }
     public TextAlignment Alignment { get; set; } = TextAlignment.UpperLeft;
 
     /// <summary>Breaks lines at the rectangle's width; without it lines run past the edges.</summary>
-    public bool Wrap { get; set; } = true;
+    public bool Wrap { get => _wrap; set => LayoutRebuilder.Set(this, ref _wrap, value); }
 
-    public float LineSpacing { get; set; } = 1f;
-    public bool RichTextEnabled { get; set; } = true;
+    public float LineSpacing { get => _lineSpacing; set => LayoutRebuilder.Set(this, ref _lineSpacing, value); }
+    public bool RichTextEnabled { get => _richTextEnabled; set => LayoutRebuilder.Set(this, ref _richTextEnabled, value); }
 
     /// <summary>
     /// Picks the largest whole size between <see cref="MinFontSize"/> and <see cref="MaxFontSize"/> that fits the

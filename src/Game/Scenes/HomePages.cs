@@ -72,17 +72,9 @@ public static class HomePages
 
         var snap = snapObject.AddComponent<HorizontalScrollSnap>();
         snap.StartingScreen = startPage;
-        PauseLayoutOffScreen(shop, snap, HomeFooterControl.SHOP_PAGE);
-        PauseLayoutOffScreen(gacha, snap, HomeFooterControl.GACHA_PAGE);
         Footer(snapObject.Transform, snap);
         snapObject.AddComponent<HomeBannerSizeControl>();
         return home;
-    }
-
-    private static void PauseLayoutOffScreen(RectTransform page, HorizontalScrollSnap snap, int index)
-    {
-        var pause = page.GameObject.AddComponent<PageLayoutPause>();
-        (pause.snap, pause.page) = (snap, index);
     }
 
     private static RectTransform Page(RectTransform content, string name)

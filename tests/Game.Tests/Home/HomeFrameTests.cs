@@ -104,30 +104,6 @@ public sealed class HomeFrameTests
     }
 
     [Fact]
-    public void A_page_off_screen_holds_its_layout_and_is_laid_out_again_as_it_comes_into_view()
-    {
-        using var home = new HomeFixture().Open();
-        Assert.Equal(HomeFooterControl.MAP_PAGE, Settled(home));
-        var shop = Pages.GetComponent<ScrollRect>()!.Content!.GetChild(HomeFooterControl.SHOP_PAGE);
-        Assert.NotEmpty(shop.GetComponentsInChildren<LayoutGroup>(includeInactive: true));
-        Assert.All(shop.GetComponentsInChildren<LayoutGroup>(includeInactive: true), g => Assert.False(g.Enabled));
-
-        // a drag that shows a strip of the shop wakes its layout before that frame is drawn
-        var at = home.Host.ScreenPointOf(Snap.GameObject);
-        home.Host.PointerDown(at);
-        home.Host.PointerMove(at + new Vector2(60, 0));
-        home.Host.PointerMove(at + new Vector2(120, 0));
-        Assert.All(shop.GetComponentsInChildren<LayoutGroup>(includeInactive: true), g => Assert.True(g.Enabled));
-        home.Host.PointerUp(at + new Vector2(120, 0));
-        Assert.Equal(HomeFooterControl.SHOP_PAGE, Settled(home));
-        Assert.All(shop.GetComponentsInChildren<LayoutGroup>(includeInactive: true), g => Assert.True(g.Enabled));
-
-        Footer.GoToPage(HomeFooterControl.MAP_PAGE);
-        Assert.Equal(HomeFooterControl.MAP_PAGE, Settled(home));
-        Assert.All(shop.GetComponentsInChildren<LayoutGroup>(includeInactive: true), g => Assert.False(g.Enabled));
-    }
-
-    [Fact]
     public void A_badge_grows_with_its_selected_toggle()
     {
         using var home = new HomeFixture().Open();
