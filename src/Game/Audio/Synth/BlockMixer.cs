@@ -28,13 +28,16 @@ internal sealed class BlockMixer
         // a note heard again within a second is kept rather than rendered anew: a few MB, and half the work
         _keep = score.Rate;
         _notes = new NoteMixer(score, totalFrames, pool);
+        Channels = score.Channels;
         var stereo = score.Channels == 2;
         _right = stereo ? new float[BlockFrames] : [];
         if (_notes.Echoes) _echo = new Echo(score.EchoTime, score.EchoFeedback, score.Rate);
         if (_notes.Reverberates) _reverb = new Reverb(score.ReverbSize, score.ReverbDamp, score.Rate, stereo, totalFrames);
         _echoSend = _echo is null ? [] : new float[BlockFrames];
-        _reverbSend = _reverb is null ? [] : new float[BlockFrames + 2];
+        _reverbSend = _reverb is null ? [] : new float[BlockFrames + 3];
     }
+
+    public int Channels { get; }
 
     /// <summary>The first frame of the block <see cref="Next"/> mixed.</summary>
     public int From { get; private set; } = -BlockFrames;
@@ -66,8 +69,9 @@ internal sealed class BlockMixer
         _echo?.Process(echo, left, right);
         if (_reverb is not null)
         {
-            // the send runs two frames ahead of the block: its first two frames were mixed with the block before
-            var send = _reverbSend.AsSpan(0, Count + 2);
+            // the send runs two frames ahead of the block: its first two frames were mixed with the block before; a
+            // block of odd length (a clip's last) ends halfway to a half sample, whose second frame it needs as well
+            var send = _reverbSend.AsSpan(0, Count + 2 + (Count & 1));
             if (From == 0)
             {
                 send.Clear();
