@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
+using Tilewalk.Engine.Audio;
 using Tilewalk.Engine.Content;
 using Tilewalk.Game.Audio;
 using Tilewalk.Game.Audio.Synth;
@@ -68,6 +69,32 @@ public class ShippedSoundTests
         var score = parsed.Score!;
         var samples = SynthRenderer.RenderPcm(score);
         Assert.Equal((frames, digest), (samples.Length / score.Channels, Digest(samples)));
+    }
+
+    [Theory]
+    [MemberData(nameof(Approved))]
+    public void A_shipped_score_made_into_the_cache_folder_sounds_the_same_when_made_and_at_the_next_start(string path, int frames, string digest)
+    {
+        var folder = Directory.CreateTempSubdirectory("tw-shipped").FullName;
+        try
+        {
+            foreach (var start in new[] { "made", "next start" })
+            {
+                var loader = new ResourceLoader(RepositoryPaths.Resources);
+                GameAudioCatalogue.Register(loader, folder);
+                var clip = loader.Load<AudioClip>(path)!;
+                clip.RequestSamples();
+                Assert.True(SpinWait.SpinUntil(() => clip.IsReady, TimeSpan.FromSeconds(60)), start);
+                // music plays from the file a stretch at a time; effects are small enough to hold
+                Assert.Equal((start, path.Contains("/Music/")), (start, clip.IsStreamed));
+                Assert.Equal((start, frames, digest), (start, clip.SampleCount, Digest(clip.Samples)));
+            }
+            Assert.Single(Directory.GetFiles(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 
     internal static string Digest(ReadOnlySpan<short> samples)
