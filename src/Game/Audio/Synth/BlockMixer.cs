@@ -13,20 +13,17 @@ internal sealed class BlockMixer
     private readonly Echo? _echo;
     private readonly Reverb? _reverb;
     private readonly int _end;
-    private readonly int _keep;
     private readonly float[] _left = new float[BlockFrames];
     private readonly float[] _right;
     private readonly float[] _echoSend;
     private readonly float[] _reverbSend;
 
     /// <param name="totalFrames">The whole mix's length, tail included: notes and effects stop there.</param>
-    /// <param name="pool">Where the notes' buffers come from and go back to, shared by both runs over a loop.</param>
+    /// <param name="pool">Where the voices' buffers come from and go back to, shared by both runs over a clip.</param>
     /// <param name="end">The frame the blocks stop at (a loop's second run needs no tail).</param>
     public BlockMixer(Score score, int totalFrames, int end, VoicePool pool)
     {
         _end = end;
-        // a note heard again within a second is kept rather than rendered anew: a few MB, and half the work
-        _keep = score.Rate;
         _notes = new NoteMixer(score, totalFrames, pool);
         Channels = score.Channels;
         var stereo = score.Channels == 2;
@@ -65,6 +62,7 @@ internal sealed class BlockMixer
         left.Clear();
         right.Clear();
         echo.Clear();
+        _notes.MakeUntil(From, From + Count + 3);
         _notes.MixDry(From, left, right, echo);
         _echo?.Process(echo, left, right);
         if (_reverb is not null)
@@ -85,7 +83,6 @@ internal sealed class BlockMixer
             }
             _reverb.Process(From, send, left, right);
         }
-        _notes.Forget(From + BlockFrames, From + 2 * BlockFrames + 2 + _keep);
         return true;
     }
 }
