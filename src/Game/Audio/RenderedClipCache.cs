@@ -82,7 +82,7 @@ internal sealed class RenderedClipCache(string folder)
                 render(new CachedClipWriter(file, channels, rate));
             File.Move(temp, path, overwrite: true);
             foreach (var old in Directory.EnumerateFiles(folder, Prefix(clip) + "*.pcm"))
-                if (old != path) File.Delete(old);
+                if (old != path) TryDelete(old); // one still playing in another run may stay until it ends
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
