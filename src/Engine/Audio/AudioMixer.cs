@@ -124,7 +124,7 @@ public sealed class AudioMixer : IEngineService
     {
         if (v.Clip.TryGetSamples(out var samples))
         {
-            Mix(v, new MemoryFrames(samples, v.Clip.Channels), output, frames, sampleRate, gain);
+            Mix(v, new HeldClipFrames(samples, v.Clip.Channels), output, frames, sampleRate, gain);
             return;
         }
         if (!v.CanSound() || v.Reader is not { } reader) return;
@@ -132,7 +132,7 @@ public sealed class AudioMixer : IEngineService
         {
             reader.Loop = v.Loop;
             var count = v.Clip.SampleCount;
-            var missing = Mix(v, new StreamedFrames(reader), output, frames, sampleRate, gain);
+            var missing = Mix(v, reader, output, frames, sampleRate, gain);
             reader.ReportFailure();
             if (missing >= 0) reader.PlaysFrom(missing);
             else if (v.RenderCursor < count || v.Loop) reader.PlaysFrom((int)v.RenderCursor % Math.Max(1, count));
@@ -169,26 +169,5 @@ public sealed class AudioMixer : IEngineService
         }
         v.RenderCursor = cursor;
         return missing;
-    }
-
-    /// <summary>Frames of a clip by index, as samples in [-1, 1] (the right one repeats the left for mono).</summary>
-    private interface IClipFrames
-    {
-        bool TryFrame(int frame, out float left, out float right);
-    }
-
-    private readonly struct MemoryFrames(short[] samples, int channels) : IClipFrames
-    {
-        public bool TryFrame(int frame, out float left, out float right)
-        {
-            left = samples[frame * channels] * PcmScale;
-            right = channels == 2 ? samples[frame * channels + 1] * PcmScale : left;
-            return true;
-        }
-    }
-
-    private readonly struct StreamedFrames(ClipStreamReader reader) : IClipFrames
-    {
-        public bool TryFrame(int frame, out float left, out float right) => reader.TryFrame(frame, out left, out right);
     }
 }

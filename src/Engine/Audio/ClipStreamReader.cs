@@ -7,7 +7,7 @@ namespace Tilewalk.Engine.Audio;
 /// the voice loops) in a ring of about a second, refilled a chunk at a time on a worker as the voice plays it, so the
 /// mixer never waits on the disk. A frame outside the window (a seek, a worker too late) moves the window there.
 /// </summary>
-internal sealed class ClipStreamReader
+internal sealed class ClipStreamReader : IClipFrames
 {
     public const int CapacityFrames = 32768;
     private const int ChunkFrames = 8192;

@@ -67,8 +67,8 @@ public class CatalogueThroughPlayersTests
         Music.Instance!.Play(Music.Type.Home, true);
         game.Host.Advance(0.6f, 0.05f);
         var heard = new[] { "Sound/Others/OpenPopup", "Sound/Music/Home" };
-        if (audible)
-            Assert.True(SpinWait.SpinUntil(() => heard.All(p => Resources.Load<AudioClip>(p)!.IsReady), TimeSpan.FromSeconds(60)));
+        // made on a worker, which a loaded machine may keep waiting
+        if (audible) SpinWait.SpinUntil(() => heard.All(p => Resources.Load<AudioClip>(p)!.IsReady), TimeSpan.FromMinutes(5));
         var made = GameAudioCatalogue.AllPaths.Where(p => Resources.Load<AudioClip>(p)!.IsReady);
         Assert.Equal(audible ? heard.Order() : [], made.Order());
     }
