@@ -5,19 +5,20 @@ namespace Tilewalk.Engine.Audio;
 /// <summary>
 /// A sound as 16-bit PCM, interleaved. A clip made on demand knows its format and a length at once and makes its
 /// samples only when something is to be heard (<see cref="RequestSamples"/>, on a worker), so a silent run never pays for them.
+/// A made clip sounds from its samples in memory or from a file it is streamed from while it plays (<see cref="IsStreamed"/>).
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly Func<short[]?>? _render;
+    private readonly Func<ClipSound?>? _make;
     private readonly object _renderGate = new();
-    private short[]? _samples;
+    private ClipSound? _sound;
     private Task? _rendering;
     private float _length;
 
     public AudioClip(string name, short[] samples, int channels, int frequency)
         : this(name, channels, frequency, null)
     {
-        _samples = samples;
+        _sound = ClipSound.InMemory(samples);
         _length = samples.Length / channels / (float)frequency;
     }
 
@@ -27,14 +28,14 @@ public sealed class AudioClip
     {
     }
 
-    private AudioClip(string name, int channels, int frequency, Func<short[]?>? render)
+    private AudioClip(string name, int channels, int frequency, Func<ClipSound?>? make)
     {
         if (channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(channels));
         if (frequency <= 0) throw new ArgumentOutOfRangeException(nameof(frequency));
         Name = name;
         Channels = channels;
         Frequency = frequency;
-        _render = render;
+        _make = make;
     }
 
     /// <summary>
@@ -42,18 +43,28 @@ public sealed class AudioClip
     /// <paramref name="expectedLength"/> seconds, afterwards as long as its samples. A failed render leaves it silent.
     /// </summary>
     public static AudioClip OnDemand(string name, int channels, int frequency, float expectedLength, Func<short[]?> render)
-        => new(name, channels, frequency, render) { _length = Math.Max(0f, expectedLength) };
+        => FromSound(name, channels, frequency, expectedLength, () => render() is { } samples ? ClipSound.InMemory(samples) : null);
+
+    /// <summary>
+    /// A clip whose sound <paramref name="make"/> makes when first needed, in memory or as a file to stream from; until
+    /// then it lasts <paramref name="expectedLength"/> seconds. A failure leaves it silent.
+    /// </summary>
+    public static AudioClip FromSound(string name, int channels, int frequency, float expectedLength, Func<ClipSound?> make)
+        => new(name, channels, frequency, make) { _length = Math.Max(0f, expectedLength) };
 
     public string Name { get; }
     public int Channels { get; }
     public int Frequency { get; }
 
-    /// <summary>The interleaved samples, made here and now if they were not yet (tools and tests; players use <see cref="TryGetSamples"/>).</summary>
+    /// <summary>
+    /// The interleaved samples, made here and now if they were not yet, read whole from the file of a streamed clip
+    /// (tools and tests; players use <see cref="TryGetSamples"/> and the stream).
+    /// </summary>
     public short[] Samples
     {
         get
         {
-            if (_render is not null && Volatile.Read(ref _samples) is null)
+            if (_make is not null && Volatile.Read(ref _sound) is null)
             {
                 Task? running;
                 lock (_renderGate)
@@ -67,48 +78,71 @@ public sealed class AudioClip
                 }
                 running?.Wait();
             }
-            return Volatile.Read(ref _samples) ?? [];
+            var sound = Volatile.Read(ref _sound);
+            if (sound?.File is not { } file) return sound?.Samples ?? [];
+            try
+            {
+                return file.ReadAll();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"[AudioClip] {file.Path} cannot be read: {e.Message}");
+                return [];
+            }
         }
     }
 
     /// <summary>The samples in [-1, 1], for measuring a clip (tools and tests).</summary>
     public float[] ToFloats() => Samples.Select(static s => s / 32768f).ToArray();
 
-    /// <summary>True once the samples exist (or their making failed, which leaves the clip silent).</summary>
-    public bool IsReady => Volatile.Read(ref _samples) is not null;
+    /// <summary>True once the sound exists (or its making failed, which leaves the clip silent).</summary>
+    public bool IsReady => Volatile.Read(ref _sound) is not null;
 
-    /// <summary>The samples when they are ready, without waiting.</summary>
+    /// <summary>True once the clip is made and plays from a file, a stretch at a time.</summary>
+    public bool IsStreamed => Stream is not null;
+
+    internal PcmFile? Stream => Volatile.Read(ref _sound)?.File;
+
+    /// <summary>The samples when they are ready and held in memory, without waiting.</summary>
     public bool TryGetSamples(out short[] samples)
     {
-        samples = Volatile.Read(ref _samples)!;
+        samples = Volatile.Read(ref _sound)?.Samples!;
         return samples is not null;
     }
 
     /// <summary>Starts making the samples on a worker, once; a clip that has them already does nothing.</summary>
     public void RequestSamples()
     {
-        if (_render is null || Volatile.Read(ref _samples) is not null) return;
+        if (_make is null || Volatile.Read(ref _sound) is not null) return;
         lock (_renderGate) _rendering ??= Task.Run(Make);
     }
 
     private void Make()
     {
-        short[] made;
+        ClipSound made;
         try
         {
-            made = _render!() ?? [];
+            made = _make!() ?? ClipSound.InMemory([]);
         }
         catch (Exception e) // a clip that cannot be made stays silent; the game goes on
         {
             Log.Error($"[AudioClip] {Name} could not be made: {e.GetType().Name}: {e.Message}");
-            made = [];
+            made = ClipSound.InMemory([]);
         }
-        _length = made.Length / Channels / (float)Frequency;
-        Volatile.Write(ref _samples, made);
+        if (made.File is { } file && file.Channels != Channels)
+        {
+            Log.Error($"[AudioClip] {Name}: {file.Path} has {file.Channels} channels, not {Channels}");
+            made = ClipSound.InMemory([]);
+        }
+        var frames = made.File?.Frames ?? made.Samples!.Length / Channels;
+        _length = frames / (float)Frequency;
+        Volatile.Write(ref _sound, made);
     }
 
     /// <summary>Frames (one sample per channel).</summary>
-    public int SampleCount => TryGetSamples(out var samples) ? samples.Length / Channels : (int)Math.Round(Length * Frequency);
+    public int SampleCount => Volatile.Read(ref _sound) is { } sound
+        ? sound.File?.Frames ?? sound.Samples!.Length / Channels
+        : (int)Math.Round(Length * Frequency);
 
     /// <summary>Length in seconds.</summary>
     public float Length => Volatile.Read(ref _length);

@@ -8,7 +8,7 @@ namespace Tilewalk.Engine.Audio;
 /// </summary>
 public sealed class AudioMixer : IEngineService
 {
-    private const float PcmScale = 1f / 32768f;
+    internal const float PcmScale = 1f / 32768f;
 
     private readonly object _gate = new();
     private readonly List<AudioVoice> _voices = new();
@@ -39,6 +39,12 @@ public sealed class AudioMixer : IEngineService
         get { lock (_gate) return _voices.Count(v => !v.IsFinished); }
     }
 
+    /// <summary>True while a worker reads ahead for a streamed voice (tests wait for it to hear the stream whole).</summary>
+    internal bool ReadingAhead
+    {
+        get { lock (_gate) return _voices.Any(static v => v.Reader?.Filling == true); }
+    }
+
     public void Attach(EngineRuntime runtime)
     {
         _runtime = runtime;
@@ -52,6 +58,7 @@ public sealed class AudioMixer : IEngineService
     {
         if (Audible) clip.RequestSamples();
         var voice = new AudioVoice(source, clip, Math.Clamp(volume, 0f, 1f), loop, _runtime!.Clock.UnscaledTime);
+        if (Audible) voice.CanSound(); // a clip streamed from a file starts reading now
         lock (_gate) _voices.Add(voice);
         return voice;
     }
@@ -71,6 +78,8 @@ public sealed class AudioMixer : IEngineService
         {
             voice.Position = Math.Max(0, seconds);
             voice.RenderCursor = voice.Position * voice.Clip.Frequency;
+            if (voice.Reader is { } reader)
+                lock (reader.Gate) reader.PlaysFrom((int)(voice.RenderCursor % Math.Max(1, voice.Clip.SampleCount)));
         }
     }
 
@@ -81,7 +90,7 @@ public sealed class AudioMixer : IEngineService
         {
             foreach (var v in _voices)
             {
-                if (!v.Paused && (!Audible || v.Clip.IsReady)) v.Position += (now - v.LastClock) * v.Pitch;
+                if (!v.Paused && (!Audible || v.CanSound())) v.Position += (now - v.LastClock) * v.Pitch;
                 v.LastClock = now;
                 if (v.Source is { } s && s.IsMainVoice(v)) v.Loop = s.Loop;
             }
@@ -113,13 +122,32 @@ public sealed class AudioMixer : IEngineService
 
     private static void Mix(AudioVoice v, Span<float> output, int frames, int sampleRate, float gain)
     {
-        var clip = v.Clip;
-        if (!clip.TryGetSamples(out var samples)) return;
-        var ch = clip.Channels;
-        var count = samples.Length / ch;
-        if (count == 0) return;
-        var step = clip.Frequency / (double)sampleRate * v.Pitch;
+        if (v.Clip.TryGetSamples(out var samples))
+        {
+            Mix(v, new HeldClipFrames(samples, v.Clip.Channels), output, frames, sampleRate, gain);
+            return;
+        }
+        if (!v.CanSound() || v.Reader is not { } reader) return;
+        lock (reader.Gate)
+        {
+            reader.Loop = v.Loop;
+            var count = v.Clip.SampleCount;
+            var missing = Mix(v, reader, output, frames, sampleRate, gain);
+            reader.ReportFailure();
+            if (missing >= 0) reader.PlaysFrom(missing);
+            else if (v.RenderCursor < count || v.Loop) reader.PlaysFrom((int)v.RenderCursor % Math.Max(1, count));
+        }
+    }
+
+    /// <summary>Mixes the voice on from its cursor; gives the frame it stopped at for want of it (a stream behind), else -1.</summary>
+    private static int Mix<TFrames>(AudioVoice v, TFrames source, Span<float> output, int frames, int sampleRate, float gain)
+        where TFrames : IClipFrames
+    {
+        var count = v.Clip.SampleCount;
+        if (count == 0) return -1;
+        var step = v.Clip.Frequency / (double)sampleRate * v.Pitch;
         var cursor = v.RenderCursor;
+        var missing = -1;
         for (var f = 0; f < frames; f++)
         {
             if (cursor >= count)
@@ -130,20 +158,16 @@ public sealed class AudioMixer : IEngineService
             var i0 = (int)cursor;
             var frac = (float)(cursor - i0);
             var i1 = i0 + 1 < count ? i0 + 1 : v.Loop ? 0 : i0;
-            var l0 = samples[i0 * ch] * PcmScale;
-            var l1 = samples[i1 * ch] * PcmScale;
-            var left = l0 + (l1 - l0) * frac;
-            var right = left;
-            if (ch == 2)
+            if (!source.TryFrame(i0, out var l0, out var r0) || !source.TryFrame(i1, out var l1, out var r1))
             {
-                var r0 = samples[i0 * ch + 1] * PcmScale;
-                var r1 = samples[i1 * ch + 1] * PcmScale;
-                right = r0 + (r1 - r0) * frac;
+                missing = i0;
+                break;
             }
-            output[f * 2] += left * gain;
-            output[f * 2 + 1] += right * gain;
+            output[f * 2] += (l0 + (l1 - l0) * frac) * gain;
+            output[f * 2 + 1] += (r0 + (r1 - r0) * frac) * gain;
             cursor += step;
         }
         v.RenderCursor = cursor;
+        return missing;
     }
 }

@@ -27,6 +27,21 @@ internal sealed class AudioVoice
     /// <summary>Frame of the clip the next rendered sample comes from.</summary>
     public double RenderCursor { get; set; }
 
+    /// <summary>The window of a streamed clip ahead of this voice, once the clip is made.</summary>
+    public ClipStreamReader? Reader { get; private set; }
+
+    /// <summary>
+    /// Whether what plays is there to be heard: the clip is made and, when it streams, its first frames are read.
+    /// A streamed clip's reader is opened here, where the voice would start to sound.
+    /// </summary>
+    public bool CanSound()
+    {
+        if (!Clip.IsReady) return false;
+        if (Clip.Stream is not { } file) return true;
+        Reader ??= new ClipStreamReader(file, (int)RenderCursor, Loop);
+        return Reader.Primed;
+    }
+
     public bool IsFinished => Stopped || (!Loop && Position >= Clip.Length);
 
     public float Pitch => Source?.Pitch ?? 1f;

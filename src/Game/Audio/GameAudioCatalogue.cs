@@ -8,7 +8,8 @@ namespace Tilewalk.Game.Audio;
 /// <summary>
 /// Every clip of the game and where it loads from. Each clip is a score file at its own resource path
 /// (content/Resources/Sound/...); loading the path as an <see cref="AudioClip"/> gives a clip made on demand, which
-/// the loader caches: a music track takes about a second and 10 MB, so only the tracks that are heard are made.
+/// the loader caches: a music track takes about a second to make, so only the tracks that are heard are made, and
+/// with a cache folder it is made into a file there and streamed from it.
 /// </summary>
 public static class GameAudioCatalogue
 {
@@ -66,7 +67,9 @@ public static class GameAudioCatalogue
             return null;
         }
         var name = path[(path.LastIndexOf('/') + 1)..];
-        return AudioClip.OnDemand(name, score.Channels, score.Rate, SynthRenderer.FramesBound(score) / (float)score.Rate,
-            cache is null ? () => SynthRenderer.RenderPcm(score) : () => cache.GetOrRender(path, text.Text, score.Channels, score.Rate, () => SynthRenderer.RenderPcm(score)));
+        return AudioClip.FromSound(name, score.Channels, score.Rate, SynthRenderer.FramesBound(score) / (float)score.Rate,
+            cache is null
+                ? () => ClipSound.InMemory(SynthRenderer.RenderPcm(score))
+                : () => cache.GetOrRender(path, text.Text, score.Channels, score.Rate, writer => SynthRenderer.RenderPcm(score, writer)));
     }
 }

@@ -1,3 +1,5 @@
+using Tilewalk.Engine.Audio;
+using Tilewalk.Engine.Content;
 using Tilewalk.Game.Audio;
 using Tilewalk.Game.UI;
 using Tilewalk.Testing;
@@ -52,5 +54,22 @@ public class CatalogueThroughPlayersTests
             Assert.Equal(type.ToString(), source.Clip!.Name);
             Assert.True(source.Clip.Length > 30f);
         }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_the_clips_a_listener_hears_are_made_and_none_in_a_silent_run(bool audible)
+    {
+        using var game = Game();
+        AudioMixer.Current.Audible = audible;
+        Sound.Instance!.Play(Sound.Others.OpenPopup);
+        Music.Instance!.Play(Music.Type.Home, true);
+        game.Host.Advance(0.6f, 0.05f);
+        var heard = new[] { "Sound/Others/OpenPopup", "Sound/Music/Home" };
+        // made on a worker, which a loaded machine may keep waiting
+        if (audible) SpinWait.SpinUntil(() => heard.All(p => Resources.Load<AudioClip>(p)!.IsReady), TimeSpan.FromMinutes(5));
+        var made = GameAudioCatalogue.AllPaths.Where(p => Resources.Load<AudioClip>(p)!.IsReady);
+        Assert.Equal(audible ? heard.Order() : [], made.Order());
     }
 }

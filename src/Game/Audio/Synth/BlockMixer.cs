@@ -13,28 +13,28 @@ internal sealed class BlockMixer
     private readonly Echo? _echo;
     private readonly Reverb? _reverb;
     private readonly int _end;
-    private readonly int _keep;
     private readonly float[] _left = new float[BlockFrames];
     private readonly float[] _right;
     private readonly float[] _echoSend;
     private readonly float[] _reverbSend;
 
     /// <param name="totalFrames">The whole mix's length, tail included: notes and effects stop there.</param>
-    /// <param name="pool">Where the notes' buffers come from and go back to, shared by both runs over a loop.</param>
+    /// <param name="pool">Where the voices' buffers come from and go back to, shared by both runs over a clip.</param>
     /// <param name="end">The frame the blocks stop at (a loop's second run needs no tail).</param>
     public BlockMixer(Score score, int totalFrames, int end, VoicePool pool)
     {
         _end = end;
-        // a note heard again within a second is kept rather than rendered anew: a few MB, and half the work
-        _keep = score.Rate;
         _notes = new NoteMixer(score, totalFrames, pool);
+        Channels = score.Channels;
         var stereo = score.Channels == 2;
         _right = stereo ? new float[BlockFrames] : [];
         if (_notes.Echoes) _echo = new Echo(score.EchoTime, score.EchoFeedback, score.Rate);
         if (_notes.Reverberates) _reverb = new Reverb(score.ReverbSize, score.ReverbDamp, score.Rate, stereo, totalFrames);
         _echoSend = _echo is null ? [] : new float[BlockFrames];
-        _reverbSend = _reverb is null ? [] : new float[BlockFrames + 2];
+        _reverbSend = _reverb is null ? [] : new float[BlockFrames + 3];
     }
+
+    public int Channels { get; }
 
     /// <summary>The first frame of the block <see cref="Next"/> mixed.</summary>
     public int From { get; private set; } = -BlockFrames;
@@ -62,12 +62,14 @@ internal sealed class BlockMixer
         left.Clear();
         right.Clear();
         echo.Clear();
+        _notes.MakeUntil(From, From + Count + 3);
         _notes.MixDry(From, left, right, echo);
         _echo?.Process(echo, left, right);
         if (_reverb is not null)
         {
-            // the send runs two frames ahead of the block: its first two frames were mixed with the block before
-            var send = _reverbSend.AsSpan(0, Count + 2);
+            // the send runs two frames ahead of the block: its first two frames were mixed with the block before; a
+            // block of odd length (a clip's last) ends halfway to a half sample, whose second frame it needs as well
+            var send = _reverbSend.AsSpan(0, Count + 2 + (Count & 1));
             if (From == 0)
             {
                 send.Clear();
@@ -81,7 +83,6 @@ internal sealed class BlockMixer
             }
             _reverb.Process(From, send, left, right);
         }
-        _notes.Forget(From + BlockFrames, From + 2 * BlockFrames + 2 + _keep);
         return true;
     }
 }

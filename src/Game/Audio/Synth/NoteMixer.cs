@@ -1,9 +1,9 @@
 namespace Tilewalk.Game.Audio.Synth;
 
 /// <summary>
-/// Mixes a score's notes into any stretch of frames. Each distinct note (instrument, pitch, length) is rendered once
-/// for all its events that sound close together and dropped when none does, so only the notes of the moment are held,
-/// however long the track. Notes are added in one fixed order, so every stretch sums exactly as a whole-track mix would.
+/// Mixes a score's notes into any stretch of frames. Every event of a note sounds with its own voice, made a block at
+/// a time and let go when it has rung out, so only the samples of the block being mixed are held, however long the
+/// track. Notes are added in one fixed order, so every stretch sums exactly as a whole-track mix would.
 /// </summary>
 internal sealed class NoteMixer
 {
@@ -26,25 +26,53 @@ internal sealed class NoteMixer
             .ToArray();
     }
 
+    /// <summary>Frames a voice holds at once: a block and the few frames the reverb's send runs ahead of it.</summary>
+    public static int WindowFrames => BlockMixer.BlockFrames + 3;
+
     public bool Echoes => _notes.Any(n => n.Instrument.EchoSend > 0);
 
     public bool Reverberates => _notes.Any(n => n.Instrument.ReverbSend > 0);
+
+    /// <summary>
+    /// Makes the samples of every event sounding between <paramref name="from"/> and <paramref name="until"/>, which
+    /// the mixes then read; voices that rang out before <paramref name="from"/> are let go.
+    /// </summary>
+    public void MakeUntil(int from, int until)
+    {
+        foreach (var note in _notes)
+            for (var k = 0; k < note.Events.Length; k++)
+            {
+                if (note.Over[k]) continue;
+                var e = note.Events[k];
+                var end = Math.Min(_total, e.Start + note.Bound);
+                var voice = note.Voices[k];
+                if (voice is not null && (voice.Ended ? voice.Made : end) <= from)
+                {
+                    LetGo(note, k);
+                    continue;
+                }
+                if (e.Start >= until || end <= from) continue;
+                voice ??= note.Voices[k] = new NoteVoice(note.Instrument, note.Pitch, note.Held, _rate, e.Start, _pool.Rent(WindowFrames));
+                voice.MakeUntil(from, Math.Min(until, end));
+            }
+    }
 
     /// <summary>Adds the dry notes (panned) and the echo's send to the frames from <paramref name="from"/> on.</summary>
     public void MixDry(int from, Span<float> left, Span<float> right, Span<float> echo)
     {
         var end = from + left.Length;
         foreach (var note in _notes)
-            foreach (var e in note.Events)
+            for (var k = 0; k < note.Events.Length; k++)
             {
-                if (!Voice(note, e, from, end, out var voice, out var lo, out var hi)) continue;
+                if (!Sounding(note, k, from, end, out var voice, out var lo, out var hi)) continue;
+                var e = note.Events[k];
                 for (var i = lo; i < hi; i++)
                 {
-                    var v = voice[i - e.Start];
+                    var v = voice[i];
                     left[i - from] += v * e.Left;
                     if (_stereo) right[i - from] += v * e.Right;
                 }
-                if (!echo.IsEmpty) Add(echo, voice, e, from, lo, hi, e.Echo);
+                if (!echo.IsEmpty) Add(echo, voice, from, lo, hi, e.Echo);
             }
     }
 
@@ -55,53 +83,40 @@ internal sealed class NoteMixer
         foreach (var note in _notes)
         {
             if (note.Instrument.ReverbSend <= 0) continue;
-            foreach (var e in note.Events)
-                if (Voice(note, e, from, end, out var voice, out var lo, out var hi)) Add(send, voice, e, from, lo, hi, e.Reverb);
+            for (var k = 0; k < note.Events.Length; k++)
+                if (Sounding(note, k, from, end, out var voice, out var lo, out var hi)) Add(send, voice, from, lo, hi, note.Events[k].Reverb);
         }
     }
 
-    /// <summary>Lets go of the notes none of whose events sound between <paramref name="from"/> and <paramref name="until"/>.</summary>
-    public void Forget(int from, int until)
+    /// <summary>Lets go of every voice, once the mix is done.</summary>
+    public void ForgetAll()
     {
         foreach (var note in _notes)
-        {
-            if (note.Samples is null || Sounds(note, from, until)) continue;
-            _pool.Return(note.Samples);
-            note.Samples = null;
-        }
+            for (var k = 0; k < note.Events.Length; k++)
+                if (note.Voices[k] is not null) LetGo(note, k);
     }
 
-    /// <summary>Lets go of every note, once the mix is done.</summary>
-    public void ForgetAll() => Forget(int.MaxValue, int.MaxValue);
-
-    private static bool Sounds(Note note, int from, int until)
+    private void LetGo(Note note, int k)
     {
-        foreach (var e in note.Events)
-            if (e.Start < until && e.Start + note.Bound > from) return true;
-        return false;
+        _pool.Return(note.Voices[k]!.Window);
+        note.Voices[k] = null;
+        note.Over[k] = true;
     }
 
-    private bool Voice(Note note, Play e, int from, int end, out ReadOnlySpan<float> voice, out int lo, out int hi)
+    private static bool Sounding(Note note, int k, int from, int end, out NoteVoice voice, out int lo, out int hi)
     {
-        voice = default;
-        lo = Math.Max(from, e.Start);
-        hi = Math.Min(end, Math.Min(_total, e.Start + note.Bound));
-        if (lo >= hi) return false;
-        if (note.Samples is null)
-        {
-            var samples = _pool.Rent(note.Bound);
-            note.Made = VoiceRenderer.Render(note.Instrument, note.Pitch, note.Held, _rate, ref samples);
-            note.Samples = samples;
-        }
-        hi = Math.Min(hi, e.Start + note.Made);
-        voice = note.Samples.AsSpan(0, note.Made);
+        voice = note.Voices[k]!;
+        lo = hi = 0;
+        if (voice is null) return false;
+        lo = Math.Max(from, voice.Start);
+        hi = Math.Min(end, voice.Made);
         return lo < hi;
     }
 
-    private static void Add(Span<float> send, ReadOnlySpan<float> voice, Play e, int from, int lo, int hi, float gain)
+    private static void Add(Span<float> send, NoteVoice voice, int from, int lo, int hi, float gain)
     {
         if (gain == 0) return;
-        for (var i = lo; i < hi; i++) send[i - from] += voice[i - e.Start] * gain;
+        for (var i = lo; i < hi; i++) send[i - from] += voice[i] * gain;
     }
 
     private static Play Play(Score score, NoteEvent e)

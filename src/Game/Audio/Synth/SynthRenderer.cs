@@ -3,18 +3,30 @@ using Tilewalk.Engine.Audio;
 namespace Tilewalk.Game.Audio.Synth;
 
 /// <summary>
-/// Plays a score into PCM: every note is rendered once per (instrument, pitch, length) for the events that sound
-/// together, mixed with its gain, velocity and pan, sent to the shared echo and reverb, then mastered, a block at a
-/// time. A loop is mixed twice, once to measure its level and once to write it, so making it holds little more than
-/// the clip itself; a one-shot's mix is finished whole, as its trim and fade-out hang on where its sound ends.
+/// Plays a score into PCM: every note is mixed with its gain, velocity and pan, sent to the shared echo and reverb,
+/// then mastered, a block at a time. The mix is run twice, once to measure it (a loop's level; a one-shot's end and
+/// level) and once to master it and write it out, so making a clip holds no buffer of its length.
 /// </summary>
 public static class SynthRenderer
 {
     /// <summary>Interleaved samples in [-1, 1] with <see cref="Score.Channels"/> channels at <see cref="Score.Rate"/>.</summary>
-    public static float[] Render(Score score) => Render(score, x => x);
+    public static float[] Render(Score score)
+    {
+        var writer = new ArraySampleWriter<float>(score.Channels);
+        Render(score, static x => x, writer);
+        return writer.Samples;
+    }
 
-    /// <summary>The same samples as <see cref="Render(Score)"/>, as 16-bit PCM (what the output plays), written as they are made.</summary>
-    public static short[] RenderPcm(Score score) => Render(score, AudioClip.ToPcm);
+    /// <summary>The same samples as <see cref="Render(Score)"/>, as 16-bit PCM (what the output plays).</summary>
+    public static short[] RenderPcm(Score score)
+    {
+        var writer = new ArraySampleWriter<short>(score.Channels);
+        RenderPcm(score, writer);
+        return writer.Samples;
+    }
+
+    /// <summary>The 16-bit samples handed to <paramref name="writer"/> a block at a time, as they are made.</summary>
+    internal static void RenderPcm(Score score, ISampleWriter<short> writer) => Render(score, AudioClip.ToPcm, writer);
 
     /// <summary>
     /// Frames the rendered clip has at most, known without rendering: exactly the written length for a loop; for a
@@ -27,42 +39,41 @@ public static class SynthRenderer
     private static int TotalFrames(Score score)
         => Math.Max(WrittenFrames(score), (int)Math.Ceiling((LastRelease(score) + score.Tail) * score.Rate));
 
-    private static T[] Render<T>(Score score, Func<float, T> convert)
+    private static void Render<T>(Score score, Func<float, T> convert, ISampleWriter<T> writer)
     {
-        var channels = score.Channels;
         var total = TotalFrames(score);
-        if (!score.Loop)
-        {
-            var mix = Enumerable.Range(0, channels).Select(_ => new float[total]).ToArray();
-            var whole = new BlockMixer(score, total, total, new VoicePool());
-            while (whole.Next())
-            {
-                whole.Left.CopyTo(mix[0].AsSpan(whole.From));
-                if (channels == 2) whole.Right.CopyTo(mix[1].AsSpan(whole.From));
-            }
-            var length = OneShotMastering.Finish(mix, score);
-            var clip = new T[length * channels];
-            for (var i = 0; i < length; i++)
-                for (var c = 0; c < channels; c++) clip[i * channels + c] = convert(mix[c][i]);
-            return clip;
-        }
-
-        var frames = WrittenFrames(score);
-        var mastering = new LoopMastering(score, frames, total);
         var pool = new VoicePool();
         var measuring = new BlockMixer(score, total, total, pool);
-        while (measuring.Next()) mastering.Measure(measuring.From, measuring.Left, measuring.Right);
-        mastering.Measured();
-        var output = new T[frames * channels];
-        var block = new float[BlockMixer.BlockFrames * channels];
-        var writing = new BlockMixer(score, total, frames, pool);
-        while (writing.Next())
+        if (score.Loop)
         {
-            var samples = block.AsSpan(0, writing.Count * channels);
-            mastering.Master(writing.From, writing.Left, writing.Right, samples);
-            for (var i = 0; i < samples.Length; i++) output[writing.From * channels + i] = convert(samples[i]);
+            var frames = WrittenFrames(score);
+            var loop = new LoopMastering(score, frames, total);
+            while (measuring.Next()) loop.Measure(measuring.From, measuring.Left, measuring.Right);
+            loop.Measured();
+            Write(new BlockMixer(score, total, frames, pool), frames, loop.Master, convert, writer);
+            return;
         }
-        return output;
+        var oneShot = new OneShotMastering(score);
+        while (measuring.Next()) oneShot.Measure(measuring.From, measuring.Left, measuring.Right);
+        oneShot.Measured();
+        Write(new BlockMixer(score, total, oneShot.Length, pool), oneShot.Length, oneShot.Master, convert, writer);
+    }
+
+    private delegate void Mastering(int from, ReadOnlySpan<float> left, ReadOnlySpan<float> right, Span<float> output);
+
+    private static void Write<T>(BlockMixer mixer, int frames, Mastering master, Func<float, T> convert, ISampleWriter<T> writer)
+    {
+        var channels = mixer.Channels;
+        writer.Begin(frames);
+        var block = new float[BlockMixer.BlockFrames * channels];
+        var converted = new T[block.Length];
+        while (mixer.Next())
+        {
+            var samples = block.AsSpan(0, mixer.Count * channels);
+            master(mixer.From, mixer.Left, mixer.Right, samples);
+            for (var i = 0; i < samples.Length; i++) converted[i] = convert(samples[i]);
+            writer.Write(converted.AsSpan(0, samples.Length));
+        }
     }
 
     private static double LastRelease(Score score)
