@@ -3,7 +3,7 @@ using Tilewalk.Engine.Logging;
 namespace Tilewalk.App;
 
 /// <summary>
-/// Starts the built-in server once, when it is asked to (after the window's first frame, so the server's start does
+/// Starts the built-in server once, when it is asked to (after the window's first frame for a player, so the server's start does
 /// not compete with Home's for the processor and the JIT), and stops it when the game ends. The client waits for
 /// <see cref="Started"/>: the server's address and keys, or null when it did not start or the game ended first.
 /// </summary>

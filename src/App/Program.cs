@@ -80,7 +80,8 @@ public static class Program
                 RandomSeed = settings.RandomSeed,
             };
 
-            // The built-in server starts once the window has drawn its first frame (at once without a window); it is stopped when the game ends.
+            // The built-in server starts once the window has drawn its first frame (at once without a window or for a
+            // screenshot); it is stopped when the game ends.
             var server = settings.ServerAddress is null ? new EmbeddedServerLaunch(writable ? settings.DataDir : ScratchServerFolder()) : null;
             try
             {
@@ -173,7 +174,9 @@ public static class Program
             Frames = settings.Frames,
         });
         Prepare(runtime, settings, server);
-        if (server is not null) host.FirstFrame += server.Begin;
+        // A screenshot pictures a fixed frame, which must not hang on how soon the first one came: its server starts at once.
+        if (settings.ScreenshotPath is not null) server?.Begin();
+        else if (server is not null) host.FirstFrame += server.Begin;
 #pragma warning disable RS0030 // start-up time is measured from the OS's process start, which is local time
         host.FirstFrame += () =>
             Log.Info($"[App] First frame after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms");
