@@ -80,15 +80,16 @@ public static class Program
                 RandomSeed = settings.RandomSeed,
             };
 
-            // The built-in server starts while the window opens; it is stopped when the game ends.
-            var server = settings.ServerAddress is null ? StartServer(writable ? settings.DataDir : ScratchServerFolder()) : null;
+            // The built-in server starts once the window has drawn its first frame (at once without a window or for a
+            // screenshot); it is stopped when the game ends.
+            var server = settings.ServerAddress is null ? new EmbeddedServerLaunch(writable ? settings.DataDir : ScratchServerFolder()) : null;
             try
             {
                 return settings.HeadlessFrames is { } frames ? RunHeadless(settings, options, frames, server) : RunWindow(settings, options, server);
             }
             finally
             {
-                if (server?.Wait(TimeSpan.FromSeconds(10)) == true) server.Result?.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(10));
+                server?.Stop();
             }
         }
         finally
@@ -105,27 +106,11 @@ public static class Program
         return folder;
     }
 
-    private static Task<EmbeddedServer?> StartServer(string dataDir) => Task.Run(async () =>
-    {
-        try
-        {
-            var server = await EmbeddedServer.StartAsync(dataDir);
-            Log.Info($"[App] Game server started at {server.Address}");
-            return server;
-        }
-        catch (Exception e)
-        {
-            // Whatever stopped it (a port, the database file, a setting), the game says so on screen and keeps running.
-            Log.Error($"[App] The built-in game server did not start: {e.GetType().Name}: {e.Message}");
-            return (EmbeddedServer?)null;
-        }
-    });
-
-    private static void Prepare(EngineRuntime runtime, AppSettings settings, Task<EmbeddedServer?>? server)
+    private static void Prepare(EngineRuntime runtime, AppSettings settings, EmbeddedServerLaunch? server)
     {
         // The game clock reads the Date header of the game server's root page, the client posts to its /Prod/Run;
         // the built-in server's address and keys come when it has started.
-        server?.ContinueWith(t =>
+        server?.Started.ContinueWith(t =>
         {
             if (t is not { IsCompletedSuccessfully: true, Result: { } started })
             {
@@ -162,11 +147,12 @@ public static class Program
         RegisterScenes(runtime);
     }
 
-    private static int RunHeadless(AppSettings settings, EngineOptions options, int frames, Task<EmbeddedServer?>? server)
+    private static int RunHeadless(AppSettings settings, EngineOptions options, int frames, EmbeddedServerLaunch? server)
     {
         using var host = new HeadlessHost(options);
         using var signals = new QuitSignals(host.Runtime);
         Prepare(host.Runtime, settings, server);
+        server?.Begin();
         if (!host.LoadScene(settings.Scene ?? GameScenes.First)) return 1;
         var ran = 0;
         for (; ran < frames && !host.Runtime.QuitRequested; ran++) host.Step();
@@ -174,7 +160,7 @@ public static class Program
         return 0;
     }
 
-    private static int RunWindow(AppSettings settings, EngineOptions options, Task<EmbeddedServer?>? server)
+    private static int RunWindow(AppSettings settings, EngineOptions options, EmbeddedServerLaunch? server)
     {
         var runtime = new EngineRuntime(options);
         using var signals = new QuitSignals(runtime);
@@ -188,6 +174,9 @@ public static class Program
             Frames = settings.Frames,
         });
         Prepare(runtime, settings, server);
+        // A screenshot pictures a fixed frame, which must not hang on how soon the first one came: its server starts at once.
+        if (settings.ScreenshotPath is not null) server?.Begin();
+        else if (server is not null) host.FirstFrame += server.Begin;
 #pragma warning disable RS0030 // start-up time is measured from the OS's process start, which is local time
         host.FirstFrame += () =>
             Log.Info($"[App] First frame after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms");

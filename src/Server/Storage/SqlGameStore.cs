@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Data.Common;
-using Dapper;
 using Tilewalk.Protocol.Queries;
 using Tilewalk.Protocol.Records;
 
@@ -9,18 +8,14 @@ namespace Tilewalk.Server.Storage;
 /// <summary>The store on SQLite or PostgreSQL: one set of parameterised statements, the dialect only opens connections.</summary>
 internal sealed class SqlGameStore : IGameStore, IAsyncDisposable
 {
-    private const string AccountColumns = "Id, Name, Token, Deleted, LastConnectedAt, CreatedAt, UpdatedAt";
-    private const string PostColumns = "Id, UserAccountId, Category, Received, Title, Message, ExpireUse, ExpireBegin, ExpireEnd, AssetType, AssetId, AssetCount, CreatedAt, UpdatedAt";
+    private const string AccountColumns = StoredRows.AccountColumns;
+    private const string PostColumns = StoredRows.PostColumns;
     private const string OpenPost = "Received = FALSE AND (ExpireUse = FALSE OR ExpireEnd > @now)";
 
     private readonly StoreDialect _dialect;
     private readonly ConcurrentBag<PreparedRead> _connectReads = new();
 
-    public SqlGameStore(string database)
-    {
-        UtcDateTimeHandler.Install();
-        _dialect = StoreDialect.For(database);
-    }
+    public SqlGameStore(string database) => _dialect = StoreDialect.For(database);
 
     public async ValueTask DisposeAsync()
     {
@@ -32,18 +27,18 @@ internal sealed class SqlGameStore : IGameStore, IAsyncDisposable
     {
         await using var db = await _dialect.OpenAsync(cancel);
         await using var tx = await db.BeginTransactionAsync(cancel);
-        if (_dialect.MigrationLock is { } lockSql) await db.ExecuteAsync(lockSql, transaction: tx);
-        await db.ExecuteAsync($"CREATE TABLE IF NOT EXISTS SchemaVersion (Version INTEGER NOT NULL PRIMARY KEY, AppliedAt {_dialect.TimeType} NOT NULL)", transaction: tx);
-        var applied = await db.ExecuteScalarAsync<long?>("SELECT MAX(Version) FROM SchemaVersion", transaction: tx) ?? 0;
+        if (_dialect.MigrationLock is { } lockSql) await db.ExecuteAsync(lockSql, tx);
+        await db.ExecuteAsync($"CREATE TABLE IF NOT EXISTS SchemaVersion (Version INTEGER NOT NULL PRIMARY KEY, AppliedAt {_dialect.TimeType} NOT NULL)", tx);
+        var applied = await db.ScalarAsync("SELECT MAX(Version) FROM SchemaVersion", tx) ?? 0;
         for (var version = (int)applied + 1; version <= Migrations.Steps.Count; version++)
         {
             var ddl = Migrations.Steps[version - 1].Replace("{id}", _dialect.IdType).Replace("{time}", _dialect.TimeType);
-            await db.ExecuteAsync(ddl, transaction: tx);
+            await db.ExecuteAsync(ddl, tx);
             await db.ExecuteAsync("INSERT INTO SchemaVersion (Version, AppliedAt) VALUES (@version, @now)",
-                new { version, now = DateTime.SpecifyKind(DateTime.UnixEpoch, DateTimeKind.Utc) }, tx);
+                tx, ("version", version), ("now", DateTime.UnixEpoch));
         }
         await tx.CommitAsync(cancel);
-        if (_dialect.AfterMigration is { } setting) await db.ExecuteAsync(setting);
+        if (_dialect.AfterMigration is { } setting) await db.ExecuteAsync(setting, null);
     }
 
     public async Task<bool> PingAsync(CancellationToken cancel = default)
@@ -51,7 +46,7 @@ internal sealed class SqlGameStore : IGameStore, IAsyncDisposable
         try
         {
             await using var db = await _dialect.OpenAsync(cancel);
-            return await db.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM SchemaVersion") > 0;
+            return await db.ScalarAsync("SELECT COUNT(*) FROM SchemaVersion", null) > 0;
         }
         catch (DbException)
         {
@@ -62,64 +57,62 @@ internal sealed class SqlGameStore : IGameStore, IAsyncDisposable
     public async Task<UserAccount> CreateAccountAsync(string tokenHash, DateTime now)
     {
         await using var db = await _dialect.OpenAsync();
-        return await db.QuerySingleAsync<UserAccount>(
+        return await db.SingleOrDefaultAsync(StoredRows.Account,
             $"INSERT INTO UserAccount (Name, Token, Deleted, LastConnectedAt, CreatedAt, UpdatedAt) VALUES ('', @tokenHash, FALSE, @now, @now, @now) RETURNING {AccountColumns}",
-            new { tokenHash, now });
+            ("tokenHash", tokenHash), ("now", now)) ?? throw new InvalidOperationException("The new account row was not returned");
     }
 
     public async Task<UserAccount?> FindAccountAsync(long id)
     {
         await using var db = await _dialect.OpenAsync();
-        return await db.QuerySingleOrDefaultAsync<UserAccount>($"SELECT {AccountColumns} FROM UserAccount WHERE Id = @id", new { id });
+        return await db.SingleOrDefaultAsync(StoredRows.Account, $"SELECT {AccountColumns} FROM UserAccount WHERE Id = @id", ("id", id));
     }
 
     public async Task<UserAccount?> FindAccountByTokenHashAsync(string tokenHash)
     {
         await using var db = await _dialect.OpenAsync();
-        return await db.QuerySingleOrDefaultAsync<UserAccount>(
-            $"SELECT {AccountColumns} FROM UserAccount WHERE Token = @tokenHash AND Deleted = FALSE", new { tokenHash });
+        return await db.SingleOrDefaultAsync(StoredRows.Account,
+            $"SELECT {AccountColumns} FROM UserAccount WHERE Token = @tokenHash AND Deleted = FALSE", ("tokenHash", tokenHash));
     }
 
     public async Task TouchAccountAsync(long id, DateTime now)
     {
         await using var db = await _dialect.OpenAsync();
-        await db.ExecuteAsync("UPDATE UserAccount SET LastConnectedAt = @now WHERE Id = @id", new { id, now });
+        await db.ExecuteAsync("UPDATE UserAccount SET LastConnectedAt = @now WHERE Id = @id", null, ("id", id), ("now", now));
     }
 
     public async Task<UserAccount?> DeleteAccountAsync(long id, DateTime now)
     {
         await using var db = await _dialect.OpenAsync();
-        return await db.QuerySingleOrDefaultAsync<UserAccount>(
+        return await db.SingleOrDefaultAsync(StoredRows.Account,
             $"UPDATE UserAccount SET Deleted = TRUE, Token = NULL, UpdatedAt = @now WHERE Id = @id AND Deleted = FALSE RETURNING {AccountColumns}",
-            new { id, now });
+            ("id", id), ("now", now));
     }
 
     public async Task<bool> BindSocialAsync(long accountId, SocialType type, string key, DateTime now)
     {
         await using var db = await _dialect.OpenAsync();
-        var owner = await db.ExecuteScalarAsync<long?>(
+        var owner = await db.ScalarAsync(
             """
             INSERT INTO UserSocial (UserAccountId, SocialType, SocialKey, Email, BindAt, CreatedAt, UpdatedAt)
             VALUES (@accountId, @type, @key, '', @now, @now, @now)
             ON CONFLICT (SocialType, SocialKey) DO UPDATE SET UpdatedAt = UserSocial.UpdatedAt
             RETURNING UserAccountId
             """,
-            new { accountId, type = (int)type, key, now });
+            null, ("accountId", accountId), ("type", (int)type), ("key", key), ("now", now));
         return owner == accountId;
     }
 
     public async Task<List<UserSocial>> ListSocialsAsync(long accountId)
     {
         await using var db = await _dialect.OpenAsync();
-        return (await db.QueryAsync<UserSocial>(
-            "SELECT Id, UserAccountId, SocialType, SocialKey, Email, BindAt, CreatedAt, UpdatedAt FROM UserSocial WHERE UserAccountId = @accountId ORDER BY Id",
-            new { accountId })).AsList();
+        return await db.ListAsync(StoredRows.Social,
+            $"SELECT {StoredRows.SocialColumns} FROM UserSocial WHERE UserAccountId = @accountId ORDER BY Id", null, ("accountId", accountId));
     }
 
     /// <summary>The open timed posts, each with the id of the account's record of it when it has one.</summary>
-    private const string OpenTimedPosts = """
-        SELECT c.Id, c.ReceiveBegin, c.ReceiveEnd, c.PostCategory, c.PostTitle, c.PostMessage, c.PostAssetType, c.PostAssetId, c.PostAssetCount,
-               c.PostExpireUse, c.PostExpireBegin, c.PostExpireEnd, c.CreatedAt, c.UpdatedAt, t.Id AS LinkId
+    private const string OpenTimedPosts = $"""
+        SELECT {StoredRows.TimedPostColumns}, t.Id AS LinkId
         FROM ControlTimePost c LEFT JOIN UserTimePost t ON t.ControlTimePostId = c.Id AND t.UserAccountId = @accountId
         WHERE c.ReceiveBegin < @now AND c.ReceiveEnd > @now ORDER BY c.Id
         """;
@@ -127,13 +120,13 @@ internal sealed class SqlGameStore : IGameStore, IAsyncDisposable
     public async Task<ModelTables> LoadTimedPostsAsync(long accountId, DateTime now)
     {
         await using var db = await _dialect.OpenAsync();
-        return TimedPostTables(accountId, await db.QueryAsync<OpenTimedPost>(OpenTimedPosts, new { accountId, now }));
+        return TimedPostTables(accountId, await db.ListAsync(OpenTimedPost.Read, OpenTimedPosts, null, ("accountId", accountId), ("now", now)));
     }
 
     private static readonly string ConnectSql = $"""
         SELECT {AccountColumns}, (SELECT COUNT(*) FROM UserPost WHERE UserAccountId = @accountId AND {OpenPost}) AS OpenPostCount
         FROM UserAccount WHERE Id = @accountId;
-        SELECT Id, HotTimeBegin, HotTimeEnd, active, CreatedAt, UpdatedAt FROM ControlHotTime ORDER BY Id;
+        SELECT {StoredRows.HotTimeColumns} FROM ControlHotTime ORDER BY Id;
         {OpenTimedPosts};
         """;
 
@@ -150,11 +143,11 @@ internal sealed class SqlGameStore : IGameStore, IAsyncDisposable
             ConnectSnapshot snapshot;
             await using (var results = await read.Command.ExecuteReaderAsync())
             {
-                var account = results.Parse<CountedAccount>().SingleOrDefault();
+                var account = (await results.ReadAllAsync(CountedAccount.Read)).SingleOrDefault();
                 await results.NextResultAsync();
-                var hotTimes = results.Parse<ControlHotTime>().ToList();
+                var hotTimes = await results.ReadAllAsync(StoredRows.HotTime);
                 await results.NextResultAsync();
-                var timed = TimedPostTables(accountId, results.Parse<OpenTimedPost>().ToList());
+                var timed = TimedPostTables(accountId, await results.ReadAllAsync(OpenTimedPost.Read));
                 snapshot = new ConnectSnapshot(account, hotTimes, timed, (int)(account?.OpenPostCount ?? 0));
             }
             _connectReads.Add(read);
@@ -182,12 +175,26 @@ internal sealed class SqlGameStore : IGameStore, IAsyncDisposable
     private sealed class OpenTimedPost : ControlTimePost
     {
         public long? LinkId { get; set; }
+
+        public static OpenTimedPost Read(DbDataReader row)
+        {
+            var post = StoredRows.TimedPost(new OpenTimedPost(), row);
+            post.LinkId = StoredRows.NullableLong(row, 14);
+            return post;
+        }
     }
 
     /// <summary>The account row with the count of its open posts.</summary>
     private sealed class CountedAccount : UserAccount
     {
         public long OpenPostCount { get; set; }
+
+        public static CountedAccount Read(DbDataReader row)
+        {
+            var account = StoredRows.Account(new CountedAccount(), row);
+            account.OpenPostCount = row.GetInt64(7);
+            return account;
+        }
     }
 
     public async Task<List<UserPost>> DeliverTimedPostsAsync(IReadOnlyList<(UserTimePost Link, UserPost Post)> deliveries, DateTime now)
@@ -199,11 +206,11 @@ internal sealed class SqlGameStore : IGameStore, IAsyncDisposable
         foreach (var (link, post) in deliveries)
         {
             // The unique index decides: a request that lost the race inserts nothing and grants nothing.
-            var linkId = await db.ExecuteScalarAsync<long?>(
+            var linkId = await db.ScalarAsync(
                 """
                 INSERT INTO UserTimePost (UserAccountId, ControlTimePostId, CreatedAt, UpdatedAt) VALUES (@UserAccountId, @ControlTimePostId, @now, @now)
                 ON CONFLICT (UserAccountId, ControlTimePostId) DO NOTHING RETURNING Id
-                """, new { link.UserAccountId, link.ControlTimePostId, now }, tx);
+                """, tx, ("UserAccountId", link.UserAccountId), ("ControlTimePostId", link.ControlTimePostId), ("now", now));
             if (linkId is null) continue;
             post.Id = await InsertPostAsync(db, tx, post, now);
             post.Temporary = false;
@@ -216,25 +223,25 @@ internal sealed class SqlGameStore : IGameStore, IAsyncDisposable
     public async Task<List<UserPost>> ListOpenPostsAsync(long accountId, DateTime now)
     {
         await using var db = await _dialect.OpenAsync();
-        return (await db.QueryAsync<UserPost>($"SELECT {PostColumns} FROM UserPost WHERE UserAccountId = @accountId AND {OpenPost} ORDER BY Id",
-            new { accountId, now })).AsList();
+        return await db.ListAsync(StoredRows.Post, $"SELECT {PostColumns} FROM UserPost WHERE UserAccountId = @accountId AND {OpenPost} ORDER BY Id",
+            null, ("accountId", accountId), ("now", now));
     }
 
     public async Task<UserPost?> ReceivePostAsync(long accountId, long postId, DateTime now)
     {
         await using var db = await _dialect.OpenAsync();
-        return await db.QuerySingleOrDefaultAsync<UserPost>(
+        return await db.SingleOrDefaultAsync(StoredRows.Post,
             $"UPDATE UserPost SET Received = TRUE, UpdatedAt = @now WHERE Id = @postId AND UserAccountId = @accountId AND {OpenPost} RETURNING {PostColumns}",
-            new { accountId, postId, now });
+            ("accountId", accountId), ("postId", postId), ("now", now));
     }
 
     public async Task<List<UserPost>> ReceiveAllPostsAsync(long accountId, DateTime now)
     {
         await using var db = await _dialect.OpenAsync();
         await using var tx = await db.BeginTransactionAsync();
-        var posts = (await db.QueryAsync<UserPost>(
+        var posts = await db.ListAsync(StoredRows.Post,
             $"UPDATE UserPost SET Received = TRUE, UpdatedAt = @now WHERE UserAccountId = @accountId AND {OpenPost} RETURNING {PostColumns}",
-            new { accountId, now }, tx)).AsList();
+            tx, ("accountId", accountId), ("now", now));
         await tx.CommitAsync();
         posts.Sort((a, b) => a.Id.CompareTo(b.Id));
         return posts;
@@ -243,7 +250,7 @@ internal sealed class SqlGameStore : IGameStore, IAsyncDisposable
     public async Task<long> AddTimedPostAsync(ControlTimePost post, DateTime now)
     {
         await using var db = await _dialect.OpenAsync();
-        return await db.ExecuteScalarAsync<long>(
+        return await Inserted(db.ScalarAsync(
             """
             INSERT INTO ControlTimePost (ReceiveBegin, ReceiveEnd, PostCategory, PostTitle, PostMessage, PostAssetType, PostAssetId, PostAssetCount,
                                          PostExpireUse, PostExpireBegin, PostExpireEnd, CreatedAt, UpdatedAt)
@@ -251,21 +258,19 @@ internal sealed class SqlGameStore : IGameStore, IAsyncDisposable
                     @PostExpireUse, @PostExpireBegin, @PostExpireEnd, @now, @now)
             RETURNING Id
             """,
-            new
-            {
-                post.ReceiveBegin,
-                post.ReceiveEnd,
-                post.PostCategory,
-                post.PostTitle,
-                post.PostMessage,
-                post.PostAssetType,
-                post.PostAssetId,
-                post.PostAssetCount,
-                post.PostExpireUse,
-                post.PostExpireBegin,
-                post.PostExpireEnd,
-                now,
-            });
+            null,
+            ("ReceiveBegin", post.ReceiveBegin),
+            ("ReceiveEnd", post.ReceiveEnd),
+            ("PostCategory", post.PostCategory),
+            ("PostTitle", post.PostTitle),
+            ("PostMessage", post.PostMessage),
+            ("PostAssetType", post.PostAssetType),
+            ("PostAssetId", post.PostAssetId),
+            ("PostAssetCount", post.PostAssetCount),
+            ("PostExpireUse", post.PostExpireUse),
+            ("PostExpireBegin", post.PostExpireBegin),
+            ("PostExpireEnd", post.PostExpireEnd),
+            ("now", now)));
     }
 
     public async Task<long> AddUserPostAsync(UserPost post, DateTime now)
@@ -277,47 +282,48 @@ internal sealed class SqlGameStore : IGameStore, IAsyncDisposable
     public async Task<long> AddHotTimeAsync(ControlHotTime hotTime, DateTime now)
     {
         await using var db = await _dialect.OpenAsync();
-        return await db.ExecuteScalarAsync<long>(
+        return await Inserted(db.ScalarAsync(
             "INSERT INTO ControlHotTime (HotTimeBegin, HotTimeEnd, active, CreatedAt, UpdatedAt) VALUES (@HotTimeBegin, @HotTimeEnd, @active, @now, @now) RETURNING Id",
-            new { hotTime.HotTimeBegin, hotTime.HotTimeEnd, hotTime.active, now });
+            null, ("HotTimeBegin", hotTime.HotTimeBegin), ("HotTimeEnd", hotTime.HotTimeEnd), ("active", hotTime.active), ("now", now)));
     }
 
     public async Task<List<ControlHotTime>> ListHotTimesAsync()
     {
         await using var db = await _dialect.OpenAsync();
-        return (await db.QueryAsync<ControlHotTime>("SELECT Id, HotTimeBegin, HotTimeEnd, active, CreatedAt, UpdatedAt FROM ControlHotTime ORDER BY Id")).AsList();
+        return await db.ListAsync(StoredRows.HotTime, $"SELECT {StoredRows.HotTimeColumns} FROM ControlHotTime ORDER BY Id", null);
     }
 
     public async Task<bool> SetHotTimeActiveAsync(long id, bool active, DateTime now)
     {
         await using var db = await _dialect.OpenAsync();
-        return await db.ExecuteAsync("UPDATE ControlHotTime SET active = @active, UpdatedAt = @now WHERE Id = @id", new { id, active, now }) == 1;
+        return await db.ExecuteAsync("UPDATE ControlHotTime SET active = @active, UpdatedAt = @now WHERE Id = @id", null, ("id", id), ("active", active), ("now", now)) == 1;
     }
 
     public async Task<List<UserAccount>> ListAccountsAsync(int limit)
     {
         await using var db = await _dialect.OpenAsync();
-        return (await db.QueryAsync<UserAccount>($"SELECT {AccountColumns} FROM UserAccount ORDER BY Id LIMIT @limit", new { limit })).AsList();
+        return await db.ListAsync(StoredRows.Account, $"SELECT {AccountColumns} FROM UserAccount ORDER BY Id LIMIT @limit", null, ("limit", limit));
     }
 
-    private static Task<long> InsertPostAsync(DbConnection db, DbTransaction? tx, UserPost post, DateTime now) => db.ExecuteScalarAsync<long>(
+    private static Task<long> InsertPostAsync(DbConnection db, DbTransaction? tx, UserPost post, DateTime now) => Inserted(db.ScalarAsync(
         """
         INSERT INTO UserPost (UserAccountId, Category, Received, Title, Message, ExpireUse, ExpireBegin, ExpireEnd, AssetType, AssetId, AssetCount, CreatedAt, UpdatedAt)
         VALUES (@UserAccountId, @Category, FALSE, @Title, @Message, @ExpireUse, @ExpireBegin, @ExpireEnd, @AssetType, @AssetId, @AssetCount, @now, @now)
         RETURNING Id
         """,
-        new
-        {
-            post.UserAccountId,
-            post.Category,
-            post.Title,
-            post.Message,
-            post.ExpireUse,
-            post.ExpireBegin,
-            post.ExpireEnd,
-            post.AssetType,
-            post.AssetId,
-            post.AssetCount,
-            now,
-        }, tx);
+        tx,
+        ("UserAccountId", post.UserAccountId),
+        ("Category", post.Category),
+        ("Title", post.Title),
+        ("Message", post.Message),
+        ("ExpireUse", post.ExpireUse),
+        ("ExpireBegin", post.ExpireBegin),
+        ("ExpireEnd", post.ExpireEnd),
+        ("AssetType", post.AssetType),
+        ("AssetId", post.AssetId),
+        ("AssetCount", post.AssetCount),
+        ("now", now)));
+
+    /// <summary>The id an INSERT ... RETURNING Id gave back.</summary>
+    private static async Task<long> Inserted(Task<long?> id) => await id ?? throw new InvalidOperationException("The insert returned no id");
 }
