@@ -13,25 +13,21 @@ namespace Tilewalk.Engine.Desktop.Rendering;
 /// </summary>
 internal sealed class DrawListRenderer(TriangleBatcher batcher, TextureCache textures, TextDrawer text)
 {
-    private readonly List<ScreenPlace> _places = new();
-
     public void Render(DrawList list)
     {
         var vertices = list.Vertices;
         var indices = list.Indices;
-        var commands = list.Commands;
-        Place(list, batcher.LogicalView);
-        for (var c = 0; c < commands.Count; c++)
+        var view = batcher.LogicalView;
+        foreach (var cmd in list.Commands)
         {
-            var cmd = commands[c];
             batcher.SetClip(cmd.Clip);
-            if (_places[c] != ScreenPlace.Shown) continue;
             switch (cmd.Kind)
             {
-                case DrawCommandKind.Triangles:
-                    var picture = cmd.Texture is null ? batcher.WhitePicture : textures.Get(cmd.Texture);
-                    if (picture is not { } p || cmd.IndexCount == 0) break;
+                case DrawCommandKind.Triangles when cmd.IndexCount > 0:
                     var (min, max) = VertexRange(indices, cmd);
+                    if (!Shows(ScreenPlaces.Of(Bounds(vertices, min, max), view, cmd.Clip), cmd)) break;
+                    var picture = cmd.Texture is null ? batcher.WhitePicture : textures.Get(cmd.Texture);
+                    if (picture is not { } p) break;
                     var first = batcher.Reserve(p.Texture, max - min + 1, cmd.IndexCount);
                     for (var v = min; v <= max; v++)
                     {
@@ -42,37 +38,23 @@ internal sealed class DrawListRenderer(TriangleBatcher batcher, TextureCache tex
                     for (var i = cmd.FirstIndex; i < cmd.FirstIndex + cmd.IndexCount; i++) batcher.PutIndex(first + indices[i] - min);
                     break;
                 case DrawCommandKind.Text when cmd.Text is { } run:
-                    text.Draw(run, batcher);
+                    if (ScreenPlaces.Of(ScreenPlaces.TextBounds(run), view, cmd.Clip) == ScreenPlace.Shown) text.Draw(run, batcher);
                     break;
             }
         }
         batcher.Flush();
-        for (var c = 0; c < commands.Count; c++)
-            if (_places[c] == ScreenPlace.Near && commands[c].Texture is { } near) textures.KeepNear(near);
         textures.EndFrame();
     }
 
-    private void Place(DrawList list, Rect view)
+    /// <summary>Whether a picture command is drawn; one near the screen keeps its picture for when it scrolls in.</summary>
+    private bool Shows(ScreenPlace place, DrawCommand cmd)
     {
-        var commands = list.Commands;
-        _places.Clear();
-        for (var c = 0; c < commands.Count; c++)
-        {
-            var cmd = commands[c];
-            var place = cmd.Kind switch
-            {
-                DrawCommandKind.Triangles when cmd.IndexCount > 0 => ScreenPlaces.Of(TriangleBounds(list, cmd), view, cmd.Clip),
-                DrawCommandKind.Text when cmd.Text is { } run => ScreenPlaces.Of(ScreenPlaces.TextBounds(run), view, cmd.Clip),
-                _ => ScreenPlace.Shown,
-            };
-            _places.Add(place);
-        }
+        if (place == ScreenPlace.Near && cmd.Texture is { } near) textures.KeepNear(near);
+        return place == ScreenPlace.Shown;
     }
 
-    private static Rect TriangleBounds(DrawList list, DrawCommand cmd)
+    private static Rect Bounds(IReadOnlyList<DrawVertex> vertices, int min, int max)
     {
-        var (min, max) = VertexRange(list.Indices, cmd);
-        var vertices = list.Vertices;
         var low = vertices[min].Position;
         var high = low;
         for (var v = min + 1; v <= max; v++)

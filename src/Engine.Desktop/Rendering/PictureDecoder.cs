@@ -5,17 +5,17 @@ namespace Tilewalk.Engine.Desktop.Rendering;
 
 /// <summary>
 /// Turns a picture into the premultiplied bytes the GPU takes (so filtered edges do not darken): a PNG decoded straight
-/// into the array that is uploaded, pixels made in code copied once. Safe on any thread.
+/// into the array that is uploaded, pixels made in code copied once.
 /// </summary>
 internal static class PictureDecoder
 {
+    /// <summary>The picture's bytes; <paramref name="texture"/> has pixels or a file.</summary>
     public static DecodedPicture Decode(Texture texture)
     {
         try
         {
             if (texture.Pixels is { } pixels) return new DecodedPicture(Premultiplied(pixels), texture.Width, texture.Height, null);
-            if (texture.FilePath is not { } path) return new DecodedPicture(null, 0, 0, null);
-            using var stream = File.OpenRead(path);
+            using var stream = File.OpenRead(texture.FilePath!);
             var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
             Premultiply(image.Data, image.Data);
             return new DecodedPicture(image.Data, image.Width, image.Height, null);
