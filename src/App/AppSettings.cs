@@ -91,7 +91,7 @@ internal sealed record AppSettings
         error = null;
         var s = new AppSettings
         {
-            DataDir = env("TILEWALK_DATA_DIR") ?? DefaultDataDir(env),
+            DataDir = env("TILEWALK_DATA_DIR") ?? UserFolder(env, "XDG_DATA_HOME", Path.Combine(".local", "share")),
             CacheDir = UserFolder(env, "XDG_CACHE_HOME", ".cache"),
             ServerAddress = env("TILEWALK_SERVER") is { Length: > 0 } server ? server : null,
             ServerKey = env("TILEWALK_SERVER_KEY"),
@@ -199,8 +199,6 @@ internal sealed record AppSettings
         if (parts is not { Length: 2 }) return null;
         return int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w >= 100 && h >= 100 ? (w, h) : null;
     }
-
-    private static string DefaultDataDir(Func<string, string?> env) => UserFolder(env, "XDG_DATA_HOME", Path.Combine(".local", "share"));
 
     /// <summary>The game's folder in an XDG base directory, or in its default below the home folder.</summary>
     private static string UserFolder(Func<string, string?> env, string variable, string underHome)

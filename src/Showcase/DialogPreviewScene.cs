@@ -38,7 +38,8 @@ public static class DialogPreviewScene
         runtime.Scenes.Register(NameOf(DialogType.Migration), MigrationBuildIndex, () => Build(DialogType.Migration));
     }
 
-    private static void Build(DialogType type)
+    /// <summary>The dialog over the meadow.</summary>
+    internal static void Build(DialogType type)
     {
         SceneServices.Add();
         SceneServices.Backdrop(GateScene.Backdrop, Color.FromHex("#9ED8A0"));

@@ -1,5 +1,4 @@
 using Tilewalk.Engine.Host;
-using Tilewalk.Engine.Mathematics;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Game.Data;
 using Tilewalk.Game.Scenes;
@@ -25,12 +24,7 @@ public static class HomePagesScene
     {
         runtime.Scenes.Register(ShopName, FirstBuildIndex, () => PastTheTutorial(HomeFooterControl.SHOP_PAGE));
         runtime.Scenes.Register(GachaName, FirstBuildIndex + 1, () => PastTheTutorial(HomeFooterControl.GACHA_PAGE));
-        runtime.Scenes.Register(SettingName, FirstBuildIndex + 2, () =>
-        {
-            SceneServices.Add();
-            SceneServices.Backdrop(GateScene.Backdrop, Color.FromHex("#9ED8A0"));
-            new GameObject("Preview").AddComponent<DialogPreview>().dialogType = DialogType.Settings;
-        });
+        runtime.Scenes.Register(SettingName, FirstBuildIndex + 2, () => DialogPreviewScene.Build(DialogType.Settings));
         runtime.Scenes.Register(MapName, FirstBuildIndex + 3, () =>
         {
             PastTheTutorial(HomeFooterControl.MAP_PAGE);

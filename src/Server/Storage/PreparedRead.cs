@@ -33,10 +33,10 @@ internal sealed class PreparedRead : IAsyncDisposable
         return new PreparedRead(connection, command, parameters);
     }
 
-    /// <summary>Sets the parameters in their declared order; the first execution prepares the command.</summary>
+    /// <summary>Sets the parameters in their declared order, as every other statement gets them; the first execution prepares the command.</summary>
     public void Bind(params object[] values)
     {
-        for (var i = 0; i < values.Length; i++) _parameters[i].Value = values[i];
+        for (var i = 0; i < values.Length; i++) _parameters[i].Value = SqlCommands.ParameterValue(values[i]);
         if (!_prepared)
         {
             Command.Prepare();

@@ -17,16 +17,19 @@ internal static class SqlCommands
         {
             var parameter = command.CreateParameter();
             parameter.ParameterName = name;
-            parameter.Value = value switch
-            {
-                null => DBNull.Value,
-                DateTime time => UtcTimes.ToUtc(time),
-                _ => value,
-            };
+            parameter.Value = ParameterValue(value);
             command.Parameters.Add(parameter);
         }
         return command;
     }
+
+    /// <summary>What a parameter is given for <paramref name="value"/>: a time as UTC, null as DBNull.</summary>
+    public static object ParameterValue(object? value) => value switch
+    {
+        null => DBNull.Value,
+        DateTime time => UtcTimes.ToUtc(time),
+        _ => value,
+    };
 
     public static async Task<int> ExecuteAsync(this DbConnection db, string sql, DbTransaction? tx, params (string, object?)[] parameters)
     {

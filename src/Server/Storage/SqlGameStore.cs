@@ -8,8 +8,6 @@ namespace Tilewalk.Server.Storage;
 /// <summary>The store on SQLite or PostgreSQL: one set of parameterised statements, the dialect only opens connections.</summary>
 internal sealed class SqlGameStore : IGameStore, IAsyncDisposable
 {
-    private const string AccountColumns = StoredRows.AccountColumns;
-    private const string PostColumns = StoredRows.PostColumns;
     private const string OpenPost = "Received = FALSE AND (ExpireUse = FALSE OR ExpireEnd > @now)";
 
     private readonly StoreDialect _dialect;
@@ -58,21 +56,21 @@ internal sealed class SqlGameStore : IGameStore, IAsyncDisposable
     {
         await using var db = await _dialect.OpenAsync();
         return await db.SingleOrDefaultAsync(StoredRows.Account,
-            $"INSERT INTO UserAccount (Name, Token, Deleted, LastConnectedAt, CreatedAt, UpdatedAt) VALUES ('', @tokenHash, FALSE, @now, @now, @now) RETURNING {AccountColumns}",
+            $"INSERT INTO UserAccount (Name, Token, Deleted, LastConnectedAt, CreatedAt, UpdatedAt) VALUES ('', @tokenHash, FALSE, @now, @now, @now) RETURNING {StoredRows.AccountColumns}",
             ("tokenHash", tokenHash), ("now", now)) ?? throw new InvalidOperationException("The new account row was not returned");
     }
 
     public async Task<UserAccount?> FindAccountAsync(long id)
     {
         await using var db = await _dialect.OpenAsync();
-        return await db.SingleOrDefaultAsync(StoredRows.Account, $"SELECT {AccountColumns} FROM UserAccount WHERE Id = @id", ("id", id));
+        return await db.SingleOrDefaultAsync(StoredRows.Account, $"SELECT {StoredRows.AccountColumns} FROM UserAccount WHERE Id = @id", ("id", id));
     }
 
     public async Task<UserAccount?> FindAccountByTokenHashAsync(string tokenHash)
     {
         await using var db = await _dialect.OpenAsync();
         return await db.SingleOrDefaultAsync(StoredRows.Account,
-            $"SELECT {AccountColumns} FROM UserAccount WHERE Token = @tokenHash AND Deleted = FALSE", ("tokenHash", tokenHash));
+            $"SELECT {StoredRows.AccountColumns} FROM UserAccount WHERE Token = @tokenHash AND Deleted = FALSE", ("tokenHash", tokenHash));
     }
 
     public async Task TouchAccountAsync(long id, DateTime now)
@@ -85,7 +83,7 @@ internal sealed class SqlGameStore : IGameStore, IAsyncDisposable
     {
         await using var db = await _dialect.OpenAsync();
         return await db.SingleOrDefaultAsync(StoredRows.Account,
-            $"UPDATE UserAccount SET Deleted = TRUE, Token = NULL, UpdatedAt = @now WHERE Id = @id AND Deleted = FALSE RETURNING {AccountColumns}",
+            $"UPDATE UserAccount SET Deleted = TRUE, Token = NULL, UpdatedAt = @now WHERE Id = @id AND Deleted = FALSE RETURNING {StoredRows.AccountColumns}",
             ("id", id), ("now", now));
     }
 
@@ -124,7 +122,7 @@ internal sealed class SqlGameStore : IGameStore, IAsyncDisposable
     }
 
     private static readonly string ConnectSql = $"""
-        SELECT {AccountColumns}, (SELECT COUNT(*) FROM UserPost WHERE UserAccountId = @accountId AND {OpenPost}) AS OpenPostCount
+        SELECT {StoredRows.AccountColumns}, (SELECT COUNT(*) FROM UserPost WHERE UserAccountId = @accountId AND {OpenPost}) AS OpenPostCount
         FROM UserAccount WHERE Id = @accountId;
         SELECT {StoredRows.HotTimeColumns} FROM ControlHotTime ORDER BY Id;
         {OpenTimedPosts};
@@ -223,7 +221,7 @@ internal sealed class SqlGameStore : IGameStore, IAsyncDisposable
     public async Task<List<UserPost>> ListOpenPostsAsync(long accountId, DateTime now)
     {
         await using var db = await _dialect.OpenAsync();
-        return await db.ListAsync(StoredRows.Post, $"SELECT {PostColumns} FROM UserPost WHERE UserAccountId = @accountId AND {OpenPost} ORDER BY Id",
+        return await db.ListAsync(StoredRows.Post, $"SELECT {StoredRows.PostColumns} FROM UserPost WHERE UserAccountId = @accountId AND {OpenPost} ORDER BY Id",
             null, ("accountId", accountId), ("now", now));
     }
 
@@ -231,7 +229,7 @@ internal sealed class SqlGameStore : IGameStore, IAsyncDisposable
     {
         await using var db = await _dialect.OpenAsync();
         return await db.SingleOrDefaultAsync(StoredRows.Post,
-            $"UPDATE UserPost SET Received = TRUE, UpdatedAt = @now WHERE Id = @postId AND UserAccountId = @accountId AND {OpenPost} RETURNING {PostColumns}",
+            $"UPDATE UserPost SET Received = TRUE, UpdatedAt = @now WHERE Id = @postId AND UserAccountId = @accountId AND {OpenPost} RETURNING {StoredRows.PostColumns}",
             ("accountId", accountId), ("postId", postId), ("now", now));
     }
 
@@ -240,7 +238,7 @@ internal sealed class SqlGameStore : IGameStore, IAsyncDisposable
         await using var db = await _dialect.OpenAsync();
         await using var tx = await db.BeginTransactionAsync();
         var posts = await db.ListAsync(StoredRows.Post,
-            $"UPDATE UserPost SET Received = TRUE, UpdatedAt = @now WHERE UserAccountId = @accountId AND {OpenPost} RETURNING {PostColumns}",
+            $"UPDATE UserPost SET Received = TRUE, UpdatedAt = @now WHERE UserAccountId = @accountId AND {OpenPost} RETURNING {StoredRows.PostColumns}",
             tx, ("accountId", accountId), ("now", now));
         await tx.CommitAsync();
         posts.Sort((a, b) => a.Id.CompareTo(b.Id));
@@ -302,7 +300,7 @@ internal sealed class SqlGameStore : IGameStore, IAsyncDisposable
     public async Task<List<UserAccount>> ListAccountsAsync(int limit)
     {
         await using var db = await _dialect.OpenAsync();
-        return await db.ListAsync(StoredRows.Account, $"SELECT {AccountColumns} FROM UserAccount ORDER BY Id LIMIT @limit", null, ("limit", limit));
+        return await db.ListAsync(StoredRows.Account, $"SELECT {StoredRows.AccountColumns} FROM UserAccount ORDER BY Id LIMIT @limit", null, ("limit", limit));
     }
 
     private static Task<long> InsertPostAsync(DbConnection db, DbTransaction? tx, UserPost post, DateTime now) => Inserted(db.ScalarAsync(

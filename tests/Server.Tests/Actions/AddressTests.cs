@@ -41,12 +41,7 @@ public class AddressTests
     public async Task Every_address_answers_each_method_as_before(string host)
     {
         await using var running = host == BuiltIn ? await RunningServer.StartAsync(TestDatabases.Sqlite) : null;
-        using var process = host == Standalone ? ServerProcess.Start(new Dictionary<string, string?>
-        {
-            ["TILEWALK_SERVER_KEY"] = WireVectorTests.Key,
-            ["TILEWALK_SERVER_IV"] = WireVectorTests.Iv,
-            ["TILEWALK_DB"] = TestDatabases.Create(TestDatabases.Sqlite),
-        }) : null;
+        using var process = host == Standalone ? ServerProcess.Start(ServerProcess.Settings(WireVectorTests.Key, WireVectorTests.Iv, TestDatabases.Create(TestDatabases.Sqlite))) : null;
         if (process is not null) Assert.True(await process.WaitHealthyAsync(TimeSpan.FromSeconds(60)), process.Output);
         var address = running?.Server.Address ?? process!.Address;
 

@@ -8,13 +8,6 @@ public class StandaloneServerTests
 {
     public static IEnumerable<object[]> Stores => TestDatabases.Kinds;
 
-    private static Dictionary<string, string?> Settings(string? key, string? iv, string? database) => new()
-    {
-        ["TILEWALK_SERVER_KEY"] = key,
-        ["TILEWALK_SERVER_IV"] = iv,
-        ["TILEWALK_DB"] = database,
-    };
-
     [Theory]
     [InlineData("", WireVectorTests.Iv, "TILEWALK_SERVER_KEY", "key is empty")]
     [InlineData("too-short", WireVectorTests.Iv, "TILEWALK_SERVER_KEY", "9 characters, not 24")]
@@ -22,7 +15,7 @@ public class StandaloneServerTests
     [InlineData(WireVectorTests.Key, "0123456789", "TILEWALK_SERVER_IV", "10 characters, not 16")]
     public async Task It_refuses_to_start_with_a_wrong_key_or_iv_and_says_which(string key, string iv, string setting, string reason)
     {
-        using var server = ServerProcess.Start(Settings(key, iv, null));
+        using var server = ServerProcess.Start(ServerProcess.Settings(key, iv, null));
         Assert.Equal(2, await server.WaitExitAsync(TimeSpan.FromSeconds(60)));
         Assert.Contains(reason, server.Output);
         Assert.Contains(setting, server.Output);
@@ -33,8 +26,8 @@ public class StandaloneServerTests
     public async Task Two_processes_on_one_database_serve_one_client_in_turn(string store)
     {
         var database = TestDatabases.Create(store);
-        using var first = ServerProcess.Start(Settings(WireVectorTests.Key, WireVectorTests.Iv, database));
-        using var second = ServerProcess.Start(Settings(WireVectorTests.Key, WireVectorTests.Iv, database));
+        using var first = ServerProcess.Start(ServerProcess.Settings(WireVectorTests.Key, WireVectorTests.Iv, database));
+        using var second = ServerProcess.Start(ServerProcess.Settings(WireVectorTests.Key, WireVectorTests.Iv, database));
         Assert.True(await first.WaitHealthyAsync(TimeSpan.FromSeconds(60)), first.Output);
         Assert.True(await second.WaitHealthyAsync(TimeSpan.FromSeconds(60)), second.Output);
 

@@ -28,6 +28,14 @@ public sealed class ServerProcess : IDisposable
         get { lock (_output) return _output.ToString(); }
     }
 
+    /// <summary>The environment that gives a server this key, IV and database (null where a test gives none).</summary>
+    public static Dictionary<string, string?> Settings(string? key, string? iv, string? database) => new()
+    {
+        ["TILEWALK_SERVER_KEY"] = key,
+        ["TILEWALK_SERVER_IV"] = iv,
+        ["TILEWALK_DB"] = database,
+    };
+
     public static ServerProcess Start(IReadOnlyDictionary<string, string?> environment, params string[] extraArgs)
     {
         var address = $"http://127.0.0.1:{FreePort()}";
