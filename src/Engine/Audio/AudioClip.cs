@@ -134,15 +134,12 @@ public sealed class AudioClip
             Log.Error($"[AudioClip] {Name}: {file.Path} has {file.Channels} channels, not {Channels}");
             made = ClipSound.InMemory([]);
         }
-        var frames = made.File?.Frames ?? made.Samples!.Length / Channels;
-        _length = frames / (float)Frequency;
+        _length = made.Frames(Channels) / (float)Frequency;
         Volatile.Write(ref _sound, made);
     }
 
     /// <summary>Frames (one sample per channel).</summary>
-    public int SampleCount => Volatile.Read(ref _sound) is { } sound
-        ? sound.File?.Frames ?? sound.Samples!.Length / Channels
-        : (int)Math.Round(Length * Frequency);
+    public int SampleCount => Volatile.Read(ref _sound) is { } sound ? sound.Frames(Channels) : (int)Math.Round(Length * Frequency);
 
     /// <summary>Length in seconds.</summary>
     public float Length => Volatile.Read(ref _length);

@@ -79,7 +79,7 @@ public sealed class AudioMixer : IEngineService
             voice.Position = Math.Max(0, seconds);
             voice.RenderCursor = voice.Position * voice.Clip.Frequency;
             if (voice.Reader is { } reader)
-                lock (reader.Gate) reader.PlaysFrom((int)(voice.RenderCursor % Math.Max(1, voice.Clip.SampleCount)));
+                lock (reader.Gate) reader.PlaysFrom(voice.CursorFrame);
         }
     }
 
@@ -135,7 +135,7 @@ public sealed class AudioMixer : IEngineService
             var missing = Mix(v, reader, output, frames, sampleRate, gain);
             reader.ReportFailure();
             if (missing >= 0) reader.PlaysFrom(missing);
-            else if (v.RenderCursor < count || v.Loop) reader.PlaysFrom((int)v.RenderCursor % Math.Max(1, count));
+            else if (v.RenderCursor < count || v.Loop) reader.PlaysFrom(v.CursorFrame);
         }
     }
 

@@ -27,6 +27,9 @@ internal sealed class AudioVoice
     /// <summary>Frame of the clip the next rendered sample comes from.</summary>
     public double RenderCursor { get; set; }
 
+    /// <summary>The clip frame the render cursor stands on, wrapped into the clip.</summary>
+    public int CursorFrame => (int)(RenderCursor % Math.Max(1, Clip.SampleCount));
+
     /// <summary>The window of a streamed clip ahead of this voice, once the clip is made.</summary>
     public ClipStreamReader? Reader { get; private set; }
 

@@ -12,6 +12,9 @@ public sealed class ClipSound
     public short[]? Samples { get; }
     public PcmFile? File { get; }
 
+    /// <summary>Frames (one sample per channel) of a sound with <paramref name="channels"/> channels.</summary>
+    public int Frames(int channels) => File?.Frames ?? Samples!.Length / channels;
+
     public static ClipSound InMemory(short[] samples) => new(samples, null);
 
     public static ClipSound Streamed(PcmFile file) => new(null, file);

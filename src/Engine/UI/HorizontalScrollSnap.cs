@@ -44,7 +44,7 @@ public class HorizontalScrollSnap : Behaviour, IBeginDragHandler, IEndDragHandle
     {
         if (Scroll is not { Content: { } content } scroll) return;
         // a root canvas takes the screen's size when first drawn: before that a stretched view measures nothing real
-        SceneRenderer.UpdateCanvases(EngineRuntime.Current);
+        SceneRenderer.UpdateCanvases(GameObject.Runtime);
         _pageWidth = ViewWidth(scroll);
         var pages = Pages();
         content.AnchorMin = Vector2.Zero;

@@ -144,19 +144,15 @@ public sealed class LayoutRebuilder : IEngineService, ILayoutWatcher
         _marked.Add(root);
     }
 
-    private static bool HasLiveGroup(RectTransform rect)
-    {
-        var components = rect.GameObject.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is LayoutGroup { EnableCalled: true, IsDestroyed: false }) return true;
-        return false;
-    }
+    private static bool HasLiveGroup(RectTransform rect) => HasLive<LayoutGroup>(rect);
 
-    private static bool HasLiveController(RectTransform rect)
+    private static bool HasLiveController(RectTransform rect) => HasLive<ILayoutController>(rect);
+
+    private static bool HasLive<T>(RectTransform rect) where T : class
     {
         var components = rect.GameObject.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is ILayoutController and Behaviour { EnableCalled: true, IsDestroyed: false }) return true;
+            if (components[i] is T and Behaviour { EnableCalled: true, IsDestroyed: false }) return true;
         return false;
     }
 

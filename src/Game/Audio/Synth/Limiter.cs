@@ -14,8 +14,10 @@ internal readonly struct Limiter
     private readonly double _room;
     private readonly double _final;
 
-    public Limiter(float peak, double target, double drive)
+    /// <summary>A limiter taking <paramref name="peak"/> to the score's target peak with the score's drive.</summary>
+    public Limiter(float peak, Score score)
     {
+        var target = Math.Pow(10, score.PeakDb / 20);
         _knee = target * KneeOfPeak;
         _room = target - _knee;
         if (peak <= 0)
@@ -24,7 +26,7 @@ internal readonly struct Limiter
             _knee = double.MaxValue;
             return;
         }
-        _gain = target * drive / peak;
+        _gain = target * score.Drive / peak;
         _final = target / Math.Abs(Squeeze(peak * _gain));
     }
 

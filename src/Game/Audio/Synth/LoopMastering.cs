@@ -55,7 +55,7 @@ internal sealed class LoopMastering
             _means[c] = (float)(_sums[c] / _frames);
             peak = Math.Max(peak, Math.Max(Math.Abs(_highs[c] - _means[c]), Math.Abs(_lows[c] - _means[c])));
         }
-        _limiter = new Limiter(peak, Math.Pow(10, _score.PeakDb / 20), _score.Drive);
+        _limiter = new Limiter(peak, _score);
     }
 
     /// <summary>Second run: the finished frames from <paramref name="from"/> on, interleaved into <paramref name="output"/>.</summary>

@@ -129,6 +129,6 @@ internal sealed class NoteMixer
             (float)(score.Channels == 2 ? gain * Math.Cos(angle) * Math.Sqrt(2) : gain),
             (float)(gain * Math.Sin(angle) * Math.Sqrt(2)),
             (float)(gain * ins.EchoSend),
-            (float)(ins.Gain * e.Velocity * ins.ReverbSend));
+            (float)(gain * ins.ReverbSend));
     }
 }

@@ -87,7 +87,7 @@ internal sealed class OneShotMastering
         _fadeIn = Math.Min(_head, Length);
         _fadeOut = (int)(Math.Min(MaxFadeOutSeconds, Length / (double)_score.Rate * 0.1) * _score.Rate);
         _fadeOut = Math.Min(_fadeOut, Length);
-        _limiter = new Limiter(FadedPeak(), Math.Pow(10, _score.PeakDb / 20), _score.Drive);
+        _limiter = new Limiter(FadedPeak(), _score);
         Array.Clear(_previousIn);
         Array.Clear(_previousOut);
     }
