@@ -55,9 +55,14 @@ internal sealed class RenderedClipCache(string folder)
             if (PcmFile.Of(path, handle, HeaderSize, count / channels, channels) is not { } file) return null;
             handle = null;
             if (2L * count >= StreamedFrom) return ClipSound.Streamed(file);
-            var samples = file.ReadAll();
-            file.Close();
-            return ClipSound.InMemory(samples);
+            try
+            {
+                return ClipSound.InMemory(file.ReadAll());
+            }
+            finally
+            {
+                file.Close(); // also when the read fails: the handle is the file's now
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
