@@ -12,10 +12,13 @@ public sealed class TouchHomeToggleEvent : Behaviour, IPointerDownHandler
     /// <summary>The element's number, sent as "state".</summary>
     public int touchState;
 
-    public void OnPointerDown(PointerEventData eventData)
+    public void OnPointerDown(PointerEventData eventData) => LogTouch(touchState);
+
+    /// <summary>The touch events of the element numbered <paramref name="state"/>: "first_touch" once per run, "collect_state" every time.</summary>
+    public static void LogTouch(int state)
     {
         var analytics = EngineRuntime.Current.Get<IAnalytics>();
-        var parameters = StateParameters(touchState);
+        var parameters = StateParameters(state);
         analytics.LogEventOnce("first_touch", parameters);
         analytics.LogEvent("collect_state", parameters);
     }
