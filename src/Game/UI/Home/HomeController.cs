@@ -40,8 +40,6 @@ public sealed class HomeController : Singleton<HomeController>
     public const float SHOWN_OVERRAY_ALPHA = 0.3f;
     public const float STAGE_START_DELAY = 1.5f;
 
-    /// <summary>Tutorial flags of the steps that open the closet and the gacha over the home screen.</summary>
-
     /// <summary>The animated parts and whether showing the home screen activates them (the home button is the reverse).</summary>
     public static readonly ImmutableArray<(string Name, bool ShowActivates)> listAnimObjectName = ImmutableArray.Create(
         ("ButtonSetting", true), ("ButtonPost", true), (PLAY_PATH, true), (MORE_GAMES_PATH, true),
