@@ -24,6 +24,6 @@ public sealed class TouchHomeToggleEvent : Behaviour, IPointerDownHandler
     }
 
     /// <summary>The parameters of the home's touch events, in their order.</summary>
-    public static (string Key, object Value)[] StateParameters(int state)
+    private static (string Key, object Value)[] StateParameters(int state)
         => new (string, object)[] { ("state", state), ("stage", Prefs.UnlockedLevel), ("playTime", PlayTimeController.PlayTime), ("currentCharacter", Prefs.CurrentCostumeId) };
 }
