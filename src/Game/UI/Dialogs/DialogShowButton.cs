@@ -2,7 +2,6 @@ using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
 using Tilewalk.Game.Data;
-using Tilewalk.Game.UI.Home;
 
 namespace Tilewalk.Game.UI.Dialogs;
 
@@ -33,7 +32,10 @@ public sealed class DialogShowButton : Behaviour
             case DialogType.Shop when runtime.Get<IBoardTouch>().IsBoardUntouchable:
                 return;
             case DialogType.Shop:
-                TouchHomeToggleEvent.LogTouch(SHOP_TOUCH_STATE);
+                var analytics = runtime.Get<IAnalytics>();
+                var parameters = new (string, object)[] { ("state", SHOP_TOUCH_STATE), ("stage", Prefs.UnlockedLevel), ("playTime", Prefs.TotalPlayTime), ("currentCharacter", Prefs.CurrentCostumeId) };
+                analytics.LogEventOnce("first_touch", parameters);
+                analytics.LogEvent("collect_state", parameters);
                 break;
         }
         DialogController.Instance?.ShowDialog(dialogType, DialogShow.REPLACE_CURRENT);
