@@ -73,7 +73,12 @@ public sealed partial record ServiceSettings
         if (AppToken is { } token) attribution.AppToken = token;
         if (Environment is { } environment) attribution.Environment = environment;
         if (StageTokens.Count > 0)
-            attribution.StageTokens = attribution.StageTokens.Concat(StageTokens).GroupBy(static t => t.Key).ToDictionary(static g => g.Key, static g => g.Last().Value);
+        {
+            // the file's tokens replace those of the same stages; the other milestones keep theirs
+            var tokens = attribution.StageTokens.ToDictionary();
+            foreach (var (stage, stageToken) in StageTokens) tokens[stage] = stageToken;
+            attribution.StageTokens = tokens;
+        }
         var ids = runtime.Service<AchievementID>();
         foreach (var (name, id) in AchievementIds) typeof(AchievementID).GetProperty(name)!.SetValue(ids, id);
     }

@@ -151,8 +151,10 @@ public static class HomeScene
         modes.GameObject.AddComponent<InitializeFromMode>().fruitsObjects.Add(back.GameObject);
     }
 
-    /// <summary>A round button with its icon and its name below; with a type, it opens that dialog (and hides while it does not exist).</summary>
-    /// <summary>A round button with its caption; <paramref name="withHome"/>: it shows and hides with the home screen's parts.</summary>
+    /// <summary>
+    /// A round button with its icon and its name below; with a type, it opens that dialog (and hides while it does not
+    /// exist); <paramref name="withHome"/>: it shows and hides with the home screen's parts.
+    /// </summary>
     internal static Button SideButton(Transform parent, string name, string face, string icon, string caption, Vector2 at, DialogType? type, bool withHome = true)
     {
         var go = DialogKit.Place(GameObject.CreateUI(name, parent), at, new Vector2(150, 160)).GameObject;

@@ -14,7 +14,6 @@ namespace Tilewalk.Game.Store;
 /// </summary>
 public sealed class AdvertisementManager : Singleton<AdvertisementManager>
 {
-
     /// <summary>The stage reward counter counts only from this unlocked stage on.</summary>
     public const int STAGE_REWARD_MIN_UNLOCKED_LEVEL = 120;
 

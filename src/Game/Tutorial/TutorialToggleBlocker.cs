@@ -1,5 +1,4 @@
 using Tilewalk.Engine.UI;
-
 using Tilewalk.Game.Data;
 
 namespace Tilewalk.Game.Tutorial;

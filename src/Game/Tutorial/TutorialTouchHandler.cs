@@ -1,7 +1,6 @@
 using Tilewalk.Engine.Host;
 using Tilewalk.Engine.Scene;
 using Tilewalk.Engine.UI;
-
 using Tilewalk.Game.Data;
 
 namespace Tilewalk.Game.Tutorial;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Tilewalk.Engine.Host;
@@ -40,7 +39,7 @@ public sealed class EventLogFile(string service, string? dataFolder = null)
     public void Write(string name, IEnumerable<AnalyticsParameter> parameters)
     {
         if (FilePath is not { } path) return;
-        var line = Encoding.UTF8.GetBytes(Line(name, parameters) + "\n");
+        var line = Line(name, parameters);
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -72,7 +71,8 @@ public sealed class EventLogFile(string service, string? dataFolder = null)
         }
     }
 
-    private string Line(string name, IEnumerable<AnalyticsParameter> parameters)
+    /// <summary>The event's line in UTF-8, its line break included.</summary>
+    private byte[] Line(string name, IEnumerable<AnalyticsParameter> parameters)
     {
         using var buffer = new MemoryStream();
         // Relaxed escaping keeps times ("+01:00") and texts readable; the lines are read by tools, never by a browser.
@@ -111,6 +111,7 @@ public sealed class EventLogFile(string service, string? dataFolder = null)
             json.WriteEndArray();
             json.WriteEndObject();
         }
-        return Encoding.UTF8.GetString(buffer.ToArray());
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
     }
 }

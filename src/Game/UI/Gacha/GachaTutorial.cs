@@ -7,7 +7,6 @@ namespace Tilewalk.Game.UI.Gacha;
 /// <summary>Where the gacha's screens meet the first-run tutorial: its seventh step draws nine for free.</summary>
 internal static class GachaTutorial
 {
-
     public const int FREE_DRAWS = 9;
 
     public static ITutorialFlow Flow => EngineRuntime.Current.Get<ITutorialFlow>();

@@ -60,13 +60,7 @@ public sealed class GachaViewController : Dialog
 
     /// <summary>The gacha screen that is open, if any: a dialog in front of the home screen's page.</summary>
     public static GachaViewController? Current
-    {
-        get
-        {
-            var open = GameObject.FindObjectsOfType<GachaViewController>().Where(g => g.isShowing).ToList();
-            return open.FirstOrDefault(g => !g.onPage) ?? open.FirstOrDefault();
-        }
-    }
+        => GameObject.FindObjectsOfType<GachaViewController>().Where(g => g.isShowing).OrderBy(g => g.onPage).FirstOrDefault();
 
     protected override void Start()
     {

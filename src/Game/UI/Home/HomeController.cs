@@ -40,8 +40,6 @@ public sealed class HomeController : Singleton<HomeController>
     public const float SHOWN_OVERRAY_ALPHA = 0.3f;
     public const float STAGE_START_DELAY = 1.5f;
 
-    /// <summary>Tutorial flags of the steps that open the closet and the gacha over the home screen.</summary>
-
     /// <summary>The animated parts and whether showing the home screen activates them (the home button is the reverse).</summary>
     public static readonly ImmutableArray<(string Name, bool ShowActivates)> listAnimObjectName = ImmutableArray.Create(
         ("ButtonSetting", true), ("ButtonPost", true), (PLAY_PATH, true), (MORE_GAMES_PATH, true),
@@ -131,7 +129,7 @@ public sealed class HomeController : Singleton<HomeController>
 
     private void LoadStage()
     {
-        LogState(0);
+        TouchHomeToggleEvent.LogTouch(0);
         if (!GoToCurrentStage() || playButton is null) return;
         var at = playButton.Transform.LocalPosition;
         playButton.Transform.LocalMoveTo(at + new Vector3(5, 0, 0), 0.4f).SetEase(Ease.InBack);
@@ -195,7 +193,7 @@ public sealed class HomeController : Singleton<HomeController>
         PlayParts(show: true);
         overray?.FadeTo(SHOWN_OVERRAY_ALPHA, CHANGE_SCENE_DURATION);
         homePage?.FadeTo(1f, CHANGE_SCENE_DURATION);
-        LogState(1);
+        TouchHomeToggleEvent.LogTouch(1);
         yield return new WaitForSeconds(CHANGE_SCENE_DURATION);
         SetInput(true);
         titleLogo?.GameObject.SetActive(true);
@@ -220,14 +218,6 @@ public sealed class HomeController : Singleton<HomeController>
 
     /// <summary>A part by its path under the home canvas, or by name anywhere in the scene (the home button stands over the map).</summary>
     private GameObject? Part(string name) => Transform.Find(name)?.GameObject ?? GameObject.Find(name);
-
-    private static void LogState(int state)
-    {
-        var analytics = EngineRuntime.Current.Get<IAnalytics>();
-        var parameters = TouchHomeToggleEvent.StateParameters(state);
-        analytics.LogEventOnce("first_touch", parameters);
-        analytics.LogEvent("collect_state", parameters);
-    }
 
     // ----- the opening checks -----
 

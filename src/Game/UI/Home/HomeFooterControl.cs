@@ -71,11 +71,11 @@ public sealed class HomeFooterControl : Singleton<HomeFooterControl>
         if (PageOfStep(Prefs.TutorialFlag) is { } page) GoToPage(page);
     }
 
-    public static int? PageOfStep(int flag) => flag switch
+    public static int? PageOfStep(int flag) => (TutorialFlag)flag switch
     {
-        >= 0 and <= 2 => MAP_PAGE,
-        >= 3 and <= 5 => SHOP_PAGE,
-        6 => GACHA_PAGE,
+        >= TutorialFlag.STEP_1 and <= TutorialFlag.STEP_3 => MAP_PAGE,
+        >= TutorialFlag.STEP_4 and <= TutorialFlag.STEP_6 => SHOP_PAGE,
+        TutorialFlag.STEP_7 => GACHA_PAGE,
         _ => null,
     };
 
